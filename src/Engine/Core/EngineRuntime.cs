@@ -1,0 +1,257 @@
+using Engine.Audio;
+using Engine.Physics;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Engine;
+
+/// <summary>
+/// One running game: clock, scenes, live components, routines, tweens, physics, UI and the backends.
+/// A frame, in order: pointer events; Update; routines; tweens; fixed-step physics with trigger
+/// callbacks; LateUpdate; audio; destruction of what was marked; a pending scene load. Drawing is separate
+/// and only reads state.
+/// </summary>
+public sealed class EngineRuntime
+{
+    private static EngineRuntime? _current;
+    private readonly List<Component?> _live = new();
+    private readonly List<Component> _destroyQueue = new();
+    private readonly List<GameObject> _destroyObjects = new();
+    private readonly List<(double at, GameObject? go, Component? c)> _delayed = new();
+    private int _nullSlots;
+
+    public EngineRuntime(IRenderer? renderer = null, IPointerInput? input = null, IAudioDevice? audio = null, IPlatform? platform = null)
+    {
+        Renderer = renderer ?? new NullRenderer();
+        Input = input ?? new NoPointer();
+        Audio = audio ?? new NullAudioDevice();
+        Platform = platform ?? new NullPlatform();
+        Clock = new Clock();
+        Routines = new RoutineScheduler(Clock);
+        Scenes = new SceneManager();
+        Tweens = new TweenRunner();
+        Physics = new PhysicsWorld2D();
+        UI = new UiSystem();
+    }
+
+    /// <summary>The running game; a headless one is made on first use when no host has started.</summary>
+    public static EngineRuntime Current
+    {
+        get => _current ??= new EngineRuntime();
+        private set => _current = value;
+    }
+
+    public IRenderer Renderer { get; set; }
+    public IPointerInput Input { get; set; }
+    public IAudioDevice Audio { get; set; }
+    public IPlatform Platform { get; set; }
+    public Clock Clock { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld2D Physics { get; }
+    public UiSystem UI { get; }
+    internal List<Renderer> WorldRenderers { get; } = new();
+
+    /// <summary>Makes a fresh runtime current and resets the engine's statics (tests call this between cases).</summary>
+    public static EngineRuntime Start(EngineRuntime runtime)
+    {
+        Application.Reset();
+        Haptics.Reset();
+        AudioListener.Reset();
+        Camera.Reset();
+        Preferences.Reset();
+        Current = runtime;
+        return runtime;
+    }
+
+    internal void Register(Component c)
+    {
+        c.liveIndex = _live.Count;
+        _live.Add(c);
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (c.liveIndex >= 0 && c.liveIndex < _live.Count && _live[c.liveIndex] == c)
+        {
+            _live[c.liveIndex] = null;
+            _nullSlots++;
+        }
+        c.liveIndex = -1;
+    }
+
+    public int LiveComponentCount => _live.Count - _nullSlots;
+
+    /// <summary>Runs one frame with the given real elapsed time.</summary>
+    public void RunFrame(float rawDelta)
+    {
+        Clock.Advance(rawDelta);
+        UI.ProcessPointer(Input.Poll());
+        UpdateWalk(late: false);
+        Routines.Tick();
+        Tweens.Advance(Clock.deltaTime, Clock.unscaledDeltaTime);
+        Physics.Simulate(Clock.deltaTime);
+        UpdateWalk(late: true);
+        Audio.Update();
+        FlushDestroys();
+        Scenes.ApplyPending(this);
+        Compact();
+    }
+
+    public void Draw() => FrameRenderer.Draw(this);
+
+    private void UpdateWalk(bool late)
+    {
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c == null || !c.isLive) continue;
+            try
+            {
+                if (!c.started)
+                {
+                    c.started = true;
+                    c.Start();
+                    if (!c.isLive) continue;
+                }
+                var info = ComponentTypeInfo.Of(c.GetType());
+                if (late) { if (info.hasLateUpdate) c.LateUpdate(); }
+                else if (info.hasUpdate) c.Update();
+            }
+            catch (Exception e)
+            {
+                // One faulty component must not stop the frame for everything else.
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    private void Compact()
+    {
+        if (_nullSlots < 64 && _nullSlots * 4 < _live.Count) return;
+        var w = 0;
+        for (var r = 0; r < _live.Count; r++)
+        {
+            var c = _live[r];
+            if (c == null) continue;
+            c.liveIndex = w;
+            _live[w++] = c;
+        }
+        _live.RemoveRange(w, _live.Count - w);
+        _nullSlots = 0;
+    }
+
+    internal void MarkForDestroy(GameObject? go, Component? c, float delay)
+    {
+        if (delay > 0f)
+        {
+            _delayed.Add((Clock.time + delay, go, c));
+            return;
+        }
+        if (go != null && !go.pendingDestroy && !go.isDestroyed)
+        {
+            go.pendingDestroy = true;
+            _destroyObjects.Add(go);
+        }
+        if (c != null && !c.destroyed) _destroyQueue.Add(c);
+    }
+
+    private void FlushDestroys()
+    {
+        for (var i = _delayed.Count - 1; i >= 0; i--)
+        {
+            var (at, go, c) = _delayed[i];
+            if (Clock.time + 1e-9 < at) continue;
+            _delayed.RemoveAt(i);
+            MarkForDestroy(go, c, 0f);
+        }
+        while (_destroyObjects.Count > 0 || _destroyQueue.Count > 0)
+        {
+            var objects = _destroyObjects.ToArray();
+            _destroyObjects.Clear();
+            foreach (var go in objects) DestroyImmediate(go);
+            var comps = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.isLive)
+        {
+            c.isLive = false;
+            Unregister(c);
+            c.OnDisable();
+        }
+        Routines.StopAll(c);
+        c.destroyed = true;
+        try { c.OnDestroy(); }
+        catch (Exception e) { Debug.LogException(e); }
+        c.gameObject.RemoveComponent(c);
+    }
+
+    /// <summary>Destroys an object and its children now: OnDisable for everything live, then OnDestroy.</summary>
+    internal void DestroyImmediate(GameObject go)
+    {
+        if (go.isDestroyed) return;
+        go.isDestroyed = true;
+        go.RefreshActiveInHierarchy();
+        DestroyTree(go);
+        var parent = go.transform.parent;
+        if (parent != null) parent.children.Remove(go.transform);
+        else go.scene?.RemoveRoot(go);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        go.isDestroyed = true;
+        foreach (var child in go.transform.children.ToArray()) DestroyTree(child.gameObject);
+        foreach (var c in go.components.ToArray())
+        {
+            if (c.destroyed) continue;
+            Routines.StopAll(c);
+            c.destroyed = true;
+            try { c.OnDestroy(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    // Application messages reach every live component.
+    public void BroadcastFocus(bool hasFocus)
+    {
+        Application.isFocused = hasFocus;
+        Broadcast(c => c.OnApplicationFocus(hasFocus));
+    }
+
+    public void BroadcastPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+
+    /// <summary>Ends the run: quit callbacks, then unsaved preferences are written.</summary>
+    public void Quit()
+    {
+        if (Application.isQuitting) return;
+        Broadcast(c => c.OnApplicationQuit());
+        Application.RaiseQuitting();
+        Preferences.SaveIfDirty();
+    }
+
+    private void Broadcast(Action<Component> message)
+    {
+        foreach (var c in _live.ToArray())
+        {
+            if (c == null || !c.isLive) continue;
+            try { message(c); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    private sealed class NoPointer : IPointerInput
+    {
+        public PointerState Poll() => new(default, false, present: false);
+    }
+}

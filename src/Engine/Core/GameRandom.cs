@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The one random source of the game. Integer ranges exclude the upper bound, float ranges include both.
+/// Seeding it makes a run reproducible.
+/// </summary>
+public static class GameRandom
+{
+    private static System.Random _rng = new();
+
+    public static void InitState(int seed) => _rng = new System.Random(seed);
+
+    /// <summary>Back to an unseeded generator (tests call this to forget a seed).</summary>
+    public static void Reset() => _rng = new System.Random();
+
+    public static int Range(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : _rng.Next(minInclusive, maxExclusive);
+
+    public static float Range(float minInclusive, float maxInclusive)
+    {
+        if (maxInclusive <= minInclusive) return minInclusive;
+        return minInclusive + (maxInclusive - minInclusive) * value;
+    }
+
+    /// <summary>A value in [0, 1], both ends included.</summary>
+    public static float value => (float)(_rng.Next(0, 1 << 24) / (double)((1 << 24) - 1));
+
+    public static Vector2 insideUnitCircle
+    {
+        get
+        {
+            var angle = Range(0f, MathF.PI * 2f);
+            var r = MathF.Sqrt(value);
+            return new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+        }
+    }
+}

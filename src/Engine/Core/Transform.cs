@@ -1,0 +1,149 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Position, rotation (degrees) and scale of an object in its parent's space; owns the child order.</summary>
+public class Transform : Component, IEnumerable<Transform>
+{
+    private readonly List<Transform> _children = new();
+    private Transform? _parent;
+    protected Vector2 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform root => _parent == null ? this : _parent.root;
+    public int childCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    internal List<Transform> children => _children;
+
+    public virtual Vector2 localPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
+    public float localRotation
+    {
+        get => _localRotation;
+        set => _localRotation = value;
+    }
+
+    public Vector2 localScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    public Matrix3x2 localMatrix =>
+        Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
+        Matrix3x2.CreateTranslation(localPosition);
+
+    public Matrix3x2 localToWorldMatrix => _parent == null ? localMatrix : localMatrix * _parent.localToWorldMatrix;
+
+    public Matrix3x2 worldToLocalMatrix =>
+        Matrix3x2.Invert(localToWorldMatrix, out var inv) ? inv : Matrix3x2.Identity;
+
+    public Vector2 position
+    {
+        get => _parent == null ? localPosition : Vector2.Transform(localPosition, _parent.localToWorldMatrix);
+        set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public float rotation
+    {
+        get => _parent == null ? _localRotation : _parent.rotation + _localRotation;
+        set => _localRotation = _parent == null ? value : value - _parent.rotation;
+    }
+
+    public Vector2 lossyScale => _parent == null ? _localScale : _localScale * _parent.lossyScale;
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorldMatrix);
+    public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, worldToLocalMatrix);
+    public Vector2 TransformVector(Vector2 local) => Vector2.TransformNormal(local, localToWorldMatrix);
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent) return;
+        for (var p = newParent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException($"Cannot parent \"{name}\" under its own descendant.");
+
+        var worldPos = position;
+        var worldRot = rotation;
+        var worldScale = lossyScale;
+
+        var go = gameObject;
+        if (_parent != null) _parent._children.Remove(this);
+        else go.scene?.RemoveRoot(go);
+
+        _parent = newParent;
+        if (newParent != null)
+        {
+            newParent._children.Add(this);
+            go.scene = newParent.gameObject.scene;
+        }
+        else
+        {
+            (go.scene ?? EngineRuntime.Current.Scenes.activeScene).AddRoot(go);
+        }
+
+        if (worldPositionStays)
+        {
+            var parentScale = newParent?.lossyScale ?? Vector2.One;
+            _localScale = new Vector2(
+                parentScale.X != 0 ? worldScale.X / parentScale.X : worldScale.X,
+                parentScale.Y != 0 ? worldScale.Y / parentScale.Y : worldScale.Y);
+            rotation = worldRot;
+            position = worldPos;
+        }
+        OnParentChanged();
+        go.RefreshActiveInHierarchy();
+    }
+
+    protected virtual void OnParentChanged() { }
+
+    public int GetSiblingIndex() => _parent != null ? _parent._children.IndexOf(this) : gameObject.scene?.RootIndex(gameObject) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = _parent?._children;
+        if (list == null) { gameObject.scene?.MoveRoot(gameObject, index); return; }
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Finds a descendant by a slash-separated path of names ("Panel/Title").</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current._children)
+                if (child.gameObject.name == part) { next = child; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t._parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    public IEnumerator<Transform> GetEnumerator() => _children.ToList().GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}

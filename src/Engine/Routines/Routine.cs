@@ -1,0 +1,95 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>A running routine (coroutine); a handle to wait for or stop it.</summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+    private object? _wait;
+    private double _resumeAt;
+    private int _resumeFrame;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        this.owner = owner;
+        _stack.Push(body);
+    }
+
+    public Component owner { get; }
+    public bool isDone { get; private set; }
+
+    public void Stop()
+    {
+        if (isDone) return;
+        isDone = true;
+        _stack.Clear();
+        _wait = null;
+    }
+
+    /// <summary>Runs the routine until its next suspension; returns false when it has ended.</summary>
+    internal bool Advance(Clock clock)
+    {
+        if (isDone) return false;
+        if (!ReadyToResume(clock)) return true;
+        _wait = null;
+        while (_stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                Stop();
+                return false;
+            }
+            if (isDone) return false; // stopped from inside
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
+            }
+            var yielded = top.Current;
+            if (yielded is IEnumerator nested)
+            {
+                _stack.Push(nested);
+                continue;
+            }
+            Suspend(yielded, clock);
+            return true;
+        }
+        isDone = true;
+        return false;
+    }
+
+    private void Suspend(object? yielded, Clock clock)
+    {
+        _wait = yielded;
+        _resumeFrame = clock.frameCount + 1;
+        _resumeAt = yielded switch
+        {
+            WaitForSeconds w => clock.time + w.seconds,
+            WaitForSecondsRealtime r => clock.unscaledTime + r.seconds,
+            _ => 0,
+        };
+    }
+
+    private bool ReadyToResume(Clock clock)
+    {
+        if (clock.frameCount < _resumeFrame) return false;
+        return _wait switch
+        {
+            null => true,
+            WaitForSeconds => clock.time >= _resumeAt - 1e-9,
+            WaitForSecondsRealtime => clock.unscaledTime >= _resumeAt - 1e-9,
+            CustomYieldInstruction c => !c.keepWaiting,
+            Routine other => other.isDone,
+            Tweening.Tween t => !t.isActive,
+            _ => true,
+        };
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A transform laid out inside its parent's rectangle: anchors (fractions of the parent rect), a pivot
+/// (fraction of its own rect) and the pivot's offset from the anchor reference point.
+/// </summary>
+public sealed class RectTransform : Transform
+{
+    public Vector2 anchorMin = new(0.5f, 0.5f);
+    public Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 anchoredPosition;
+    public Vector2 sizeDelta = new(100f, 100f);
+
+    private RectTransform? parentRect => parent as RectTransform;
+
+    /// <summary>Own rectangle in local space (pivot at the origin).</summary>
+    public RectF rect
+    {
+        get
+        {
+            var size = this.size;
+            return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    public Vector2 size
+    {
+        get
+        {
+            var p = parentRect;
+            return p == null ? sizeDelta : sizeDelta + p.size * (anchorMax - anchorMin);
+        }
+    }
+
+    private Vector2 AnchorReference()
+    {
+        var p = parentRect;
+        if (p == null) return Vector2.Zero;
+        var pr = p.rect;
+        var anchor = anchorMin + (anchorMax - anchorMin) * pivot;
+        return pr.min + pr.size * anchor;
+    }
+
+    public override Vector2 localPosition
+    {
+        get => AnchorReference() + anchoredPosition;
+        set => anchoredPosition = value - AnchorReference();
+    }
+
+    public Vector2 offsetMin
+    {
+        get => anchoredPosition - sizeDelta * pivot;
+        set
+        {
+            var max = offsetMax;
+            sizeDelta = max - value;
+            anchoredPosition = value + sizeDelta * pivot;
+        }
+    }
+
+    public Vector2 offsetMax
+    {
+        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        set
+        {
+            var min = offsetMin;
+            sizeDelta = value - min;
+            anchoredPosition = min + sizeDelta * pivot;
+        }
+    }
+
+    public enum Axis { Horizontal, Vertical }
+
+    public void SetSizeWithCurrentAnchors(Axis axis, float value)
+    {
+        var parentSize = parentRect?.size ?? Vector2.Zero;
+        if (axis == Axis.Horizontal) sizeDelta.X = value - parentSize.X * (anchorMax.X - anchorMin.X);
+        else sizeDelta.Y = value - parentSize.Y * (anchorMax.Y - anchorMin.Y);
+    }
+
+    /// <summary>Stretches to fill the parent rect with the given margins.</summary>
+    public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.One;
+        offsetMin = new Vector2(left, bottom);
+        offsetMax = new Vector2(-right, -top);
+    }
+
+    /// <summary>World corners: bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        var r = rect;
+        var m = localToWorldMatrix;
+        corners[0] = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+        corners[1] = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
+        corners[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        corners[3] = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+    }
+
+    /// <summary>True when a world point lies inside this rect.</summary>
+    public bool ContainsWorldPoint(Vector2 world) => rect.Contains(InverseTransformPoint(world));
+}

@@ -1,0 +1,15 @@
+using Engine.Platform;
+
+namespace Engine.UI;
+
+/// <summary>The runtime's UI hook: pointer dispatch at the start of a frame, canvas drawing at its end.</summary>
+public sealed partial class UiSystem
+{
+    internal void ProcessPointer(PointerState pointer) => ProcessPointerCore(pointer);
+    internal void Draw(IRenderer renderer) => DrawCore(renderer);
+    internal void Clear() => ClearCore();
+
+    partial void ProcessPointerCore(PointerState pointer);
+    partial void DrawCore(IRenderer renderer);
+    partial void ClearCore();
+}
