@@ -60,7 +60,7 @@ public static class Music
                     double dur = len * 0.88;
                     t.Tone(at, dur, x => hz * (1 + 0.005 * Math.Sin(2 * Math.PI * 5.5 * x) * Math.Min(1, x / 0.25)),
                         Wave.Pulse25, 0.28, 0.005, 0.9, 0.03);
-                    // A quiet octave-up echo an eighth later, for width.
+                    // A quiet octave-up echo a sixteenth later, for width.
                     t.Tone(at + Eighth * 0.5, dur * 0.7, hz * 2, Wave.Sine, 0.035, 0.005, 0.2, 0.03);
                 }
                 at += len;
