@@ -1,0 +1,3 @@
+namespace _GameAssets.Scripts.Main;
+
+public abstract class Controller : Engine.Component { public abstract void Initialize(); }

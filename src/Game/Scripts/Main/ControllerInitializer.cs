@@ -1,0 +1,18 @@
+using Engine;
+
+namespace _GameAssets.Scripts.Main;
+
+// Brings the game's controllers up, in list order, when the game scene loads.
+public sealed class ControllerInitializer : Component
+{
+    public const string backgroundMusicKey = "background";
+
+    public List<Controller> controllers = new();
+
+    // Start, not Awake: the scene builder fills the list after adding the component.
+    protected override void Start()
+    {
+        foreach (var controller in controllers)
+            controller.Initialize();
+    }
+}

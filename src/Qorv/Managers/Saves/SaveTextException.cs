@@ -1,0 +1,7 @@
+namespace Qorv;
+
+// A save text that the writer could not have produced.
+public sealed class SaveTextException : FormatException
+{
+    public SaveTextException(string message) : base(message) { }
+}

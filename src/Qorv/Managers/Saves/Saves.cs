@@ -1,0 +1,120 @@
+using _GameAssets.Qorv_Context;
+using Engine;
+using Qorv.Internal;
+
+namespace Qorv;
+
+// The one persistent store: typed handles over four raw maps, written as one save text
+// through the chosen save service.
+public sealed partial class Saves : Manager
+{
+    public delegate void OnCommited(bool success);
+
+    const string saveManagerName = "Qorv Saves";
+
+    public StartSaveValues? _startValues;
+
+    internal static readonly Dictionary<string, ItemInt> handlesInt = new(StringComparer.Ordinal);
+    internal static readonly Dictionary<string, ItemFloat> handlesFloat = new(StringComparer.Ordinal);
+    internal static readonly Dictionary<string, ItemString> handlesString = new(StringComparer.Ordinal);
+    internal static readonly Dictionary<string, ItemBool> handlesBool = new(StringComparer.Ordinal);
+
+    public static IReadOnlyDictionary<string, ItemInt> Int => handlesInt;
+    public static IReadOnlyDictionary<string, ItemFloat> Float => handlesFloat;
+    public static IReadOnlyDictionary<string, ItemString> String => handlesString;
+    public static IReadOnlyDictionary<string, ItemBool> Bool => handlesBool;
+
+    public static Saves? instance { get; private set; }
+
+    public static SaveService? service => instance?.supportedService as SaveService;
+
+    public static bool reseting { get; private set; }
+
+    public static bool Initialized => service is { initialized: true };
+
+    public static event OnCommited? onCommited;
+
+    public static event Action? onDeleted;
+
+    public override string managerName => saveManagerName;
+
+    protected override void OnInitialized()
+    {
+        instance = this;
+        var saveService = service!;
+        var text = saveService.GetData();
+        Log(Core.Message.Initialized(managerName) + " Data: \n" + text);
+        LoadOrRecover(saveService, text);
+        SaveCreator.Create(_startValues);
+    }
+
+    // A stored text the store cannot read must not stop the game: keep it aside and
+    // start from the start values.
+    void LoadOrRecover(SaveService saveService, string text)
+    {
+        try
+        {
+            Data.Load(text);
+        }
+        catch (SaveTextException rejection)
+        {
+            string place;
+            try
+            {
+                place = saveService.KeepRejected(text);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                place = "nowhere (" + exception.Message + ")";
+            }
+            Debug.LogWarning(Core.Prefix(managerName) + "Stored save text rejected: " + rejection.Message
+                + " Kept it in " + place + "; starting from the start values.");
+        }
+    }
+
+    public static void Commit(OnCommited? onCommited = null)
+    {
+        var saveService = service
+            ?? throw new InvalidOperationException(Core.Prefix(saveManagerName) + "Commit before the saves are initialized.");
+        saveService.Commit(Data.Get(), success =>
+        {
+            onCommited?.Invoke(success);
+            Saves.onCommited?.Invoke(success);
+            instance?.Log(success ? "Saves commited." : "Saves not commited.");
+        });
+    }
+
+    // Declared keys go back to their start values; handles and their subscribers stay and
+    // are not notified; undeclared keys keep their stored values.
+    public static void Delete()
+    {
+        reseting = true;
+        try
+        {
+            SaveCreator.Create(instance?._startValues);
+        }
+        finally
+        {
+            reseting = false;
+        }
+        Commit(success =>
+        {
+            if (success)
+                instance?.Log("Saves deleted.");
+        });
+        onDeleted?.Invoke();
+    }
+
+    public static void Reset()
+    {
+        Data.Clear();
+        handlesInt.Clear();
+        handlesFloat.Clear();
+        handlesString.Clear();
+        handlesBool.Clear();
+        instance = null;
+        reseting = false;
+        onCommited = null;
+        onDeleted = null;
+    }
+}

@@ -1,0 +1,41 @@
+using _GameAssets.Scripts.Main;
+using Engine;
+
+namespace Qorv.Tests;
+
+// Runs the real boot scene on the headless host.
+public abstract class BootSceneTestBase : QorvTestBase
+{
+    protected static readonly DateTime startNow = new(2026, 12, 30, 2, 14, 4, DateTimeKind.Local);
+
+    protected DateTime now = startNow;
+    protected int commits;
+
+    protected BootSceneTestBase()
+    {
+        LocalTime.clock = () => now;
+        GameScenes.Register(SceneManager.Instance);
+    }
+
+    protected Startup LoadBootScene()
+    {
+        Host.LoadScene(BootScene.index);
+        Qorv.Saves.onCommited += _ => commits++;
+        return SceneManager.Instance.activeScene.rootObjects
+            .Select(root => root.GetComponent<Startup>())
+            .Single(startup => startup != null)!;
+    }
+
+    protected void Boot()
+    {
+        LoadBootScene();
+        Host.RunUntil(() => SceneManager.Instance.activeScene.buildIndex == GameScene.index, 10, "game scene loaded");
+    }
+
+    protected void StoreSaveText(string text)
+    {
+        Preferences.SetString(Prefs_SaveService.dataKey, text);
+        Preferences.Save();
+        Preferences.Reset();
+    }
+}

@@ -1,0 +1,46 @@
+using Engine;
+using Engine.Hosting;
+using Qorv.Internal;
+
+namespace Qorv.Tests;
+
+// A fresh headless host on its own data folder, with every framework static reset.
+[Collection(QorvCollection.Name)]
+public abstract class QorvTestBase : IDisposable
+{
+    protected QorvTestBase()
+    {
+        FrameworkStatics.Reset();
+        DataDir = Directory.CreateTempSubdirectory("garrison-qorv-").FullName;
+        System.Environment.SetEnvironmentVariable(Application.DataDirVariable, DataDir);
+        Debug.writeToStandardError = false;
+        Host = new HeadlessHost();
+        Log = Debug.Capture();
+    }
+
+    protected HeadlessHost Host { get; }
+    protected string DataDir { get; }
+    protected LogCapture Log { get; }
+
+    protected string PreferencesPath => Path.Combine(DataDir, Preferences.FileName);
+
+    // What a later run of the game would read from disk.
+    protected PreferencesFile ReadPreferencesFromDisk() => new(PreferencesPath);
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        Log.Dispose();
+        FrameworkStatics.Reset();
+        Debug.writeToStandardError = true;
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class QorvCollection
+{
+    public const string Name = "framework statics";
+}

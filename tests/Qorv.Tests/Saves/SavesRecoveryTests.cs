@@ -1,0 +1,86 @@
+using _GameAssets.Qorv_Context;
+using Engine;
+
+namespace Qorv.Tests.Saves;
+
+public class SavesRecoveryTests : SavesTestBase
+{
+    [Theory]
+    [InlineData("not a save")]
+    [InlineData("test: 1 | \n\n")]
+    [InlineData("test: one | \n\n\n")]
+    [InlineData("test: 1 | test: 2 | \n\n\n")]
+    public void A_rejected_text_is_kept_aside_and_the_game_starts_from_start_values(string stored)
+    {
+        Preferences.SetInt("skipAds", 1);
+        Store("data", stored);
+
+        BootSaves();
+
+        Assert.True(Qorv.Saves.Initialized);
+        Assert.Equal(0, Qorv.Saves.Int[Key_Save.test_count].Value);
+        Assert.True(Qorv.Saves.Bool[Key_Save.ads_enabled].Value);
+        var warning = Assert.Single(Log.Entries, e => e.level == LogLevel.Warning);
+        Assert.StartsWith("Qorv Saves: Stored save text rejected: ", warning.message);
+        Assert.Contains("\"data_rejected\"", warning.message);
+
+        Qorv.Saves.Commit();
+        var disk = ReadPreferencesFromDisk();
+        Assert.Equal(stored, disk.GetString("data_rejected"));
+        Assert.Equal(1, disk.GetInt("skipAds"));
+        Assert.StartsWith("test: 0 | ", disk.GetString("data"));
+    }
+
+    [Fact]
+    public void A_second_rejection_keeps_the_first_copy()
+    {
+        Store("data", "first broken");
+        BootSaves();
+        Store("data", "second broken");
+        Restart();
+
+        BootSaves();
+
+        var disk = ReadPreferencesFromDisk();
+        Assert.Equal("first broken", disk.GetString("data_rejected"));
+        Assert.Equal("second broken", disk.GetString("data_rejected_1"));
+    }
+
+    [Fact]
+    public void A_decimal_comma_saved_under_de_DE_is_rejected_under_en_US_not_misread()
+    {
+        using (new CultureScope("de-DE"))
+        {
+            BootSaves();
+            _ = new ItemFloat("speed", 1.5f);
+            Qorv.Saves.Commit();
+        }
+        Restart();
+
+        using (new CultureScope("en-US"))
+            BootSaves();
+
+        Assert.False(Qorv.Saves.Data.Float.ContainsKey("speed"));
+        Assert.Contains("speed: 1,5 | ", ReadPreferencesFromDisk().GetString("data_rejected"));
+    }
+
+    [Fact]
+    public void Dates_saved_under_another_culture_start_without_a_crash()
+    {
+        using (new CultureScope("de-DE"))
+        {
+            BootSaves();
+            Qorv.Saves.Commit();
+        }
+        Restart();
+
+        using (new CultureScope("en-US"))
+        {
+            BootSaves();
+            var lastTime = LocalTime.ParseOrNow(Qorv.Saves.String[Key_Save.last_time].Value, Key_Save.last_time);
+
+            Assert.Equal(fixedNow, lastTime);
+        }
+        Assert.Contains(Log.Entries, e => e.level == LogLevel.Warning && e.message.Contains("\"lt\""));
+    }
+}

@@ -1,0 +1,39 @@
+using _GameAssets.Scripts.Main;
+using Engine;
+
+namespace Qorv.Tests.Scenes;
+
+public class BootSceneTests : BootSceneTestBase
+{
+    [Fact]
+    public void Boots_into_the_game_scene_with_the_framework_object_alive()
+    {
+        Boot();
+
+        Assert.True(Startup.loaded);
+        Assert.True(Qorv.Saves.Initialized);
+        Assert.Equal(60, Application.targetFrameRate);
+        var framework = Qorv.Saves.instance!.transform.parent!.gameObject;
+        Assert.Equal(BootScene.frameworkObjectName, framework.name);
+        Assert.Null(framework.transform.parent);
+        Assert.False(framework.isDestroyed);
+        Assert.NotNull(framework.GetComponent<Autosave>());
+    }
+
+    [Fact]
+    public void Closing_the_window_leaves_the_save_text_in_the_preferences_file()
+    {
+        Boot();
+        Host.Step(10);
+
+        Host.Dispose();     // the window host closes the same way: a quit
+
+        var text = ReadPreferencesFromDisk().GetString(Prefs_SaveService.dataKey);
+        var lines = text.Split('\n');
+        Assert.Equal(4, lines.Length);
+        Assert.Equal("test: 0 | max_completed_level: 0 | ", lines[0]);
+        Assert.Equal("", lines[1]);
+        Assert.StartsWith("lt: ", lines[2]);
+        Assert.Equal("ads: True | s: True | m: True | vibration: True | ", lines[3]);
+    }
+}
