@@ -1,0 +1,274 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A shape in the physics world that follows its transform (position, rotation and scale). It belongs to the
+/// first enabled <see cref="Rigidbody2D"/> on its object or a parent; without one it is static.
+/// </summary>
+public abstract partial class Collider2D
+{
+    private Vector2 _offset;
+    private bool _isTrigger;
+
+    internal int id;
+    internal bool registered;
+    internal Fixture? fixture;
+    internal Body? body;
+    private Body? _staticBody;
+    private ShapeKey _key;
+    private int _filterVersion = -1;
+    private int _appliedLayer = -1;
+    private bool _appliedTrigger;
+
+    /// <summary>Trigger colliders do not push; they report overlaps through OnTriggerEnter2D/Exit2D.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set => _isTrigger = value;
+    }
+
+    /// <summary>Centre of the shape in the object's local space (scaled with it).</summary>
+    public Vector2 offset
+    {
+        get => _offset;
+        set => _offset = value;
+    }
+
+    public Rigidbody2D? attachedRigidbody { get; private set; }
+
+    /// <summary>World centre of the shape.</summary>
+    public Vector2 worldCenter => transform.TransformPoint(_offset);
+
+    /// <summary>World axis-aligned bounds.</summary>
+    public abstract RectF bounds { get; }
+
+    /// <summary>The point of the shape nearest to <paramref name="position"/>; the position itself when inside.</summary>
+    public abstract Vector2 ClosestPoint(Vector2 position);
+
+    public abstract bool OverlapPoint(Vector2 point);
+
+    /// <summary>Distance from a point to the shape (0 inside).</summary>
+    public float DistanceTo(Vector2 point) => Vector2.Distance(point, ClosestPoint(point));
+
+    protected internal override void OnEnable()
+    {
+        registered = true;
+        EngineRuntime.Current.Physics.AddCollider(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        registered = false;
+        EngineRuntime.Current.Physics.RemoveCollider(this);
+    }
+
+    // Shape in body-local physics terms; a change rebuilds the fixture.
+    private protected readonly record struct ShapeKey(int kind, Vector2 center, Vector2 extent, float angle);
+
+    private protected abstract ShapeKey ComputeKey(Vector2 bodyPosition, float bodyRotation);
+    private protected abstract Fixture CreateFixture(Body target, ShapeKey key);
+
+    internal void Attach(PhysicsWorld2D world)
+    {
+        var rb = FindBody();
+        if (rb == attachedRigidbody && body != null) return;
+        Detach(world);
+        attachedRigidbody = rb;
+        if (rb != null)
+        {
+            body = rb.body;
+        }
+        else
+        {
+            _staticBody = world.aether.CreateBody(PhysicsUnits.ToPhysics(transform.position),
+                PhysicsUnits.AngleToPhysics(transform.rotation), BodyType.Static);
+            _staticBody.Tag = this;
+            body = _staticBody;
+        }
+        Sync(world);
+    }
+
+    internal void Detach(PhysicsWorld2D world)
+    {
+        if (fixture != null && body != null && fixture.Body == body) body.Remove(fixture);
+        fixture = null;
+        if (_staticBody != null)
+        {
+            if (_staticBody.World != null) world.aether.Remove(_staticBody);
+            _staticBody = null;
+        }
+        body = null;
+        attachedRigidbody = null;
+        _key = default;
+    }
+
+    private Rigidbody2D? FindBody()
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var list = t.gameObject.components;
+            for (var i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody2D rb && rb.isLive && rb.body != null) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Brings pose, shape and filter up to date with the transform and the layer table.</summary>
+    internal void Sync(PhysicsWorld2D world)
+    {
+        if (body == null) return;
+        Vector2 bodyPos;
+        float bodyRot;
+        if (_staticBody != null)
+        {
+            bodyPos = transform.position;
+            bodyRot = transform.rotation;
+            var p = PhysicsUnits.ToWorld(_staticBody.Position);
+            var r = PhysicsUnits.AngleToWorld(_staticBody.Rotation);
+            if (Vector2.DistanceSquared(p, bodyPos) > 1e-12f || MathF.Abs(r - bodyRot) > 1e-5f)
+                _staticBody.SetTransform(PhysicsUnits.ToPhysics(bodyPos), PhysicsUnits.AngleToPhysics(bodyRot));
+        }
+        else
+        {
+            bodyPos = attachedRigidbody!.transform.position;
+            bodyRot = attachedRigidbody.transform.rotation;
+        }
+
+        var key = ComputeKey(bodyPos, bodyRot);
+        if (fixture == null || !Same(key, _key))
+        {
+            if (fixture != null) body.Remove(fixture);
+            _key = key;
+            fixture = CreateFixture(body, key);
+            fixture.Tag = this;
+            _filterVersion = -1;
+            attachedRigidbody?.ApplyMass();
+        }
+
+        var layer = gameObject.layer;
+        if (_filterVersion != world.layers.version || _appliedLayer != layer || _appliedTrigger != _isTrigger || fixture.IsSensor != _isTrigger)
+        {
+            _filterVersion = world.layers.version;
+            _appliedLayer = layer;
+            _appliedTrigger = _isTrigger;
+            fixture.IsSensor = _isTrigger;
+            fixture.CollisionCategories = (Category)(1 << layer);
+            fixture.CollidesWith = (Category)world.layers.CollisionMask(layer);
+        }
+    }
+
+    private static bool Same(ShapeKey a, ShapeKey b) =>
+        a.kind == b.kind && Vector2.DistanceSquared(a.center, b.center) < 1e-10f &&
+        Vector2.DistanceSquared(a.extent, b.extent) < 1e-10f && MathF.Abs(a.angle - b.angle) < 1e-4f;
+
+    private protected Vector2 ToBodyLocal(Vector2 world, Vector2 bodyPosition, float bodyRotation) =>
+        Mathf.Rotate(world - bodyPosition, -bodyRotation);
+
+    private protected Vector2 absScale
+    {
+        get
+        {
+            var s = transform.lossyScale;
+            return new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
+}
+
+/// <summary>A circle; its radius grows with the larger of the two scale axes.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    public float radius = 0.5f;
+
+    public float worldRadius
+    {
+        get
+        {
+            var s = absScale;
+            return radius * MathF.Max(s.X, s.Y);
+        }
+    }
+
+    public override RectF bounds
+    {
+        get
+        {
+            var c = worldCenter;
+            var r = worldRadius;
+            return new RectF(c.X - r, c.Y - r, 2 * r, 2 * r);
+        }
+    }
+
+    public override Vector2 ClosestPoint(Vector2 position)
+    {
+        var c = worldCenter;
+        var r = worldRadius;
+        var d = position - c;
+        var len = d.Length();
+        return len <= r ? position : c + d / len * r;
+    }
+
+    public override bool OverlapPoint(Vector2 point) => Vector2.DistanceSquared(point, worldCenter) <= worldRadius * worldRadius;
+
+    private protected override ShapeKey ComputeKey(Vector2 bodyPosition, float bodyRotation) =>
+        new(1, ToBodyLocal(worldCenter, bodyPosition, bodyRotation), new Vector2(MathF.Max(worldRadius, 1e-4f), 0), 0f);
+
+    private protected override Fixture CreateFixture(Body target, ShapeKey key) =>
+        target.CreateCircle(PhysicsUnits.LengthToPhysics(key.extent.X), 1f, PhysicsUnits.ToPhysics(key.center));
+}
+
+/// <summary>A rectangle that turns and scales with its transform.</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    public Vector2 size = Vector2.One;
+
+    /// <summary>Half the size in world units (before rotation).</summary>
+    public Vector2 worldHalfSize => size * 0.5f * absScale;
+
+    public override RectF bounds
+    {
+        get
+        {
+            var c = worldCenter;
+            var h = worldHalfSize;
+            var (s, cos) = MathF.SinCos(transform.rotation * Mathf.Deg2Rad);
+            var ex = MathF.Abs(cos) * h.X + MathF.Abs(s) * h.Y;
+            var ey = MathF.Abs(s) * h.X + MathF.Abs(cos) * h.Y;
+            return new RectF(c.X - ex, c.Y - ey, 2 * ex, 2 * ey);
+        }
+    }
+
+    public override Vector2 ClosestPoint(Vector2 position)
+    {
+        var c = worldCenter;
+        var h = worldHalfSize;
+        var rot = transform.rotation;
+        var local = Mathf.Rotate(position - c, -rot);
+        if (MathF.Abs(local.X) <= h.X && MathF.Abs(local.Y) <= h.Y) return position;
+        var clamped = new Vector2(Math.Clamp(local.X, -h.X, h.X), Math.Clamp(local.Y, -h.Y, h.Y));
+        return c + Mathf.Rotate(clamped, rot);
+    }
+
+    public override bool OverlapPoint(Vector2 point)
+    {
+        var local = Mathf.Rotate(point - worldCenter, -transform.rotation);
+        var h = worldHalfSize;
+        return MathF.Abs(local.X) <= h.X && MathF.Abs(local.Y) <= h.Y;
+    }
+
+    private protected override ShapeKey ComputeKey(Vector2 bodyPosition, float bodyRotation)
+    {
+        var h = worldHalfSize;
+        return new(2, ToBodyLocal(worldCenter, bodyPosition, bodyRotation),
+            new Vector2(MathF.Max(h.X, 1e-4f), MathF.Max(h.Y, 1e-4f)), transform.rotation - bodyRotation);
+    }
+
+    private protected override Fixture CreateFixture(Body target, ShapeKey key)
+    {
+        var vertices = nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(
+            PhysicsUnits.LengthToPhysics(key.extent.X), PhysicsUnits.LengthToPhysics(key.extent.Y),
+            PhysicsUnits.ToPhysics(key.center), PhysicsUnits.AngleToPhysics(key.angle));
+        return target.CreatePolygon(vertices, 1f);
+    }
+}

@@ -1,0 +1,347 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Steps in fixed slices of <see cref="FixedStep"/> seconds of game time (none while the time scale is 0),
+/// at most <see cref="MaxStepsPerFrame"/> per frame; a longer backlog is dropped so a stall cannot snowball.
+/// Around each step: transforms moved by code are pushed into the bodies, the bodies' poses are written
+/// back, then trigger overlaps are compared with the previous step's and the enter/exit callbacks run.
+/// A collider that is disabled or destroyed while touching a trigger produces the exits (to whoever is
+/// still live) at the next physics phase, even when no step runs in that frame.
+/// Triggers are found by our own overlap pass, so a trigger reports any body type, kinematic and static
+/// included, as long as at least one of the two colliders has a Rigidbody2D.
+/// </summary>
+public sealed partial class PhysicsWorld2D
+{
+    public const float FixedStep = 0.02f;
+    public const int MaxStepsPerFrame = 8;
+
+    private readonly World _world;
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private Dictionary<long, (Collider2D a, Collider2D b)> _touching = new();
+    private Dictionary<long, (Collider2D a, Collider2D b)> _nextTouching = new();
+    private List<(Collider2D self, Collider2D other, bool enter)> _events = new();
+    private List<(Collider2D self, Collider2D other, bool enter)> _delivering = new();
+    private readonly List<long> _staleKeys = new();
+    private readonly QueryReportFixtureDelegate _triggerQuery;
+    private readonly QueryReportFixtureDelegate _overlapQuery;
+    private readonly RayCastReportFixtureDelegate _rayQuery;
+    private readonly CircleShape _probe = new(1f, 1f);
+    private float _accumulator;
+    private int _nextColliderId = 1;
+    private bool _removedSinceDiff;
+    private bool _topologyDirty;
+    private int _syncedFrame = -1;
+
+    // Scratch state of the query in flight (queries are not re-entrant).
+    private Collider2D? _queryOwner;
+    private ATransform _probeTransform;
+    private int _queryMask;
+    private RaycastHit2D? _rayBest;
+    private Vector2 _rayOrigin, _rayDirection;
+    private float _rayLength;
+    private readonly List<Collider2D> _found = new();
+
+    public PhysicsWorld2D()
+    {
+        _world = new World(AVector2.Zero);
+        _triggerQuery = TriggerCandidate;
+        _overlapQuery = OverlapCandidate;
+        _rayQuery = RayCandidate;
+    }
+
+    public Vector2 gravity;
+    public bool queriesHitTriggers = true;
+    public PhysicsLayers layers { get; } = new();
+
+    /// <summary>Steps run since the world was made (tests and diagnostics).</summary>
+    public int stepCount { get; private set; }
+    public int bodyCount => _bodies.Count;
+    public int colliderCount => _colliders.Count;
+
+    internal static PhysicsLayers CurrentLayers => EngineRuntime.Current.Physics.layers;
+    internal World aether => _world;
+
+    partial void SimulateCore(float deltaTime)
+    {
+        FlushRemovedContacts();
+        Deliver();
+        if (deltaTime <= 0f) return;
+        _accumulator += deltaTime;
+        var steps = 0;
+        while (_accumulator >= FixedStep - 1e-5f)
+        {
+            if (steps == MaxStepsPerFrame)
+            {
+                _accumulator = 0f;
+                break;
+            }
+            _accumulator -= FixedStep;
+            Step();
+            steps++;
+        }
+    }
+
+    partial void ClearCore()
+    {
+        foreach (var c in _colliders.ToArray()) c.Detach(this);
+        foreach (var rb in _bodies.ToArray()) rb.DestroyBody(this);
+        _colliders.Clear();
+        _bodies.Clear();
+        _touching.Clear();
+        _nextTouching.Clear();
+        _events.Clear();
+        _world.Clear();
+        _accumulator = 0f;
+    }
+
+    private void Step()
+    {
+        SyncToPhysics();
+        if (gravity != Vector2.Zero)
+            foreach (var rb in _bodies) rb.ApplyGravity(gravity);
+        foreach (var rb in _bodies) rb.BeforeStep();
+        _world.Step(FixedStep);
+        stepCount++;
+        foreach (var rb in _bodies) rb.AfterStep();
+        UpdateTriggers();
+        Deliver();
+    }
+
+    // ---- registration --------------------------------------------------------------------------------
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        rb.CreateBody(this);
+        _bodies.Add(rb);
+        _topologyDirty = true;
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        if (!_bodies.Remove(rb)) return;
+        // Colliders on it fall back to static bodies (or move to a body further up) at the next sync.
+        foreach (var c in _colliders)
+            if (c.attachedRigidbody == rb) c.Detach(this);
+        rb.DestroyBody(this);
+        _topologyDirty = true;
+    }
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (c.id == 0) c.id = _nextColliderId++;
+        _colliders.Add(c);
+        c.Attach(this);
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        if (!_colliders.Remove(c)) return;
+        c.Detach(this);
+        _removedSinceDiff = true;
+    }
+
+    /// <summary>Pushes code-moved transforms and changed collider shapes into the world.</summary>
+    internal void SyncToPhysics()
+    {
+        _syncedFrame = EngineRuntime.Current.Clock.frameCount;
+        foreach (var rb in _bodies) rb.PushTransform();
+        if (_topologyDirty)
+        {
+            _topologyDirty = false;
+            foreach (var c in _colliders) c.Attach(this);
+        }
+        foreach (var c in _colliders) c.Sync(this);
+    }
+
+    private void EnsureSynced()
+    {
+        if (_topologyDirty || _syncedFrame != EngineRuntime.Current.Clock.frameCount) SyncToPhysics();
+    }
+
+    // ---- triggers ------------------------------------------------------------------------------------
+
+    private void UpdateTriggers()
+    {
+        _nextTouching.Clear();
+        foreach (var c in _colliders)
+        {
+            if (!c.isTrigger || c.fixture == null) continue;
+            c.fixture.GetAABB(out var box, 0);
+            _queryOwner = c;
+            _world.QueryAABB(_triggerQuery, ref box);
+        }
+        _queryOwner = null;
+        foreach (var (key, pair) in _nextTouching)
+            if (!_touching.ContainsKey(key)) QueuePair(pair, enter: true);
+        foreach (var (key, pair) in _touching)
+            if (!_nextTouching.ContainsKey(key)) QueuePair(pair, enter: false);
+        (_touching, _nextTouching) = (_nextTouching, _touching);
+        _removedSinceDiff = false;
+    }
+
+    private bool TriggerCandidate(Fixture fixture)
+    {
+        var self = _queryOwner!;
+        if (fixture.Tag is not Collider2D other || other == self || other.fixture != fixture) return true;
+        // Both triggers: the pair is found from the one with the lower id.
+        if (other.isTrigger && other.id < self.id) return true;
+        var rbA = self.attachedRigidbody;
+        var rbB = other.attachedRigidbody;
+        if (rbA == null && rbB == null) return true;
+        if (rbA == rbB) return true;
+        if (!layers.Collide(self.gameObject.layer, other.gameObject.layer)) return true;
+        var xfA = self.body!.GetTransform();
+        var xfB = other.body!.GetTransform();
+        if (!Collision.TestOverlap(self.fixture!.Shape, 0, fixture.Shape, 0, ref xfA, ref xfB)) return true;
+        var (lo, hi) = self.id < other.id ? (self, other) : (other, self);
+        _nextTouching[PairKey(lo, hi)] = (lo, hi);
+        return true;
+    }
+
+    private static long PairKey(Collider2D a, Collider2D b) => ((long)a.id << 32) | (uint)b.id;
+
+    private void QueuePair((Collider2D a, Collider2D b) pair, bool enter)
+    {
+        _events.Add((pair.a, pair.b, enter));
+        _events.Add((pair.b, pair.a, enter));
+    }
+
+    private void FlushRemovedContacts()
+    {
+        if (!_removedSinceDiff) return;
+        _removedSinceDiff = false;
+        _staleKeys.Clear();
+        foreach (var (key, pair) in _touching)
+            if (!pair.a.registered || !pair.b.registered)
+            {
+                _staleKeys.Add(key);
+                QueuePair(pair, enter: false);
+            }
+        foreach (var key in _staleKeys) _touching.Remove(key);
+    }
+
+    private void Deliver()
+    {
+        while (_events.Count > 0)
+        {
+            (_events, _delivering) = (_delivering, _events);
+            foreach (var (self, other, enter) in _delivering)
+            {
+                Send(self.gameObject, other, enter);
+                var rbObject = self.attachedRigidbody?.gameObject;
+                if (rbObject != null && rbObject != self.gameObject) Send(rbObject, other, enter);
+            }
+            _delivering.Clear();
+        }
+    }
+
+    private static void Send(GameObject target, Collider2D other, bool enter)
+    {
+        if (target.isDestroyed) return;
+        var list = target.components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.isLive) continue;
+            try
+            {
+                if (enter) c.OnTriggerEnter2D(other);
+                else c.OnTriggerExit2D(other);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    // ---- queries -------------------------------------------------------------------------------------
+
+    private bool Accepts(Collider2D c, int mask) =>
+        (mask & (1 << c.gameObject.layer)) != 0 && (queriesHitTriggers || !c.isTrigger);
+
+    internal RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        var dir = Mathf.Normalized(direction);
+        if (dir == Vector2.Zero || !(distance > 0f)) return null;
+        // Unbounded rays are cut at a length no battle field comes near.
+        if (float.IsPositiveInfinity(distance) || distance > 100_000f) distance = 100_000f;
+        EnsureSynced();
+        _rayBest = null;
+        _rayOrigin = origin;
+        _rayDirection = dir;
+        _rayLength = distance;
+        _queryMask = layerMask;
+        _world.RayCast(_rayQuery, PhysicsUnits.ToPhysics(origin), PhysicsUnits.ToPhysics(origin + dir * distance));
+        var hit = _rayBest;
+        _rayBest = null;
+        return hit;
+    }
+
+    private float RayCandidate(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider2D c || !Accepts(c, _queryMask)) return -1f;
+        _rayBest = new RaycastHit2D(c, PhysicsUnits.ToWorld(point), PhysicsUnits.ToWorld(normal), fraction * _rayLength, fraction);
+        return fraction;
+    }
+
+    internal int OverlapCircle(Vector2 point, float radius, int layerMask, List<Collider2D> results)
+    {
+        CollectCircle(point, radius, layerMask);
+        results.AddRange(_found);
+        return _found.Count;
+    }
+
+    internal int OverlapCircle(Vector2 point, float radius, int layerMask, Collider2D[] results)
+    {
+        CollectCircle(point, radius, layerMask);
+        var n = Math.Min(results.Length, _found.Count);
+        for (var i = 0; i < n; i++) results[i] = _found[i];
+        return n;
+    }
+
+    private void CollectCircle(Vector2 point, float radius, int layerMask)
+    {
+        EnsureSynced();
+        _found.Clear();
+        if (!(radius >= 0f)) return;
+        _probe.Radius = Math.Max(PhysicsUnits.LengthToPhysics(radius), 1e-5f);
+        var p = PhysicsUnits.ToPhysics(point);
+        _probeTransform = new ATransform(p, 0f);
+        _queryMask = layerMask;
+        var r = _probe.Radius;
+        var box = new AABB(new AVector2(p.X - r, p.Y - r), new AVector2(p.X + r, p.Y + r));
+        _world.QueryAABB(_overlapQuery, ref box);
+        if (_found.Count > 1)
+            _found.Sort((a, b) => Vector2.DistanceSquared(a.worldCenter, point).CompareTo(Vector2.DistanceSquared(b.worldCenter, point)));
+    }
+
+    private bool OverlapCandidate(Fixture fixture)
+    {
+        if (fixture.Tag is not Collider2D c || c.fixture != fixture || !Accepts(c, _queryMask)) return true;
+        var xf = c.body!.GetTransform();
+        if (Collision.TestOverlap(_probe, 0, fixture.Shape, 0, ref _probeTransform, ref xf)) _found.Add(c);
+        return true;
+    }
+
+    internal Collider2D? OverlapPoint(Vector2 point, int layerMask)
+    {
+        EnsureSynced();
+        Collider2D? best = null;
+        foreach (var c in _colliders)
+        {
+            if (c.fixture == null || !Accepts(c, layerMask)) continue;
+            if (!c.OverlapPoint(point)) continue;
+            if (best == null || Vector2.DistanceSquared(c.worldCenter, point) < Vector2.DistanceSquared(best.worldCenter, point)) best = c;
+        }
+        return best;
+    }
+}
