@@ -174,7 +174,9 @@ public sealed partial class PhysicsWorld2D
         foreach (var c in _colliders)
         {
             if (!c.isTrigger || c.fixture == null) continue;
-            c.fixture.GetAABB(out var box, 0);
+            // The fixture's cached box lags behind moving bodies; compute it from the pose.
+            var xf = c.body!.GetTransform();
+            c.fixture.Shape.ComputeAABB(out var box, ref xf, 0);
             _queryOwner = c;
             _world.QueryAABB(_triggerQuery, ref box);
         }
