@@ -44,12 +44,9 @@ public static class Physics2D
     public static int OverlapCircleNonAlloc(Vector2 point, float radius, Collider2D[] results, int layerMask = DefaultRaycastLayers) =>
         World.OverlapCircle(point, radius, layerMask, results);
 
-    public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers)
-    {
-        var list = new List<Collider2D>();
-        World.OverlapCircle(point, radius, layerMask, list);
-        return list.Count > 0 ? list[0] : null;
-    }
+    /// <summary>The touching collider with the nearest centre, or null.</summary>
+    public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers) =>
+        World.FirstInCircle(point, radius, layerMask);
 
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers) => World.OverlapPoint(point, layerMask);
 

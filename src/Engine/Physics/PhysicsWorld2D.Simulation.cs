@@ -310,6 +310,12 @@ public sealed partial class PhysicsWorld2D
         return n;
     }
 
+    internal Collider2D? FirstInCircle(Vector2 point, float radius, int layerMask)
+    {
+        CollectCircle(point, radius, layerMask);
+        return _found.Count > 0 ? _found[0] : null;
+    }
+
     private void CollectCircle(Vector2 point, float radius, int layerMask)
     {
         EnsureSynced();

@@ -68,6 +68,29 @@ public sealed class PhysicsTests : EngineTestBase
         Assert.Equal(new[] { "enter zone", "exit zone" }, unitLog.events);
     }
 
+    [Fact]
+    public void Colliders_join_a_body_added_later_and_go_static_when_it_is_removed()
+    {
+        var unit = Circle("unit", Vector2.Zero);
+        var hand = new GameObject("hand", unit.transform);
+        hand.transform.localPosition = new Vector2(0, 1);
+        hand.AddComponent<BoxCollider2D>().size = new Vector2(0.2f, 0.2f);
+        var rb = unit.AddComponent<Rigidbody2D>();
+        rb.velocity = new Vector2(1, 0);
+
+        Host.Step(60);
+        var x = unit.transform.position.X;
+        Assert.Equal(1f, x, 1);
+        Assert.Equal("hand", Physics2D.OverlapPoint(new Vector2(x, 1))?.name);
+        Assert.Same(rb, hand.GetComponent<Collider2D>()!.attachedRigidbody);
+
+        GameObject.Destroy(rb);
+        Host.Step(30);
+        Assert.Equal(x, unit.transform.position.X);
+        Assert.Null(unit.GetComponent<Collider2D>()!.attachedRigidbody);
+        Assert.Equal("unit", Physics2D.OverlapPoint(new Vector2(x, 0))?.name);
+    }
+
     [Theory]
     [InlineData(9, new[] { "Enemy" }, true)]
     [InlineData(8, new[] { "Enemy" }, false)]
