@@ -1,0 +1,9 @@
+namespace _GameAssets.Scripts.Placement;
+
+/// <summary>Scenery and menu pictures of a level, by template and sprite name.</summary>
+public sealed class LevelVisuals
+{
+    public string? levelTemplate;
+    public string? menuBackground;
+    public string? locationPreview;
+}

@@ -1,0 +1,608 @@
+using _GameAssets.Scripts.Progression;
+
+namespace _GameAssets.Scripts.Placement;
+
+/// <summary>
+/// The board's rules and bookkeeping, free of any scene object: which item covers which cell,
+/// placing, moving, merging, displacing to the inventory, unlocking cells, previews, weapon
+/// links and totals. Every operation that returns false has changed nothing (except items already
+/// handed to the inventory before a later hand-over failed).
+/// </summary>
+public sealed class PlacementBoard
+{
+    public static readonly Vector2Int[] Neigh4 = { new(1, 0), new(-1, 0), new(0, 1), new(0, -1) };
+    private static readonly Vector2Int[] s_singleOffset = { new(0, 0) };
+
+    private readonly Func<LevelData?> levelSource;
+
+    private readonly Dictionary<Vector2Int, PlacedHouse> rootAt = new();
+    private readonly Dictionary<Vector2Int, PlacedHouse> occAt = new();
+    private readonly Dictionary<PlacedHouse, List<Vector2Int>> houseCells = new();
+    private readonly Dictionary<PlacedHouse, List<Vector2Int>> dragFreed = new();
+    private readonly Dictionary<PlacedHouse, List<PlacedHouse>> weaponToSoldiers = new();
+    // Placement order, so totals and links walk the items the same way every time.
+    private readonly List<PlacedHouse> placed = new();
+
+    // Scratch buffers for the per-drag-step previews.
+    private readonly HashSet<Vector2Int> scratchSoldierCells = new();
+    private readonly List<PlacedHouse> scratchWeapons = new();
+    private readonly List<PlacedHouse> scratchCovered = new();
+
+    public GridModel grid { get; private set; }
+
+    /// <summary>1 while a shop icon is being dragged: its inventory slot counts as free.</summary>
+    public int inventoryDragSlots;
+
+    public bool fightEnabled;
+
+    /// <summary>After every change of the board's contents.</summary>
+    public event Action? HousePlaced;
+    public event Action<int, float, bool>? PreviewDeltaChanged;
+    public event Action? PreviewDeltaCleared;
+    public event Action<HouseEntry, int>? HouseSentToInventory;
+
+    /// <summary>A new item appeared on the board (not raised for the incoming half of a merge).</summary>
+    public event Action<PlacedHouse>? HouseBuilt;
+    /// <summary>A cell's covered state changed (drawing only).</summary>
+    public event Action<Vector2Int, bool>? CellOccupiedChanged;
+    public event Action<Vector2Int>? CellUnlocked;
+    /// <summary>All items were removed and the grid rebuilt from the current level.</summary>
+    public event Action? BoardCleared;
+    /// <summary>Links and warnings were rebuilt.</summary>
+    public event Action? LinksRefreshed;
+
+    /// <summary>Set by the shop: true when the inventory has room for that many more icons.</summary>
+    public Func<int, bool>? CanReturnCountToInventory;
+    /// <summary>Set by the shop: takes the item off the board into the inventory.</summary>
+    public Func<PlacedHouse, bool>? ReturnPlacedHouseToInventory;
+    /// <summary>Short haptic tick on a move that merges.</summary>
+    public Action? PlayVibration;
+    /// <summary>The charge routines live in the scene; the board only tells when to stop and restart them.</summary>
+    public Action? StopAllWeaponLoops;
+    public Action? StartWeaponLoops;
+
+    public PlacementBoard(Func<LevelData?> levelSource)
+    {
+        this.levelSource = levelSource;
+        grid = new GridModel(levelSource() ?? new LevelData());
+    }
+
+    public PlacementBoard(LevelData level) : this(() => level) { }
+
+    // ---- queries -------------------------------------------------------------------------------
+
+    public IReadOnlyList<PlacedHouse> PlacedHouses => placed;
+    public IReadOnlyDictionary<PlacedHouse, List<PlacedHouse>> WeaponToSoldiers => weaponToSoldiers;
+
+    public bool Inside(Vector2Int p) => grid.Inside(p);
+    public bool IsForbiddenCell(Vector2Int p) => grid.IsBlocked(p);
+
+    /// <summary>The item covering the cell (lifted items cover nothing).</summary>
+    public PlacedHouse? GetAt(Vector2Int p) => occAt.TryGetValue(p, out var h) ? h : null;
+    public PlacedHouse? GetRootAt(Vector2Int p) => rootAt.TryGetValue(p, out var h) ? h : null;
+    public IReadOnlyList<Vector2Int>? GetCells(PlacedHouse h) => houseCells.TryGetValue(h, out var c) ? c : null;
+    public bool IsLifted(PlacedHouse h) => dragFreed.ContainsKey(h);
+
+    // ---- rule helpers --------------------------------------------------------------------------
+
+    public static bool FootprintsMatch(FootprintData? a, FootprintData? b)
+    {
+        if (a == null && b == null) return true;
+        if (a == null || b == null) return false;
+        return a.SameShape(b);
+    }
+
+    public static bool CanMerge(PlacedHouse? existing, HouseEntry? incoming, int incomingLevel) =>
+        existing != null && incoming != null
+        && existing.entry.kind == incoming.kind
+        && string.Equals(existing.entry.houseName, incoming.houseName, StringComparison.Ordinal)
+        && incomingLevel == existing.level
+        && incomingLevel < HouseModel.MaxLevel;
+
+    public static List<Vector2Int> GetAbsCells(HouseEntry entry, Vector2Int root)
+    {
+        var list = new List<Vector2Int>();
+        if (entry.footprint == null)
+            foreach (var o in s_singleOffset) list.Add(root + o);
+        else
+            entry.footprint.CopyOffsets(list, root);
+        return list;
+    }
+
+    /// <summary>
+    /// The covered cell whose tile draws last. Tiles are created top row first, left to right,
+    /// so that is the lowest row's rightmost cell.
+    /// </summary>
+    public static Vector2Int GetVisualCell(IReadOnlyList<Vector2Int>? absCells)
+    {
+        if (absCells == null || absCells.Count == 0) return Vector2Int.zero;
+        var best = absCells[0];
+        foreach (var c in absCells)
+            if (c.y < best.y || (c.y == best.y && c.x > best.x)) best = c;
+        return best;
+    }
+
+    private PlacedHouse BuildHouse(HouseEntry entry, Vector2Int visualCell, Vector2Int rootCell, int startLevel) =>
+        new(entry, rootCell, visualCell, startLevel);
+
+    private void SetCellsOccupied(List<Vector2Int> absCells, bool occupied)
+    {
+        if (CellOccupiedChanged == null) return;
+        foreach (var c in absCells) CellOccupiedChanged(c, occupied);
+    }
+
+    private bool AnyOutsideOrBlocked(List<Vector2Int> abs)
+    {
+        foreach (var c in abs)
+            if (!grid.Inside(c) || grid.IsBlocked(c)) return true;
+        return false;
+    }
+
+    private void CollectCovered(List<Vector2Int> abs, PlacedHouse? except, List<PlacedHouse> into)
+    {
+        into.Clear();
+        foreach (var c in abs)
+            if (occAt.TryGetValue(c, out var h) && h != except && !into.Contains(h)) into.Add(h);
+    }
+
+    private List<Vector2Int> CellsOf(PlacedHouse h) =>
+        houseCells.TryGetValue(h, out var cells) ? cells : new List<Vector2Int> { h.Cell };
+
+    private PlacedHouse? MergeTargetAt(Vector2Int root, HouseEntry entry, int level) =>
+        occAt.TryGetValue(root, out var e) && FootprintsMatch(e.entry.footprint, entry.footprint) && CanMerge(e, entry, level)
+            ? e
+            : null;
+
+    // ---- operations ----------------------------------------------------------------------------
+
+    /// <summary>Drops a new item (bought or from the inventory) with its origin at root.</summary>
+    public bool TryPlace(HouseEntry? entry, Vector2Int? rootCell, int incomingLevel)
+    {
+        if (entry == null || rootCell == null) return false;
+        var root = rootCell.Value;
+
+        if (entry.kind == HouseEntry.PlaceableKind.ExpandCell)
+        {
+            if (!TryExpandCells(entry, root)) return false;
+            HousePlaced?.Invoke();
+            RefreshLinksAndLoops();
+            PreviewDeltaCleared?.Invoke();
+            return true;
+        }
+
+        var level = Math.Max(1, incomingLevel);
+        var target = MergeTargetAt(root, entry, level);
+        if (target != null)
+        {
+            // Merged cells sit at the target's own root, whichever of its cells was hit.
+            var mergedCells = GetAbsCells(entry, target.Cell);
+            var incoming = BuildHouse(entry, GetVisualCell(mergedCells), target.Cell, level);
+            target.MergeWith(incoming);
+            HousePlaced?.Invoke();
+            RefreshLinksAndLoops();
+            PreviewDeltaCleared?.Invoke();
+            return true;
+        }
+
+        var abs = GetAbsCells(entry, root);
+        if (AnyOutsideOrBlocked(abs)) return false;
+
+        var covered = new List<PlacedHouse>();
+        CollectCovered(abs, null, covered);
+        if (covered.Count > 0)
+        {
+            if (CanReturnCountToInventory != null && !CanReturnCountToInventory(Math.Max(0, covered.Count - inventoryDragSlots)))
+                return false;
+            if (ReturnPlacedHouseToInventory == null) return false;
+            foreach (var h in covered)
+                if (!ReturnPlacedHouseToInventory(h)) return false;
+        }
+
+        var house = BuildHouse(entry, GetVisualCell(abs), root, level);
+        Register(house, root, abs);
+        HouseBuilt?.Invoke(house);
+        HousePlaced?.Invoke();
+        RefreshLinksAndLoops();
+        house.PlayPlaceAnimation(true);
+        PreviewDeltaCleared?.Invoke();
+        return true;
+    }
+
+    private void Register(PlacedHouse house, Vector2Int root, List<Vector2Int> abs)
+    {
+        rootAt[root] = house;
+        houseCells[house] = abs;
+        foreach (var c in abs) occAt[c] = house;
+        placed.Add(house);
+        SetCellsOccupied(abs, true);
+    }
+
+    /// <summary>Unlocks cells with an expand-cell item; every cell must be on the board, uncovered and locked.</summary>
+    public bool TryExpandCells(HouseEntry entry, Vector2Int root)
+    {
+        var abs = GetAbsCells(entry, root);
+        if (!AllLockedAndFree(abs)) return false;
+        foreach (var c in abs)
+            if (grid.Unlock(c)) CellUnlocked?.Invoke(c);
+        return true;
+    }
+
+    private bool AllLockedAndFree(List<Vector2Int> abs)
+    {
+        foreach (var c in abs)
+            if (!grid.Inside(c) || occAt.ContainsKey(c) || !grid.IsLocked(c)) return false;
+        return true;
+    }
+
+    /// <summary>Lifts an item's cells off the board at drag start; it keeps its root and cell list.</summary>
+    public void BeginDragMove(PlacedHouse? house)
+    {
+        if (house == null || dragFreed.ContainsKey(house) || !houseCells.TryGetValue(house, out var cells)) return;
+        var copy = new List<Vector2Int>(cells);
+        dragFreed[house] = copy;
+        foreach (var c in copy)
+            if (occAt.TryGetValue(c, out var h) && h == house) occAt.Remove(c);
+        SetCellsOccupied(copy, false);
+        HousePlaced?.Invoke();
+    }
+
+    public void CancelDragMove(PlacedHouse? house)
+    {
+        if (house == null || !dragFreed.TryGetValue(house, out var cells)) return;
+        foreach (var c in cells) occAt[c] = house;
+        dragFreed.Remove(house);
+        SetCellsOccupied(cells, true);
+        HousePlaced?.Invoke();
+        PreviewDeltaCleared?.Invoke();
+    }
+
+    private void Cancel(PlacedHouse house)
+    {
+        CancelDragMove(house);
+        PreviewDeltaCleared?.Invoke();
+    }
+
+    /// <summary>Drops a dragged board item with its origin at newRoot (null: off the board).</summary>
+    public bool TryMove(PlacedHouse? house, Vector2Int? newRoot)
+    {
+        if (house == null || !houseCells.ContainsKey(house)) return false;
+        var old = house.Cell;
+        if (!dragFreed.ContainsKey(house)) BeginDragMove(house);
+        if (newRoot == null || newRoot.Value == old)
+        {
+            Cancel(house);
+            return false;
+        }
+        var root = newRoot.Value;
+
+        if (occAt.TryGetValue(root, out var e) && e != house
+            && FootprintsMatch(e.entry.footprint, house.entry.footprint)
+            && e.level == house.level
+            && CanMerge(e, house.entry, e.level))
+        {
+            PlayVibration?.Invoke();
+            rootAt.Remove(old);
+            houseCells.Remove(house);
+            dragFreed.Remove(house);
+            placed.Remove(house);
+            e.MergeWith(house);
+            HousePlaced?.Invoke();
+            RefreshLinksAndLoops();
+            PreviewDeltaCleared?.Invoke();
+            return true;
+        }
+
+        var abs = GetAbsCells(house.entry, root);
+        if (AnyOutsideOrBlocked(abs))
+        {
+            Cancel(house);
+            return false;
+        }
+
+        var covered = new List<PlacedHouse>();
+        CollectCovered(abs, house, covered);
+        if (covered.Count > 0)
+        {
+            if ((CanReturnCountToInventory != null && !CanReturnCountToInventory(covered.Count)) || ReturnPlacedHouseToInventory == null)
+            {
+                Cancel(house);
+                return false;
+            }
+            foreach (var h in covered)
+            {
+                if (!ReturnPlacedHouseToInventory(h))
+                {
+                    Cancel(house);
+                    return false;
+                }
+            }
+        }
+
+        foreach (var c in abs)
+        {
+            if (occAt.ContainsKey(c))
+            {
+                Cancel(house);
+                return false;
+            }
+        }
+
+        rootAt.Remove(old);
+        rootAt[root] = house;
+        houseCells[house] = abs;
+        foreach (var c in abs) occAt[c] = house;
+        SetCellsOccupied(abs, true);
+        house.PlayPlaceAnimation(false);
+        dragFreed.Remove(house);
+        house.SetCell(root);
+        house.SetVisualParentCell(GetVisualCell(abs));
+        HousePlaced?.Invoke();
+        RefreshLinksAndLoops();
+        PreviewDeltaCleared?.Invoke();
+        return true;
+    }
+
+    /// <summary>Takes an item off the board and destroys it.</summary>
+    public bool RemovePlacedHouse(PlacedHouse? house, bool refresh)
+    {
+        if (house == null) return false;
+        dragFreed.Remove(house);
+        if (!rootAt.TryGetValue(house.Cell, out var r) || r != house) return false;
+        var cells = CellsOf(house);
+        // Only this item's own entries: a lifted item no longer owns its old cells.
+        foreach (var c in cells)
+            if (occAt.TryGetValue(c, out var h) && h == house) occAt.Remove(c);
+        SetCellsOccupied(cells, false);
+        rootAt.Remove(house.Cell);
+        houseCells.Remove(house);
+        placed.Remove(house);
+        if (refresh) RefreshLinksAndLoops();
+        house.Destroy();
+        HousePlaced?.Invoke();
+        PreviewDeltaCleared?.Invoke();
+        return true;
+    }
+
+    public void SendHouseToInventory(PlacedHouse? house, bool refreshAfterRemove)
+    {
+        if (house != null) HouseSentToInventory?.Invoke(house.entry, Math.Max(1, house.level));
+        RemovePlacedHouse(house, refreshAfterRemove);
+    }
+
+    /// <summary>Empties the board and rebuilds the grid from the current level (unlocked cells lock again).</summary>
+    public void ClearAll()
+    {
+        StopAllWeaponLoops?.Invoke();
+        var all = placed.ToArray();
+        rootAt.Clear();
+        occAt.Clear();
+        houseCells.Clear();
+        dragFreed.Clear();
+        weaponToSoldiers.Clear();
+        placed.Clear();
+        foreach (var h in all) h.Destroy();
+        grid = new GridModel(levelSource() ?? new LevelData());
+        BoardCleared?.Invoke();
+        HousePlaced?.Invoke();
+        PreviewDeltaCleared?.Invoke();
+    }
+
+    // ---- previews ------------------------------------------------------------------------------
+
+    /// <summary>Place preview for a shop icon's drag step.</summary>
+    public bool TryGetPlacePreview(HouseEntry? entry, Vector2Int rootCell, int incomingLevel,
+        out List<Vector2Int>? absCells, out bool canPlace)
+    {
+        if (entry == null)
+        {
+            absCells = null;
+            canPlace = false;
+            PreviewDeltaCleared?.Invoke();
+            return false;
+        }
+        absCells = GetAbsCells(entry, rootCell);
+        if (entry.kind == HouseEntry.PlaceableKind.ExpandCell)
+        {
+            canPlace = AllLockedAndFree(absCells);
+            PreviewDeltaCleared?.Invoke();
+            return true;
+        }
+        if (AnyOutsideOrBlocked(absCells))
+        {
+            canPlace = false;
+            PreviewDeltaCleared?.Invoke();
+            return true;
+        }
+
+        var level = Math.Max(1, incomingLevel);
+        var target = MergeTargetAt(rootCell, entry, level);
+        var removed = scratchCovered;
+        removed.Clear();
+        if (target != null)
+        {
+            canPlace = true;
+        }
+        else
+        {
+            CollectCovered(absCells, null, removed);
+            var n = removed.Count;
+            canPlace = n == 0
+                || ((CanReturnCountToInventory == null || CanReturnCountToInventory(Math.Max(0, n - inventoryDragSlots)))
+                    && ReturnPlacedHouseToInventory != null);
+        }
+
+        var now = ComputeTotalsCurrent();
+        var after = ComputeTotalsAfterPlacePreview(entry, absCells, level, target != null, target, removed);
+        RaiseDelta(now, after, canPlace);
+        return true;
+    }
+
+    /// <summary>Move preview for a board item's drag step. There is no merge rule here.</summary>
+    public bool TryGetMovePreview(PlacedHouse? house, Vector2Int rootCell, out List<Vector2Int>? absCells, out bool canMove)
+    {
+        if (house == null || !house.IsAlive)
+        {
+            absCells = null;
+            canMove = false;
+            PreviewDeltaCleared?.Invoke();
+            return false;
+        }
+        absCells = GetAbsCells(house.entry, rootCell);
+        if (AnyOutsideOrBlocked(absCells))
+        {
+            canMove = false;
+            PreviewDeltaCleared?.Invoke();
+            return true;
+        }
+        CollectCovered(absCells, house, scratchCovered);
+        var n = scratchCovered.Count;
+        canMove = n == 0 || ((CanReturnCountToInventory == null || CanReturnCountToInventory(n)) && ReturnPlacedHouseToInventory != null);
+        RaiseDelta(ComputeTotalsCurrent(), ComputeTotalsAfterMovePreview(house, absCells), canMove);
+        return true;
+    }
+
+    private void RaiseDelta(BoardTotals now, BoardTotals after, bool valid)
+    {
+        if (now.hp == after.hp && MathF.Abs(after.dps - now.dps) <= 0.0001f)
+            PreviewDeltaCleared?.Invoke();
+        else
+            PreviewDeltaChanged?.Invoke(after.hp - now.hp, after.dps - now.dps, valid);
+    }
+
+    // ---- links and warnings --------------------------------------------------------------------
+
+    public void RefreshLinksAndLoops()
+    {
+        RebuildWeaponLinks();
+        UpdateWeaponLinkWarnings();
+        if (fightEnabled)
+        {
+            StopAllWeaponLoops?.Invoke();
+            StartWeaponLoops?.Invoke();
+        }
+        LinksRefreshed?.Invoke();
+    }
+
+    public void RebuildWeaponLinks()
+    {
+        weaponToSoldiers.Clear();
+        foreach (var h in placed)
+        {
+            if (!h.IsAlive || !h.IsWeapon) continue;
+            var soldiers = FindAdjacentSoldiers(h);
+            if (soldiers.Count > 0) weaponToSoldiers[h] = soldiers;
+        }
+    }
+
+    /// <summary>Edge-adjacent live soldiers, in discovery order (cells in footprint order, then Neigh4).</summary>
+    public List<PlacedHouse> FindAdjacentSoldiers(PlacedHouse weapon)
+    {
+        var list = new List<PlacedHouse>();
+        foreach (var c in CellsOf(weapon))
+            foreach (var d in Neigh4)
+                if (occAt.TryGetValue(c + d, out var s) && s.IsAlive && s.IsSoldier && !list.Contains(s)) list.Add(s);
+        return list;
+    }
+
+    /// <summary>Distinct edge-adjacent items other than the soldier whose type a soldier can carry.</summary>
+    public IEnumerable<PlacedHouse> FindAdjacentEquipment(PlacedHouse soldier)
+    {
+        var seen = new List<PlacedHouse>();
+        foreach (var c in CellsOf(soldier))
+        {
+            foreach (var d in Neigh4)
+            {
+                if (!occAt.TryGetValue(c + d, out var h) || h == soldier || !h.IsAlive || seen.Contains(h)) continue;
+                if (h.entry.type is not (HouseEnums.HouseType.Helmet or HouseEnums.HouseType.Armor
+                    or HouseEnums.HouseType.Ranged or HouseEnums.HouseType.Melee)) continue;
+                seen.Add(h);
+                yield return h;
+            }
+        }
+    }
+
+    public void UpdateWeaponLinkWarnings()
+    {
+        foreach (var h in placed)
+            if (h.IsAlive && h.IsWeapon)
+                h.SetWeaponLinked(weaponToSoldiers.TryGetValue(h, out var s) && s.Count > 0);
+    }
+
+    // ---- totals --------------------------------------------------------------------------------
+
+    public int GetTotalPlacedHp() => ComputeTotalsCurrent().hp;
+    public float GetTotalPlacedDps() => ComputeTotalsCurrent().dps;
+
+    public static float CalcWeaponDps(HouseEntry? record, int level)
+    {
+        if (record == null || record.kind != HouseEntry.PlaceableKind.Weapon) return 0f;
+        return Math.Max(0, WeaponProgression.GetDamage(record, Math.Max(1, level))) / MathF.Max(0.0001f, record.attackSpeed);
+    }
+
+    public BoardTotals ComputeTotalsCurrent() => ComputeTotals(null, null, null, null, 1, false, null, null);
+
+    public BoardTotals ComputeTotalsAfterPlacePreview(HouseEntry? incoming, List<Vector2Int>? incomingAbs, int incomingLevel,
+        bool isMerge, PlacedHouse? mergeTarget, ICollection<PlacedHouse>? removedHouses) =>
+        ComputeTotals(null, null, incoming, incomingAbs, incomingLevel, isMerge, mergeTarget, removedHouses);
+
+    public BoardTotals ComputeTotalsAfterMovePreview(PlacedHouse? moving, List<Vector2Int>? newAbs)
+    {
+        if (moving == null || newAbs == null) return ComputeTotalsCurrent();
+        return ComputeTotals(moving, newAbs, null, null, 1, false, null, null);
+    }
+
+    private BoardTotals ComputeTotals(PlacedHouse? moving, List<Vector2Int>? movingAbs, HouseEntry? incoming,
+        List<Vector2Int>? incomingAbs, int incomingLevel, bool isMerge, PlacedHouse? mergeTarget,
+        ICollection<PlacedHouse>? removed)
+    {
+        var soldierCells = scratchSoldierCells;
+        var weapons = scratchWeapons;
+        soldierCells.Clear();
+        weapons.Clear();
+        var hp = 0;
+        var dps = 0f;
+
+        foreach (var h in placed)
+        {
+            if (!h.IsAlive || (removed != null && removed.Contains(h))) continue;
+            var e = h.entry;
+            if (e.kind == HouseEntry.PlaceableKind.Soldier)
+                foreach (var c in h == moving ? movingAbs! : CellsOf(h)) soldierCells.Add(c);
+            if (e.kind != HouseEntry.PlaceableKind.Weapon) hp += Math.Max(0, e.hp);
+            else weapons.Add(h);
+        }
+
+        if (incoming != null && !isMerge)
+        {
+            if (incoming.kind == HouseEntry.PlaceableKind.Soldier && incomingAbs != null)
+                foreach (var c in incomingAbs) soldierCells.Add(c);
+            if (incoming.kind != HouseEntry.PlaceableKind.Weapon) hp += Math.Max(0, incoming.hp);
+        }
+
+        foreach (var w in weapons)
+        {
+            if (!Linked(w == moving ? movingAbs! : CellsOf(w), soldierCells)) continue;
+            var whp = WeaponProgression.GetHp(w.entry);
+            if (whp >= 0) hp += whp;
+            var lvl = Math.Max(1, w.level) + (isMerge && w == mergeTarget ? 1 : 0);
+            dps += CalcWeaponDps(w.entry, lvl);
+        }
+
+        if (incoming != null && !isMerge && incoming.kind == HouseEntry.PlaceableKind.Weapon
+            && incomingAbs != null && Linked(incomingAbs, soldierCells))
+        {
+            var whp = WeaponProgression.GetHp(incoming);
+            if (whp >= 0) hp += whp;
+            dps += CalcWeaponDps(incoming, incomingLevel);
+        }
+        return new BoardTotals(hp, dps);
+    }
+
+    private static bool Linked(List<Vector2Int> cells, HashSet<Vector2Int> soldierCells)
+    {
+        foreach (var c in cells)
+            foreach (var d in Neigh4)
+                if (soldierCells.Contains(c + d)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Text;
+using System.Text.Json;
+using _GameAssets.Scripts.Placement;
+
+namespace _GameAssets.Scripts.Progression;
+
+/// <summary>
+/// Permanent weapon upgrades and kill points, kept across levels and runs, plus the count of won levels.
+/// Every damage and hit-point figure of a weapon is read through here.
+/// </summary>
+public static class WeaponProgression
+{
+    public const string ProgressKey = "weapon_progress";
+    public const string CompletedLevelKey = "max_completed_level";
+
+    private static bool _loaded;
+    private static WeaponProgressSave _data = new();
+
+    /// <summary>The save store; null keeps progress in memory only.</summary>
+    public static IProgressStore? Store { get; set; }
+
+    /// <summary>Forgets the loaded record and the store (tests).</summary>
+    public static void Reset()
+    {
+        _loaded = false;
+        _data = new WeaponProgressSave();
+        Store = null;
+    }
+
+    public static void EnsureLoaded()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        _data = new WeaponProgressSave();
+        var store = Store;
+        if (store is { IsInitialized: true } && store.TryGetString(ProgressKey, out var text) && !string.IsNullOrWhiteSpace(text))
+            _data = Parse(text) ?? new WeaponProgressSave();
+    }
+
+    public static WeaponProgressEntry GetOrCreateEntry(string? weaponName)
+    {
+        EnsureLoaded();
+        if (!string.IsNullOrEmpty(weaponName))
+            foreach (var e in _data.weapons)
+                if (string.Equals(e.weaponName, weaponName, StringComparison.Ordinal)) return e;
+        var created = new WeaponProgressEntry { weaponName = weaponName ?? "", level = 1, xp = 0 };
+        if (!string.IsNullOrEmpty(weaponName)) _data.weapons.Add(created);
+        return created;
+    }
+
+    public static int GetMaxLevel(HouseEntry? entry) =>
+        entry?.upgradeLevels == null ? 1 : Math.Max(1, entry.upgradeLevels.Count);
+
+    public static int GetLevel(HouseEntry? entry)
+    {
+        if (entry == null) return 1;
+        var stored = GetOrCreateEntry(entry.houseName).level;
+        return Math.Clamp(stored, 1, GetMaxLevel(entry));
+    }
+
+    public static int GetXp(HouseEntry? entry) => entry == null ? 0 : Math.Max(0, GetOrCreateEntry(entry.houseName).xp);
+
+    public static int GetDamage(HouseEntry? entry, int mergeLevel) =>
+        entry == null ? 0 : entry.GetDamage(Math.Clamp(mergeLevel, 1, 4), GetLevel(entry));
+
+    public static int GetHp(HouseEntry? entry) => entry == null ? 0 : entry.GetHp(GetLevel(entry));
+
+    public static int GetUpgradeCostForNextLevel(HouseEntry? entry)
+    {
+        if (entry == null) return 0;
+        var l = GetLevel(entry);
+        if (l + 1 > GetMaxLevel(entry) || entry.upgradeBaseCost <= 0) return 0;
+        var factor = MathF.Pow(entry.upgradeCostIncreasePercent / 100f + 1f, Math.Max(0, l));
+        var product = factor * entry.upgradeBaseCost;
+        return Math.Max(0, (int)MathF.Round(product, MidpointRounding.ToEven));
+    }
+
+    public static bool CanUpgrade(HouseEntry? entry)
+    {
+        if (entry == null || GetLevel(entry) >= GetMaxLevel(entry)) return false;
+        var cost = GetUpgradeCostForNextLevel(entry);
+        return cost == 0 || GetXp(entry) >= cost;
+    }
+
+    public static bool TryUpgrade(HouseEntry? entry, out int cost)
+    {
+        cost = 0;
+        if (entry == null) return false;
+        var l = GetLevel(entry);
+        if (l >= GetMaxLevel(entry)) return false;
+        cost = GetUpgradeCostForNextLevel(entry);
+        if (cost > 0 && GetXp(entry) < cost) return false;
+        var e = GetOrCreateEntry(entry.houseName);
+        if (cost > 0) e.xp = Math.Max(0, e.xp - cost);
+        e.level = Math.Clamp(l + 1, 1, GetMaxLevel(entry));
+        Save();
+        return true;
+    }
+
+    public static void AddKillXp(HouseEntry? entry, int amount)
+    {
+        if (entry == null || amount <= 0 || entry.kind != HouseEntry.PlaceableKind.Weapon) return;
+        var e = GetOrCreateEntry(entry.houseName);
+        e.xp = Math.Max(0, e.xp + amount);
+        Save();
+    }
+
+    public static void Save()
+    {
+        var store = Store;
+        if (!_loaded || store is not { IsInitialized: true } || !store.TryGetString(ProgressKey, out _)) return;
+        store.SetString(ProgressKey, ToJson(_data));
+        store.Commit();
+    }
+
+    public static bool IsUnlocked(HouseEntry? entry) => entry != null;
+
+    public static int GetCompletedLevel()
+    {
+        var store = Store;
+        if (store is not { IsInitialized: true } || !store.TryGetInt(CompletedLevelKey, out var v)) return 0;
+        return Math.Max(0, v);
+    }
+
+    public static void MarkLevelCompleted(int levelIndexCompleted)
+    {
+        var store = Store;
+        if (store is not { IsInitialized: true } || !store.TryGetInt(CompletedLevelKey, out var v)) return;
+        if (v >= levelIndexCompleted) return;
+        store.SetInt(CompletedLevelKey, levelIndexCompleted);
+        store.Commit();
+    }
+
+    /// <summary>Compact JSON: {"weapons":[{"weaponName":..,"level":..,"xp":..}]}.</summary>
+    public static string ToJson(WeaponProgressSave save)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = false }))
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("weapons");
+            foreach (var e in save.weapons)
+            {
+                w.WriteStartObject();
+                w.WriteString("weaponName", e.weaponName);
+                w.WriteNumber("level", e.level);
+                w.WriteNumber("xp", e.xp);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    /// <summary>Reads the stored text; null when it is not a usable record.</summary>
+    public static WeaponProgressSave? Parse(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+            var save = new WeaponProgressSave();
+            if (doc.RootElement.TryGetProperty("weapons", out var arr) && arr.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var item in arr.EnumerateArray())
+                {
+                    if (item.ValueKind != JsonValueKind.Object) continue;
+                    var e = new WeaponProgressEntry();
+                    if (item.TryGetProperty("weaponName", out var n) && n.ValueKind == JsonValueKind.String) e.weaponName = n.GetString() ?? "";
+                    if (item.TryGetProperty("level", out var l) && l.TryGetInt32(out var li)) e.level = li;
+                    if (item.TryGetProperty("xp", out var x) && x.TryGetInt32(out var xi)) e.xp = xi;
+                    save.weapons.Add(e);
+                }
+            }
+            return save;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}
