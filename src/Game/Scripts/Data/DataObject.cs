@@ -1,0 +1,239 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using _GameAssets.Scripts.Placement;
+
+namespace _GameAssets.Scripts.Data;
+
+/// <summary>
+/// Reads one JSON object of an authored file field by field, turning every problem into a
+/// <see cref="DataFileException"/> that names the file, the entry and the field. Fields that are
+/// never read are reported as unknown by <see cref="EnsureNoUnknownFields"/> (catches typos).
+/// </summary>
+internal sealed class DataObject
+{
+    private readonly JsonElement element;
+    private readonly HashSet<string> read = new(StringComparer.Ordinal);
+
+    public string File { get; }
+    /// <summary>Entry label as printed: a quoted name or "#index".</summary>
+    public string Entry { get; set; }
+    /// <summary>Prefix of nested fields, e.g. "upgradeLevels[1].".</summary>
+    public string Prefix { get; }
+
+    public DataObject(JsonElement element, string file, string entry, string prefix = "")
+    {
+        this.element = element;
+        File = file;
+        Entry = entry;
+        Prefix = prefix;
+    }
+
+    public static string Quote(string name) => "\"" + name + "\"";
+
+    public DataFileException Error(string field, string problem) => new(File, Entry, Prefix + field, problem);
+
+    public bool Has(string field) => element.TryGetProperty(field, out var v) && v.ValueKind != JsonValueKind.Null;
+
+    private bool TryGet(string field, out JsonElement value)
+    {
+        read.Add(field);
+        if (element.TryGetProperty(field, out value) && value.ValueKind != JsonValueKind.Null) return true;
+        return false;
+    }
+
+    private JsonElement Require(string field)
+    {
+        if (!TryGet(field, out var v)) throw Error(field, "missing");
+        return v;
+    }
+
+    private static string Describe(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.String => "\"" + v.GetString() + "\"",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        _ => v.GetRawText(),
+    };
+
+    private int AsInt(string field, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) throw Error(field, "expected a whole number, got " + Describe(v));
+        return i;
+    }
+
+    private float AsFloat(string field, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || double.IsInfinity(d)) throw Error(field, "expected a number, got " + Describe(v));
+        return (float)d;
+    }
+
+    public int Int(string field, int? fallback = null, int min = int.MinValue, int max = int.MaxValue)
+    {
+        int value;
+        if (TryGet(field, out var v)) value = AsInt(field, v);
+        else if (fallback.HasValue) return fallback.Value;
+        else throw Error(field, "missing");
+        if (value < min || value > max) throw Error(field, RangeText(value.ToString(CultureInfo.InvariantCulture), min, max));
+        return value;
+    }
+
+    public float Float(string field, float? fallback = null, float min = float.MinValue, float max = float.MaxValue, bool exclusiveMin = false)
+    {
+        float value;
+        if (TryGet(field, out var v)) value = AsFloat(field, v);
+        else if (fallback.HasValue) return fallback.Value;
+        else throw Error(field, "missing");
+        if (value < min || value > max || (exclusiveMin && value <= min))
+            throw Error(field, exclusiveMin
+                ? "expected a number above " + min.ToString(CultureInfo.InvariantCulture) + ", got " + value.ToString(CultureInfo.InvariantCulture)
+                : RangeText(value.ToString(CultureInfo.InvariantCulture), min, max));
+        return value;
+    }
+
+    private static string RangeText(string got, double min, double max)
+    {
+        var lo = min <= int.MinValue ? null : min.ToString(CultureInfo.InvariantCulture);
+        var hi = max >= int.MaxValue ? null : max.ToString(CultureInfo.InvariantCulture);
+        var want = lo != null && hi != null ? "from " + lo + " to " + hi : lo != null ? "at least " + lo : "at most " + hi;
+        return "expected a value " + want + ", got " + got;
+    }
+
+    public bool Bool(string field, bool fallback)
+    {
+        if (!TryGet(field, out var v)) return fallback;
+        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Error(field, "expected true or false, got " + Describe(v));
+        return v.GetBoolean();
+    }
+
+    public string? OptionalString(string field)
+    {
+        if (!TryGet(field, out var v)) return null;
+        if (v.ValueKind != JsonValueKind.String) throw Error(field, "expected a text, got " + Describe(v));
+        return v.GetString();
+    }
+
+    public string String(string field)
+    {
+        var s = OptionalString(field);
+        if (s == null) throw Error(field, "missing");
+        if (s.Trim().Length == 0) throw Error(field, "must not be empty");
+        return s;
+    }
+
+    public T Enum<T>(string field, T? fallback = null) where T : struct, System.Enum
+    {
+        if (!TryGet(field, out var v))
+        {
+            if (fallback.HasValue) return fallback.Value;
+            throw Error(field, "missing");
+        }
+        var names = System.Enum.GetNames<T>();
+        if (v.ValueKind == JsonValueKind.String && names.Contains(v.GetString(), StringComparer.Ordinal))
+            return System.Enum.Parse<T>(v.GetString()!);
+        throw Error(field, "expected one of " + string.Join(", ", names) + ", got " + Describe(v));
+    }
+
+    public List<int> IntList(string field, int count, int min = int.MinValue)
+    {
+        var v = Require(field);
+        if (v.ValueKind != JsonValueKind.Array) throw Error(field, "expected a list of " + count + " values, got " + Describe(v));
+        var n = v.GetArrayLength();
+        if (n != count) throw Error(field, "expected " + count + " values, got " + n);
+        var list = new List<int>(n);
+        var i = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            var x = AsInt(field + "[" + i + "]", item);
+            if (x < min) throw Error(field + "[" + i + "]", RangeText(x.ToString(CultureInfo.InvariantCulture), min, int.MaxValue));
+            list.Add(x);
+            i++;
+        }
+        return list;
+    }
+
+    public Vector2 Vector2(string field)
+    {
+        if (!TryGet(field, out var v)) return System.Numerics.Vector2.Zero;
+        var f = Floats(field, v, 2);
+        return new Vector2(f[0], f[1]);
+    }
+
+    public Vector3 Vector3(string field, Vector3 fallback)
+    {
+        if (!TryGet(field, out var v)) return fallback;
+        var f = Floats(field, v, 3);
+        return new Vector3(f[0], f[1], f[2]);
+    }
+
+    private float[] Floats(string field, JsonElement v, int count)
+    {
+        if (v.ValueKind != JsonValueKind.Array) throw Error(field, "expected a list of " + count + " numbers, got " + Describe(v));
+        var n = v.GetArrayLength();
+        if (n != count) throw Error(field, "expected " + count + " values, got " + n);
+        var f = new float[count];
+        var i = 0;
+        foreach (var item in v.EnumerateArray()) f[i] = AsFloat(field + "[" + i++ + "]", item);
+        return f;
+    }
+
+    public Vector2Int Cell(string field, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2) throw Error(field, "expected a cell [x, y], got " + Describe(v));
+        var x = AsInt(field, v[0]);
+        var y = AsInt(field, v[1]);
+        return new Vector2Int(x, y);
+    }
+
+    /// <summary>The elements of a list field; an absent field is an empty list unless required.</summary>
+    public List<JsonElement> List(string field, bool required = false)
+    {
+        if (!TryGet(field, out var v))
+        {
+            if (required) throw Error(field, "missing");
+            return new List<JsonElement>();
+        }
+        if (v.ValueKind != JsonValueKind.Array) throw Error(field, "expected a list, got " + Describe(v));
+        return v.EnumerateArray().ToList();
+    }
+
+    public DataObject Child(string field, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Object) throw Error(field, "expected an object, got " + Describe(v));
+        return new DataObject(v, File, Entry, Prefix + field + ".");
+    }
+
+    public DataObject? OptionalObject(string field) => TryGet(field, out var v) ? Child(field, v) : null;
+
+    public void EnsureNoUnknownFields()
+    {
+        foreach (var p in element.EnumerateObject())
+            if (!read.Contains(p.Name)) throw Error(p.Name, "unknown field");
+    }
+
+    /// <summary>Parses a whole file; syntax errors name the line.</summary>
+    public static JsonElement ParseFile(string file, string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            return doc.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            var line = e.LineNumber.HasValue ? " at line " + (e.LineNumber.Value + 1) : "";
+            throw new DataFileException(file, null, null, "not valid JSON" + line, e);
+        }
+    }
+
+    /// <summary>The top-level list of a file, e.g. "entries" of the catalog.</summary>
+    public static List<JsonElement> TopList(string file, JsonElement root, string field)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new DataFileException(file, null, null, "expected an object with a list \"" + field + "\"");
+        foreach (var p in root.EnumerateObject())
+            if (p.Name != field) throw new DataFileException(file, null, p.Name, "unknown field");
+        if (!root.TryGetProperty(field, out var v) || v.ValueKind != JsonValueKind.Array)
+            throw new DataFileException(file, null, field, "expected a list");
+        return v.EnumerateArray().ToList();
+    }
+}

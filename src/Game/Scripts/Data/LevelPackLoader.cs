@@ -1,0 +1,96 @@
+using System.Text.Json;
+using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.Shop;
+
+namespace _GameAssets.Scripts.Data;
+
+/// <summary>Reads and checks the level list ({"levels": [...]}); shop chances are referred to by id.</summary>
+public static class LevelPackLoader
+{
+    public const string FileName = "levels.json";
+    public const int MaxSide = 16;
+
+    public static LevelPack Load(string json, IReadOnlyDictionary<string, LevelShopChances> chances,
+        Func<string, bool>? spriteExists = null, string file = FileName)
+    {
+        var root = DataObject.ParseFile(file, json);
+        var pack = new LevelPack { levels = new List<LevelData>() };
+        var index = 0;
+        foreach (var el in DataObject.TopList(file, root, "levels"))
+        {
+            var label = "#" + index;
+            if (el.ValueKind == JsonValueKind.Object && el.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String)
+                label = DataObject.Quote(n.GetString()!);
+            if (el.ValueKind != JsonValueKind.Object) throw new DataFileException(file, label, null, "expected an object");
+            pack.levels.Add(ReadLevel(new DataObject(el, file, label), chances, spriteExists));
+            index++;
+        }
+        if (pack.levels.Count == 0) throw new DataFileException(file, null, "levels", "expected at least one level");
+        return pack;
+    }
+
+    private static LevelData ReadLevel(DataObject o, IReadOnlyDictionary<string, LevelShopChances> chances, Func<string, bool>? spriteExists)
+    {
+        var name = o.String("name");
+        var width = o.Int("width", min: 1, max: MaxSide);
+        var height = o.Int("height", min: 1, max: MaxSide);
+
+        var blocked = new List<Vector2Int>();
+        var cells = o.List("blocked");
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var f = "blocked[" + i + "]";
+            var c = o.Cell(f, cells[i]);
+            if (c.x < 0 || c.y < 0 || c.x >= width || c.y >= height)
+                throw o.Error(f, "cell " + c + " is outside the " + width + " x " + height + " board");
+            if (blocked.Contains(c)) throw o.Error(f, "cell " + c + " is listed twice");
+            blocked.Add(c);
+        }
+        if (blocked.Count == width * height) throw o.Error("blocked", "every cell is blocked");
+
+        LevelShopChances? table = null;
+        var chancesId = o.OptionalString("shopChances");
+        if (chancesId != null && !chances.TryGetValue(chancesId, out table))
+            throw o.Error("shopChances", "no table \"" + chancesId + "\" in " + ShopChancesLoader.FileName);
+
+        var boxes = new List<LevelLootBoxEntry>();
+        var items = o.List("lootBoxes");
+        for (var i = 0; i < items.Count; i++)
+        {
+            var b = o.Child("lootBoxes[" + i + "]", items[i]);
+            boxes.Add(new LevelLootBoxEntry { waveNumber = b.Int("waveNumber", min: 1), lootBox = b.String("lootBox") });
+            b.EnsureNoUnknownFields();
+        }
+
+        var level = new LevelData(o.OptionalString("levelStageData"), table, boxes)
+        {
+            name = name,
+            width = width,
+            height = height,
+            blocked = blocked,
+            spawnDelay = o.Float("spawnDelay", 0.5f, min: 0),
+            queueSpawnOffset = o.Vector2("queueSpawnOffset"),
+            queueCenterOffset = o.Vector2("queueCenterOffset"),
+        };
+        var v = o.OptionalObject("visuals");
+        if (v != null)
+        {
+            level.visuals = new LevelVisuals
+            {
+                levelTemplate = v.OptionalString("levelTemplate"),
+                menuBackground = SpriteName(v, "menuBackground", spriteExists),
+                locationPreview = SpriteName(v, "locationPreview", spriteExists),
+            };
+            v.EnsureNoUnknownFields();
+        }
+        o.EnsureNoUnknownFields();
+        return level;
+    }
+
+    private static string? SpriteName(DataObject o, string field, Func<string, bool>? spriteExists)
+    {
+        var s = o.OptionalString(field);
+        if (s != null && spriteExists != null && !spriteExists(s)) throw o.Error(field, "no sprite named \"" + s + "\"");
+        return s;
+    }
+}

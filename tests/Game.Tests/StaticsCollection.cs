@@ -1,0 +1,29 @@
+using _GameAssets.Scripts.Progression;
+using Engine;
+
+namespace Game.Tests;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class StaticsCollection
+{
+    public const string Name = "Statics";
+}
+
+/// <summary>Base of tests that touch statics: resets them before and after each test.</summary>
+[Collection(StaticsCollection.Name)]
+public abstract class StaticsTestBase : IDisposable
+{
+    protected StaticsTestBase() => ResetStatics();
+
+    public void Dispose()
+    {
+        ResetStatics();
+        GC.SuppressFinalize(this);
+    }
+
+    private static void ResetStatics()
+    {
+        WeaponProgression.Reset();
+        GameRandom.Reset();
+    }
+}
