@@ -1,0 +1,43 @@
+using _GameAssets.Scripts.Main;
+using Engine;
+
+namespace Qorv.Tests.Scenes;
+
+public class GameSceneTests : BootSceneTestBase
+{
+    sealed class ProbeController : Controller
+    {
+        public List<string>? calls;
+
+        public override void Initialize() => calls!.Add(name);
+    }
+
+    [Fact]
+    public void Initialises_the_controllers_once_in_list_order()
+    {
+        var calls = new List<string>();
+        var go = new GameObject("Controllers");
+        var initializer = go.AddComponent<ControllerInitializer>();
+        foreach (var name in new[] { "Currency", "Shop", "Stage", "Fight" })
+        {
+            var controller = new GameObject(name).AddComponent<ProbeController>();
+            controller.calls = calls;
+            initializer.controllers.Add(controller);
+        }
+
+        Host.Step(3);
+
+        Assert.Equal(new[] { "Currency", "Shop", "Stage", "Fight" }, calls);
+    }
+
+    [Fact]
+    public void The_boot_ends_in_the_game_scene_with_its_controller_initializer()
+    {
+        Boot();
+        Host.Step();
+
+        var roots = SceneManager.Instance.activeScene.rootObjects;
+        Assert.Contains(roots, root => root.GetComponent<ControllerInitializer>() != null);
+        Assert.DoesNotContain(roots, root => root.GetComponent<Startup>() != null);
+    }
+}
