@@ -13,7 +13,16 @@ public static class LocalTime
 
     public static DateTime now => clock();
 
-    public static string ToText(DateTime time) => time.ToString(CultureInfo.CurrentCulture);
+    // The culture's general form, unless it would not read back in the same culture (a few
+    // cultures' time marks do not parse); then the sortable form, which every culture reads.
+    public static string ToText(DateTime time)
+    {
+        var text = time.ToString(CultureInfo.CurrentCulture);
+        var wholeSeconds = new DateTime(time.Ticks - time.Ticks % TimeSpan.TicksPerSecond, time.Kind);
+        if (SaveText.IsStorableValue(text) && TryParse(text, out var back) && back == wholeSeconds)
+            return text;
+        return time.ToString("s", CultureInfo.InvariantCulture);
+    }
 
     public static bool TryParse(string text, out DateTime time) =>
         DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time);
