@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld2D
     private Vector2 _rayOrigin, _rayDirection;
     private float _rayLength;
     private readonly List<Collider2D> _found = new();
+    private readonly List<(float d2, Collider2D c)> _hits = new();
 
     public PhysicsWorld2D()
     {
@@ -327,16 +328,38 @@ public sealed partial class PhysicsWorld2D
         _queryMask = layerMask;
         var r = _probe.Radius;
         var box = new AABB(new AVector2(p.X - r, p.Y - r), new AVector2(p.X + r, p.Y + r));
+        _hits.Clear();
         _world.QueryAABB(_overlapQuery, ref box);
         if (_found.Count > 1)
-            _found.Sort((a, b) => Vector2.DistanceSquared(a.worldCenter, point).CompareTo(Vector2.DistanceSquared(b.worldCenter, point)));
+        {
+            _hits.Sort(static (a, b) => a.d2.CompareTo(b.d2));
+            _found.Clear();
+            foreach (var h in _hits) _found.Add(h.c);
+        }
     }
 
     private bool OverlapCandidate(Fixture fixture)
     {
         if (fixture.Tag is not Collider2D c || c.fixture != fixture || !Accepts(c, _queryMask)) return true;
         var xf = c.body!.GetTransform();
-        if (Collision.TestOverlap(_probe, 0, fixture.Shape, 0, ref _probeTransform, ref xf)) _found.Add(c);
+        var p = _probeTransform.p;
+        if (fixture.Shape is CircleShape circle)
+        {
+            // Circle against circle needs no GJK; most units are circles.
+            var centre = ATransform.Multiply(circle.Position, ref xf);
+            var dx = centre.X - p.X;
+            var dy = centre.Y - p.Y;
+            var reach = circle.Radius + _probe.Radius;
+            var d2 = dx * dx + dy * dy;
+            if (d2 > reach * reach) return true;
+            _found.Add(c);
+            _hits.Add((d2, c));
+            return true;
+        }
+        if (!Collision.TestOverlap(_probe, 0, fixture.Shape, 0, ref _probeTransform, ref xf)) return true;
+        var shapeCentre = ATransform.Multiply(fixture.Shape is PolygonShape poly ? poly.MassData.Centroid : AVector2.Zero, ref xf);
+        _found.Add(c);
+        _hits.Add(((shapeCentre.X - p.X) * (shapeCentre.X - p.X) + (shapeCentre.Y - p.Y) * (shapeCentre.Y - p.Y), c));
         return true;
     }
 
