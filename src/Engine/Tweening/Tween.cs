@@ -45,7 +45,8 @@ public abstract partial class Tween
     /// <summary>True from creation until the tween is killed or completes.</summary>
     public bool isActive { get; private protected set; }
 
-    public bool isPlaying => isActive && !_paused && (parent == null || parent.isPlaying);
+    /// <summary>Running and not paused; a part of a sequence plays whenever its sequence does.</summary>
+    public bool isPlaying => parent == null ? isActive && !_paused : isActive && parent.isPlaying;
     public object? target { get; internal set; }
     public object? tag { get; internal set; }
     public bool isIndependentUpdate => independentUpdate;
@@ -60,7 +61,15 @@ public abstract partial class Tween
 
     public float Delay => delay;
     public int Loops => loops;
-    public int CompletedLoops => DurationCore <= 0f ? (_position > 0 || _started ? loops : 0) : (int)Math.Min(int.MaxValue, Math.Floor(_position / DurationCore));
+    public int CompletedLoops
+    {
+        get
+        {
+            var d = DurationCore;
+            if (d <= 0f) return _started ? Math.Max(1, loops) : 0;
+            return (int)Math.Min(int.MaxValue, Math.Floor(_position / d));
+        }
+    }
 
     /// <summary>All loops together; infinity for endless loops.</summary>
     public double FullDuration
@@ -121,8 +130,19 @@ public abstract partial class Tween
         if (!_started) Startup(callbacks: true);
         if (!isActive) return;
         var end = FullDuration;
-        if (double.IsPositiveInfinity(end)) end = (CompletedLoops + 1.0) * DurationCore;
-        MoveTo(end, callbacks: true);
+        if (double.IsPositiveInfinity(end))
+        {
+            // Endless: finish the loop in progress and stop on its end.
+            var d = DurationCore;
+            var loop = LoopAt(_position, d);
+            MoveTo((double)loop * d + d * 0.999999, callbacks: true);
+            if (!isActive) return;
+            Render(LoopTime(loop, d, d), loop, callbacks: true);
+        }
+        else
+        {
+            MoveTo(end, callbacks: true);
+        }
         if (isActive) Finish();
     }
 

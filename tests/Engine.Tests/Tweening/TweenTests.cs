@@ -71,7 +71,7 @@ public sealed class TweenTests : EngineTestBase
         var inner = Tweens.To(() => b.x, v => b.x = v, 1f, 1f).OnKill(() => log.Add("inner kill")).OnComplete(() => log.Add("inner complete"));
         var seq = Tweens.Sequence().Append(inner).SetTag(tag)
             .OnKill(() => log.Add("seq kill")).OnComplete(() => log.Add("seq complete"));
-        var other = Tweens.To(() => b.y, v => b.y = v, 1f, 1f).SetTag("other");
+        var other = Tweens.To(() => b.y, v => b.y = v, 1f, 5f).SetTag("other");
         var target = new GameObject("t").transform;
         var byTarget = target.TweenMove(new Vector2(4, 0), 1f).OnComplete(() => log.Add("moved"));
         Host.Step(30);
@@ -89,6 +89,11 @@ public sealed class TweenTests : EngineTestBase
         Assert.Equal("moved", log[^1]);
         Assert.False(byTarget.isActive);
         Assert.False(Tweens.IsTweening(target));
+
+        var spin = Tweens.To(() => b.z, v => b.z = v, 1f, 0.2f).SetLoops(-1);
+        Host.Step(30);
+        spin.Kill(complete: true);
+        Assert.Equal(1f, b.z);
 
         Host.Step(5);
         Assert.Equal(frozen, b.x);
@@ -139,6 +144,52 @@ public sealed class TweenTests : EngineTestBase
         Host.Step(60);
         Assert.Equal((1f, 1f), (b.x, b.y));
         Assert.False(seq.isActive);
+    }
+
+    [Fact]
+    public void Nested_sequences_run_their_parts_in_order_and_pass_a_kill_down_to_every_part()
+    {
+        var log = new List<string>();
+        Sequence Flight(string name, Transform fly, Transform picture)
+        {
+            var receive = Tweens.Sequence()
+                .Append(picture.TweenPunchScale(new Vector2(0.14f, 0.14f), 0.2f, 8, 0.7f))
+                .Join(picture.TweenShakeRotation(0.2f, 14f, 10, 0f))
+                .OnKill(() => picture.localScale = Vector2.One);
+            return Tweens.Sequence().SetTag("flights")
+                .Append(fly.TweenLocalJump(new Vector2(100, 0), 40f, 1, 0.4f).SetEase(Ease.OutCubic))
+                .InsertCallback(0f, () => fly.localScale = new Vector2(0.5f, 0.5f))
+                .Insert(0f, fly.TweenScale(1.2f, 0.2f))
+                .Insert(0.2f, fly.TweenScale(0.5f, 0.2f))
+                .AppendCallback(() => { log.Add(name + " landed"); GameObject.Destroy(fly.gameObject); })
+                .Append(receive)
+                .AppendCallback(() => log.Add(name + " armed"))
+                .OnKill(() => { log.Add(name + " over"); GameObject.Destroy(fly.gameObject); });
+        }
+
+        var fly1 = new GameObject("fly1").transform;
+        var pic1 = new GameObject("pic1").transform;
+        var all = Tweens.Sequence().SetTag("flights").Insert(0f, Flight("a", fly1, pic1));
+        Host.Step(12); // 0.2 s: at the peak of the scale curve, partway along the arc
+        Assert.Equal(1.2f, fly1.localScale.X, 2);
+        Assert.True(fly1.localPosition.Y > 10f);
+        Host.Step(24);
+        Assert.Equal(new[] { "a landed", "a armed", "a over" }, log);
+        Assert.Equal(Vector2.One, pic1.localScale);
+        Assert.False(all.isActive);
+
+        log.Clear();
+        var fly2 = new GameObject("fly2").transform;
+        var pic2 = new GameObject("pic2").transform;
+        pic2.localScale = new Vector2(3f, 3f);
+        Tweens.Sequence().SetTag("flights").Insert(0f, Flight("b", fly2, pic2));
+        Host.Step(6);
+        Tweens.KillByTag("flights");
+        Host.Step();
+        Assert.Equal(new[] { "b over" }, log);
+        Assert.True(fly2.gameObject.isDestroyed);
+        Assert.Equal(Vector2.One, pic2.localScale); // the unreached receive part still cleaned up
+        Assert.Equal(0, Tweens.Count);
     }
 
     [Fact]
