@@ -14,6 +14,10 @@ public sealed class RectTransform : Transform
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100f, 100f);
 
+    // Layout cache written by the UI pass (pointer phase and pre-draw); drawing and hit-testing read it.
+    internal Matrix3x2 uiWorld = Matrix3x2.Identity;
+    internal Vector2 uiSize;
+
     private RectTransform? parentRect => parent as RectTransform;
 
     /// <summary>Own rectangle in local space (pivot at the origin).</summary>
@@ -99,6 +103,26 @@ public sealed class RectTransform : Transform
         corners[1] = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
         corners[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
         corners[3] = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+    }
+
+    /// <summary>Fills the cache from the parent's cached values (cheaper than the recursive getters).</summary>
+    internal void ComputeLayout(RectTransform parentRect)
+    {
+        var ps = parentRect.uiSize;
+        var size = sizeDelta + ps * (anchorMax - anchorMin);
+        var prMin = -parentRect.pivot * ps;
+        var reference = prMin + ps * (anchorMin + (anchorMax - anchorMin) * pivot);
+        var local = Matrix3x2.CreateScale(localScale) * Matrix3x2.CreateRotation(localRotation * Mathf.Deg2Rad) *
+                    Matrix3x2.CreateTranslation(reference + anchoredPosition);
+        uiSize = size;
+        uiWorld = local * parentRect.uiWorld;
+    }
+
+    /// <summary>Fills the cache from the live transform chain (roots, or objects under non-UI parents).</summary>
+    internal void ComputeLayoutFromChain()
+    {
+        uiSize = size;
+        uiWorld = localToWorldMatrix;
     }
 
     /// <summary>True when a world point lies inside this rect.</summary>

@@ -1,0 +1,36 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Controls a whole subtree: its alpha multiplies every graphic below; with <see cref="blocksRaycasts"/>
+/// off nothing below is a pointer target; with <see cref="interactable"/> off controls below ignore input.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float _alpha = 1f;
+    public bool interactable = true;
+    public bool blocksRaycasts = true;
+    /// <summary>Starts afresh instead of combining with the groups above.</summary>
+    public bool ignoreParentGroups;
+
+    public float alpha
+    {
+        get => _alpha;
+        set => _alpha = Mathf.Clamp01(value);
+    }
+
+    /// <summary>False when this group or one above (up to one ignoring its parents) turns interaction off.</summary>
+    internal static bool AllowsInteraction(Transform from)
+    {
+        for (var t = from; t != null; t = t.parent)
+        {
+            var components = t.gameObject.components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not CanvasGroup g || !g.isActiveAndEnabled) continue;
+                if (!g.interactable) return false;
+                if (g.ignoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+}
