@@ -5,7 +5,18 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
-    public Graphic? graphic;
+    private Graphic? _graphic;
+
+    public Graphic? graphic
+    {
+        get => _graphic;
+        set
+        {
+            if (_graphic != null && _graphic != value) _graphic.controlTint = Color.white;
+            _graphic = value;
+            ApplyGraphic();
+        }
+    }
     public UIEvent<bool> onValueChanged = new();
 
     public ToggleGroup? group
@@ -41,7 +52,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ApplyGraphic()
     {
-        if (graphic != null) graphic.controlTint = _isOn ? Color.white : Color.clear;
+        if (_graphic != null) _graphic.controlTint = _isOn ? Color.white : Color.clear;
     }
 
     protected internal override void OnEnable()
