@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Engine.Raylib;
+
+public enum ScriptedAction { Move, Down, Up, Close }
+
+/// <summary>One scripted pointer or window event, applied before the given frame runs.</summary>
+public readonly record struct ScriptedEvent(int frame, ScriptedAction action, Vector2? position);
+
+/// <summary>
+/// Pointer events by frame, in window pixels, for runs without a hand on the mouse.
+/// Lines: "30 move 270 480", "31 down", "32 down 270 480", "40 up", "90 close"; '#' starts a comment.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly ScriptedEvent[] _events;
+    private int _next;
+
+    public InputScript(IEnumerable<ScriptedEvent> events) =>
+        _events = events.OrderBy(e => e.frame).ToArray(); // stable: same-frame lines keep file order
+
+    public IReadOnlyList<ScriptedEvent> Events => _events;
+
+    /// <summary>The events of one frame; frames must be asked for in increasing order.</summary>
+    public IEnumerable<ScriptedEvent> TakeFrame(int frame)
+    {
+        while (_next < _events.Length && _events[_next].frame <= frame) yield return _events[_next++];
+    }
+
+    public static bool TryParse(string text, string source, out InputScript script, out string error)
+    {
+        var events = new List<ScriptedEvent>();
+        script = new InputScript(events);
+        error = "";
+        var lineNo = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNo++;
+            var line = raw;
+            var hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0) continue;
+            if (!TryParseLine(parts, out var ev, out var why))
+            {
+                error = $"{source}:{lineNo}: {why} in \"{raw.Trim()}\"";
+                return false;
+            }
+            events.Add(ev);
+        }
+        script = new InputScript(events);
+        return true;
+    }
+
+    private static bool TryParseLine(string[] parts, out ScriptedEvent ev, out string why)
+    {
+        ev = default;
+        why = "";
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+        {
+            why = "frame must be a whole number from 1";
+            return false;
+        }
+        if (parts.Length < 2)
+        {
+            why = "missing action";
+            return false;
+        }
+        ScriptedAction action;
+        switch (parts[1].ToLowerInvariant())
+        {
+            case "move": action = ScriptedAction.Move; break;
+            case "down": action = ScriptedAction.Down; break;
+            case "up": action = ScriptedAction.Up; break;
+            case "close": action = ScriptedAction.Close; break;
+            default:
+                why = $"unknown action \"{parts[1]}\" (move, down, up, close)";
+                return false;
+        }
+        Vector2? position = null;
+        if (parts.Length == 4 && action != ScriptedAction.Close)
+        {
+            if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) ||
+                !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) ||
+                !float.IsFinite(x) || !float.IsFinite(y))
+            {
+                why = "position must be two numbers";
+                return false;
+            }
+            position = new Vector2(x, y);
+        }
+        else if (parts.Length != 2 || action == ScriptedAction.Move)
+        {
+            why = action == ScriptedAction.Move ? "move needs x and y" : "expected no position or x and y";
+            return false;
+        }
+        ev = new ScriptedEvent(frame, action, position);
+        return true;
+    }
+}

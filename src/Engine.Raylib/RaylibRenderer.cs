@@ -1,0 +1,133 @@
+using System.Numerics;
+using Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws through Raylib into the letterboxed game area. Game-area pixels are the logical screen; a 2D camera
+/// offsets them into the window, and a scissor keeps every frame inside the area.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly RaylibTextures _textures = new();
+    private readonly Stack<RectF> _clips = new();
+    private GameArea _area = GameArea.Fit(540, 960);
+
+    public RaylibRenderer() => Fonts = new RaylibFonts();
+
+    internal RaylibFonts Fonts { get; }
+
+    public int Width => _area.width;
+    public int Height => _area.height;
+    public GameArea Area => _area;
+
+    /// <summary>Called by the host when the window size changes.</summary>
+    public void SetArea(GameArea area) => _area = area;
+
+    public void BeginFrame(Color clear)
+    {
+        _clips.Clear();
+        DrawRectangle(_area.x, _area.y, _area.width, _area.height, clear.ToRaylib());
+        ApplyScissor(new RectF(0, 0, _area.width, _area.height));
+        BeginMode2D(new Camera2D(new Vector2(_area.x, _area.y), Vector2.Zero, 0f, 1f));
+    }
+
+    public void DrawQuad(Texture? texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint)
+    {
+        if (tint.a <= 0f) return;
+        var color = tint.ToRaylib();
+        if (texture == null || ReferenceEquals(texture, Texture.White) || texture.path == null)
+        {
+            DrawRectanglePro(dest.ToRaylib(), origin, rotation, color);
+            return;
+        }
+        var h = _textures.Get(texture);
+        if (!h.ok) return;
+        DrawTexturePro(h.texture, source.ToRaylib(), dest.ToRaylib(), origin, rotation, color);
+    }
+
+    public void DrawTriangle(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint)
+    {
+        if (tint.a <= 0f) return;
+        uint id;
+        if (texture == null || ReferenceEquals(texture, Texture.White) || texture.path == null)
+        {
+            id = Rlgl.GetTextureIdDefault();
+            uvA = uvB = uvC = Vector2.Zero;
+        }
+        else
+        {
+            var h = _textures.Get(texture);
+            if (!h.ok) return;
+            id = h.texture.Id;
+        }
+        var col = tint.ToRaylib();
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.TexCoord2f(uvA.X, uvA.Y);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(uvB.X, uvB.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(uvC.X, uvC.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(Font font, string text, Vector2 position, float fontSize, float spacing, Color color)
+    {
+        if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
+        DrawTextEx(Fonts.Get(font), text, position, fontSize, spacing, color.ToRaylib());
+    }
+
+    public void PushClip(RectF screenRect)
+    {
+        var top = _clips.Count > 0 ? _clips.Peek() : new RectF(0, 0, _area.width, _area.height);
+        var clip = Intersect(top, screenRect);
+        _clips.Push(clip);
+        ApplyScissor(clip);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count > 0) _clips.Pop();
+        ApplyScissor(_clips.Count > 0 ? _clips.Peek() : new RectF(0, 0, _area.width, _area.height));
+    }
+
+    public void EndFrame()
+    {
+        EndMode2D();
+        EndScissorMode();
+        _clips.Clear();
+    }
+
+    private void ApplyScissor(RectF clip)
+    {
+        var x0 = (int)MathF.Floor(clip.x) + _area.x;
+        var y0 = (int)MathF.Floor(clip.y) + _area.y;
+        var x1 = (int)MathF.Ceiling(clip.xMax) + _area.x;
+        var y1 = (int)MathF.Ceiling(clip.yMax) + _area.y;
+        BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    internal static RectF Intersect(RectF a, RectF b)
+    {
+        var x0 = MathF.Max(a.x, b.x);
+        var y0 = MathF.Max(a.y, b.y);
+        var x1 = MathF.Min(a.xMax, b.xMax);
+        var y1 = MathF.Min(a.yMax, b.yMax);
+        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        Fonts.Dispose();
+    }
+
+    internal static RlColor Bars => new(0, 0, 0, 255);
+}

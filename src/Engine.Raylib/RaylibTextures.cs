@@ -1,0 +1,65 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>Uploads textures on first draw and keeps the GPU handle in <see cref="Engine.Texture.backendHandle"/>.</summary>
+internal sealed class RaylibTextures : IDisposable
+{
+    // Below this size a texture is a swatch or a pixel pattern: sampling it smoothly only blurs its edges.
+    private const int SmoothFromSize = 8;
+
+    private readonly List<Texture2D> _loaded = new();
+
+    internal sealed class Handle
+    {
+        public Texture2D texture;
+        public bool ok;
+    }
+
+    /// <summary>The GPU texture, or null when the file could not be loaded (warned once).</summary>
+    public Handle Get(Texture texture)
+    {
+        if (texture.backendHandle is Handle h) return h;
+        h = Load(texture);
+        texture.backendHandle = h;
+        return h;
+    }
+
+    private Handle Load(Texture texture)
+    {
+        var h = new Handle();
+        if (texture.path == null || !File.Exists(texture.path))
+        {
+            Debug.LogWarning($"Texture \"{texture.name}\" has no image file; drawn as nothing.");
+            return h;
+        }
+        var t = LoadTexture(texture.path);
+        if (t.Id == 0)
+        {
+            Debug.LogWarning($"Texture \"{texture.name}\" could not be loaded from {texture.path}.");
+            return h;
+        }
+        if (t.Width <= SmoothFromSize || t.Height <= SmoothFromSize)
+        {
+            SetTextureFilter(t, TextureFilter.Point);
+        }
+        else
+        {
+            // Sprites are drawn both larger and much smaller than their files: mipmaps keep the small ones clean.
+            GenTextureMipmaps(ref t);
+            SetTextureFilter(t, TextureFilter.Trilinear);
+        }
+        SetTextureWrap(t, TextureWrap.Clamp);
+        _loaded.Add(t);
+        h.texture = t;
+        h.ok = true;
+        return h;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _loaded) UnloadTexture(t);
+        _loaded.Clear();
+    }
+}

@@ -1,0 +1,158 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs the engine's frame loop in a Raylib window: a portrait, resizable window whose game area keeps 9:16
+/// with bars around it. Focus and minimising reach the game as application messages; closing the window
+/// (or <see cref="Application.Quit"/>) runs the quit callbacks before the window goes.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int DefaultFrameRate = 60;
+
+    private readonly WindowOptions _options;
+    private bool _focused = true;
+    private bool _minimised;
+    private int _frameRate;
+    private bool _closed;
+
+    private WindowHost(WindowOptions options)
+    {
+        _options = options;
+        Renderer = new RaylibRenderer();
+        Pointer = new RaylibPointer { scripted = options.input != null };
+        Audio = RaylibAudioDevice.Open();
+        Platform = new DesktopPlatform();
+        Font.Metrics = new RaylibFontMetrics(Renderer.Fonts);
+        Runtime = EngineRuntime.Start(new EngineRuntime(Renderer, Pointer, Audio, Platform));
+    }
+
+    public EngineRuntime Runtime { get; }
+    public RaylibRenderer Renderer { get; }
+    public RaylibPointer Pointer { get; }
+    public RaylibAudioDevice Audio { get; }
+    public DesktopPlatform Platform { get; }
+    public int frame { get; private set; }
+
+    /// <summary>
+    /// Opens the window, or returns null with the reason when there is no display to open it on.
+    /// Nothing calls into Raylib before a display is known to exist.
+    /// </summary>
+    public static WindowHost? TryOpen(WindowOptions options, out string error)
+    {
+        error = DisplayCheck.Problem() ?? "";
+        if (error.Length > 0) return null;
+        // Raylib reports start-up failures as its own warnings; the caller prints one line instead.
+        SetTraceLogLevel(TraceLogLevel.None);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(options.width, options.height, options.title);
+        if (!IsWindowReady())
+        {
+            error = "the window could not be opened (no usable display or OpenGL driver)";
+            return null;
+        }
+        SetWindowMinSize(90, 160);
+        SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window.
+        Rlgl.DisableBackfaceCulling(); // 2D triangles arrive in either winding.
+        SetTargetFPS(DefaultFrameRate);
+        var host = new WindowHost(options);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        return host;
+    }
+
+    /// <summary>Registers the scenes, loads the first one and runs frames until the window closes.</summary>
+    public void Run(Action<SceneManager> register, int firstScene)
+    {
+        register(Runtime.Scenes);
+        UpdateLayout();
+        Runtime.Scenes.LoadNow(firstScene, Runtime);
+        while (!_closed)
+        {
+            if (WindowShouldClose()) break;
+            frame++;
+            if (ApplyScript()) break;
+            ApplyFrameRate();
+            UpdateLayout();
+            TrackWindowState();
+            Pointer.Sample(Renderer.Area);
+            Runtime.RunFrame(frame == 1 ? 1f / DefaultFrameRate : GetFrameTime());
+
+            BeginDrawing();
+            ClearBackground(RaylibRenderer.Bars);
+            if (!_minimised) Runtime.Draw();
+            if (frame == _options.frames && _options.screenshotPath != null) WriteScreenshot(_options.screenshotPath);
+            EndDrawing();
+
+            if (Application.quitRequested) break;
+            if (_options.frames > 0 && frame >= _options.frames) break;
+        }
+        Close();
+    }
+
+    /// <summary>Applies this frame's scripted events; true when the script closes the window.</summary>
+    private bool ApplyScript()
+    {
+        if (_options.input == null) return false;
+        foreach (var ev in _options.input.TakeFrame(frame))
+        {
+            if (ev.action == ScriptedAction.Close) return true;
+            Pointer.ApplyScripted(ev);
+        }
+        return false;
+    }
+
+    private void ApplyFrameRate()
+    {
+        var wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        if (wanted == _frameRate) return;
+        _frameRate = wanted;
+        SetTargetFPS(wanted);
+    }
+
+    private void UpdateLayout() => Renderer.SetArea(GameArea.Fit(GetScreenWidth(), GetScreenHeight()));
+
+    private void TrackWindowState()
+    {
+        var minimised = IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            Runtime.BroadcastPause(minimised);
+        }
+        var focused = IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Runtime.BroadcastFocus(focused);
+        }
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        var a = Renderer.Area;
+        if (image.Width != a.width || image.Height != a.height)
+            ImageCrop(ref image, new Rectangle(a.x, a.y, a.width, a.height));
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!ExportImage(image, full)) Debug.LogError($"Screenshot could not be written to {full}.");
+        UnloadImage(image);
+    }
+
+    private void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        // Quit callbacks first, while the window, fonts and audio still exist.
+        Runtime.Quit();
+        Audio.Dispose();
+        Renderer.Dispose();
+        CloseWindow();
+    }
+
+    public void Dispose() => Close();
+}

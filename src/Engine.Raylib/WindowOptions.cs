@@ -1,0 +1,14 @@
+namespace Engine.Raylib;
+
+/// <summary>How the window host runs: window size, and for checks a frame limit, a screenshot and scripted input.</summary>
+public sealed record WindowOptions
+{
+    public string title { get; init; } = "Garrison";
+    public int width { get; init; } = 540;
+    public int height { get; init; } = 960;
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int frames { get; init; }
+    /// <summary>Write the frame numbered <see cref="frames"/> to this PNG file.</summary>
+    public string? screenshotPath { get; init; }
+    public InputScript? input { get; init; }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using Engine.Raylib;
+
+namespace Garrison.Desktop;
+
+/// <summary>Command-line options of the executable, read into the window host's options.</summary>
+public static class DesktopOptions
+{
+    public const int DefaultScreenshotFrame = 60;
+
+    public const string Usage =
+        "usage: Garrison [--size WxH] [--frames N] [--screenshot out.png] [--input script.txt]";
+
+    /// <summary>Parses the arguments; on failure <paramref name="problem"/> is one line for the user.</summary>
+    public static bool TryParse(string[] args, out WindowOptions options, out string problem)
+    {
+        options = new WindowOptions();
+        problem = "";
+        for (var i = 0; i < args.Length; i++)
+        {
+            var name = args[i];
+            if (name is "-h" or "--help")
+            {
+                problem = Usage;
+                return false;
+            }
+            if (name is not ("--size" or "--frames" or "--screenshot" or "--input"))
+            {
+                problem = $"unknown option \"{name}\"; {Usage}";
+                return false;
+            }
+            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                problem = $"{name} needs a value; {Usage}";
+                return false;
+            }
+            var value = args[++i];
+            switch (name)
+            {
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        problem = $"--frames needs a whole number from 1, not \"{value}\"";
+                        return false;
+                    }
+                    options = options with { frames = frames };
+                    break;
+                case "--size":
+                    if (!TryParseSize(value, out var w, out var h))
+                    {
+                        problem = $"--size needs WIDTHxHEIGHT between 90x160 and 8192x8192, not \"{value}\"";
+                        return false;
+                    }
+                    options = options with { width = w, height = h };
+                    break;
+                case "--screenshot":
+                    options = options with { screenshotPath = value };
+                    break;
+                case "--input":
+                    string text;
+                    try { text = File.ReadAllText(value); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        problem = $"cannot read the input script {value}: {e.Message}";
+                        return false;
+                    }
+                    if (!InputScript.TryParse(text, value, out var script, out var why))
+                    {
+                        problem = $"bad input script {why}";
+                        return false;
+                    }
+                    options = options with { input = script };
+                    break;
+            }
+        }
+        if (options.screenshotPath != null && options.frames == 0)
+            options = options with { frames = DefaultScreenshotFrame };
+        return true;
+    }
+
+    private static bool TryParseSize(string value, out int w, out int h)
+    {
+        w = h = 0;
+        var parts = value.ToLowerInvariant().Split('x');
+        return parts.Length == 2 &&
+               int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w) &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h) &&
+               w is >= 90 and <= 8192 && h is >= 160 and <= 8192;
+    }
+
+    /// <summary>Prints one line and gives the exit code: 0 for help, 2 for anything that stops the start.</summary>
+    public static int Exit(string problem)
+    {
+        if (problem == Usage)
+        {
+            Console.Out.WriteLine(Usage);
+            return 0;
+        }
+        Console.Error.WriteLine($"Garrison: {problem}");
+        return 2;
+    }
+
+    /// <summary>Runs the game; a fault that escapes it ends the run with one line rather than a stack trace.</summary>
+    public static int Guard(Action run)
+    {
+        try
+        {
+            run();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Garrison: stopped by an error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+            return 1;
+        }
+    }
+}
