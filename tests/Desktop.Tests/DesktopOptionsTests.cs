@@ -1,0 +1,35 @@
+using Garrison.Desktop;
+
+namespace Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Reads_size_frames_screenshot_and_defaults_the_screenshot_frame()
+    {
+        Assert.True(DesktopOptions.TryParse(new[] { "--size", "800x600", "--screenshot", "a.png" }, out var o, out _));
+        Assert.Equal((800, 600, 60, "a.png"), (o.width, o.height, o.frames, o.screenshotPath));
+        Assert.True(DesktopOptions.TryParse(Array.Empty<string>(), out var d, out _));
+        Assert.Equal((540, 960, 0, "Garrison"), (d.width, d.height, d.frames, d.title));
+    }
+
+    [Theory]
+    [InlineData("--frames", "0", "--frames needs a whole number from 1")]
+    [InlineData("--frames", "-3", "--frames needs a whole number from 1")]
+    [InlineData("--size", "20x20", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size", "wide", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--fullscreen", "1", "unknown option \"--fullscreen\"")]
+    [InlineData("--input", "/nonexistent/script.txt", "cannot read the input script")]
+    public void Rejects_bad_values_with_a_reason(string name, string value, string reason)
+    {
+        Assert.False(DesktopOptions.TryParse(new[] { name, value }, out _, out var problem));
+        Assert.StartsWith(reason, problem);
+    }
+
+    [Fact]
+    public void An_option_without_its_value_is_named()
+    {
+        Assert.False(DesktopOptions.TryParse(new[] { "--screenshot", "--frames", "3" }, out _, out var problem));
+        Assert.StartsWith("--screenshot needs a value", problem);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>The result of one run of the built game executable.</summary>
+public sealed record GameRun(int ExitCode, string Stdout, string Stderr)
+{
+    public string[] ErrorLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    public override string ToString() => $"exit {ExitCode}\n--- stderr ---\n{Stderr}\n--- stdout ---\n{Stdout}";
+
+    /// <summary>
+    /// Runs the game as its own process (it is copied beside the tests as a project reference), with a fresh
+    /// data folder and only the display given: null means no display at all.
+    /// </summary>
+    public static GameRun Start(string? display, string dataDir, params string[] args)
+    {
+        var muxer = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(muxer) || !File.Exists(muxer)) muxer = "dotnet";
+        var info = new ProcessStartInfo(muxer)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = dataDir,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Garrison.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        if (display != null) info.Environment["DISPLAY"] = display;
+        info.Environment["GARRISON_DATA_DIR"] = dataDir;
+
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException($"the game did not finish within 90 s: {string.Join(' ', args)}\n{stderr.Result}");
+        }
+        return new GameRun(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

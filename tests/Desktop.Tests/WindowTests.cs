@@ -1,0 +1,83 @@
+namespace Desktop.Tests;
+
+/// <summary>The real executable in a real window on a virtual X display.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests
+{
+    private readonly WindowTestContext _context;
+
+    public WindowTests(WindowTestContext context) => _context = context;
+
+    private GameRun Run(out string folder, params string[] args)
+    {
+        folder = _context.NewRunFolder();
+        return GameRun.Start(_context.Display.Display, folder, args);
+    }
+
+    [Fact]
+    public void Boots_and_writes_a_screenshot_that_shows_the_scene()
+    {
+        if (!_context.Display.Available) return;
+        var run = Run(out var folder, "--screenshot", "shot.png", "--frames", "30");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var png = PngImage.Read(Path.Combine(folder, "shot.png"));
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        // Sprites, anti-aliased text and the background make thousands of colours; a blank or failed frame has one or two.
+        Assert.True(png.DistinctColours() > 200, $"only {png.DistinctColours()} colours");
+        Assert.Equal(0xFFu, png[10, 480] & 0xFF);
+        // Quitting ran the quit callbacks, and sound trouble (none here) is one line at most, not a library's chatter.
+        Assert.Contains("Demo: quit", run.ErrorLines);
+        Assert.DoesNotContain(run.ErrorLines, l => l.StartsWith("ALSA", StringComparison.Ordinal) || l.Contains("Exception"));
+    }
+
+    [Fact]
+    public void Scripted_drag_in_a_wide_window_moves_the_soldier_through_the_letterbox()
+    {
+        if (!_context.Display.Available) return;
+        var folder = _context.NewRunFolder();
+        // Window 1000 x 960: the 540 x 960 game area sits 230 px from the left. The soldier stands at (270, 770) in it.
+        File.WriteAllText(Path.Combine(folder, "drag.txt"), """
+            # pick the soldier up and carry it up and to the right
+            5 move 500 770
+            6 down
+            10 move 550 700
+            14 move 600 600
+            16 up
+            """);
+        var untouched = GameRun.Start(_context.Display.Display, folder, "--size", "1000x960", "--screenshot", "before.png", "--frames", "20");
+        var run = GameRun.Start(_context.Display.Display, folder, "--size", "1000x960", "--input", "drag.txt", "--screenshot", "after.png", "--frames", "20");
+
+        Assert.True(untouched.ExitCode == 0, untouched.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Demo: dropped soldier at screen (370, 600)", run.ErrorLines);
+        var before = PngImage.Read(Path.Combine(folder, "before.png"));
+        var after = PngImage.Read(Path.Combine(folder, "after.png"));
+        Assert.Equal((540, 960), (after.Width, after.Height));
+        // Where the soldier stood is background now, and something was drawn where it went.
+        Assert.True(ChangedPixels(before, after, 270, 770) > 400, "the soldier's old place did not change");
+        Assert.True(ChangedPixels(before, after, 370, 600) > 400, "nothing was drawn where the soldier went");
+    }
+
+    private static int ChangedPixels(PngImage a, PngImage b, int cx, int cy, int half = 30)
+    {
+        var n = 0;
+        for (var y = cy - half; y < cy + half; y++)
+            for (var x = cx - half; x < cx + half; x++)
+                if (a[x, y] != b[x, y]) n++;
+        return n;
+    }
+
+    [Fact]
+    public void Closing_the_window_runs_the_quit_callbacks_and_exits_cleanly()
+    {
+        if (!_context.Display.Available) return;
+        var folder = _context.NewRunFolder();
+        File.WriteAllText(Path.Combine(folder, "close.txt"), "3 close\n");
+
+        var run = GameRun.Start(_context.Display.Display, folder, "--input", "close.txt");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Demo: quit", run.ErrorLines);
+    }
+}
