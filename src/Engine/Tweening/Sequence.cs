@@ -143,8 +143,10 @@ public sealed class Sequence : Tween
     private protected override void BeginLoop(float newLoopTime)
     {
         // Restart: jump back (or, played in reverse inside a parent, forward) without running callbacks.
-        if (newLoopTime != _cursor) MoveCursor(newLoopTime, callbacks: false);
-        foreach (var p in _parts) p.fired = false;
+        var jumped = newLoopTime != _cursor;
+        if (jumped) MoveCursor(newLoopTime, callbacks: false);
+        // Yoyo turns round on the spot: a callback right there has just run and must not run twice.
+        foreach (var p in _parts) p.fired = !jumped && p.tween == null && p.at == _cursor;
     }
 
     private void MoveCursor(float to, bool callbacks)
@@ -167,7 +169,7 @@ public sealed class Sequence : Tween
                 else
                 {
                     var span = (float)p.tween.SpanInParent;
-                    var local = Math.Min(to - p.at, span);
+                    var local = to >= _duration ? span : Math.Min(to - p.at, span);
                     if (p.tween.NestedReached && p.tween.NestedTime >= local) continue;
                     p.tween.SetNestedTime(local, callbacks);
                 }

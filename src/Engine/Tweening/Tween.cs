@@ -188,7 +188,8 @@ public abstract partial class Tween
         }
         _delayElapsed = delay;
         if (!_started) Startup(callbacks);
-        MoveTo(time - delay, callbacks);
+        // At the end of its span the part lands exactly on its end, whatever the float rounding of delay + length.
+        MoveTo(time >= (float)SpanInParent ? FullDuration : time - delay, callbacks);
         var done = _position >= FullDuration;
         if (!done) _completeSeen = false;
         if (!callbacks || !IsRootActive()) return;
@@ -201,7 +202,8 @@ public abstract partial class Tween
         }
     }
 
-    internal float NestedTime => _started ? delay + (float)_position : _delayElapsed;
+    internal float NestedTime =>
+        !_started ? _delayElapsed : _position >= FullDuration ? (float)SpanInParent : delay + (float)_position;
     internal bool NestedReached => _started || _delayElapsed > 0f;
 
     private void Startup(bool callbacks)

@@ -27,7 +27,7 @@ public sealed class TweenTests : EngineTestBase
             .Append(Tweens.To(() => b.x, v => b.x = v, 3f, 0.5f).SetEase(Ease.Linear))     // 0.5 .. 1.0, from 1
             .AppendInterval(0.5f)                                                          // 1.0 .. 1.5
             .AppendCallback(() => log.Add("end"))                                          // 1.5
-            .Insert(0.25f, Tweens.To(() => b.z, v => b.z = v, 2f, 0.5f).SetEase(Ease.Linear)) // 0.25 .. 0.75
+            .Insert(0.1f, Tweens.To(() => b.z, v => b.z = v, 2f, 0.5f).SetEase(Ease.Linear).SetDelay(0.15f)) // 0.25 .. 0.75
             .InsertCallback(0.1f, () => log.Add("early"))
             .PrependInterval(0.25f)                                                        // everything 0.25 later
             .OnComplete(() => log.Add("complete"));
@@ -53,6 +53,7 @@ public sealed class TweenTests : EngineTestBase
 
         Host.Step(15); // 1.25: the last tween is done, the interval runs
         Assert.Equal(3f, b.x);
+        Assert.Equal(2f, b.z);
         Assert.True(seq.isActive);
         Assert.Equal(new[] { "early" }, log);
 
@@ -131,7 +132,7 @@ public sealed class TweenTests : EngineTestBase
     }
 
     [Fact]
-    public void Looping_sequence_rewinds_every_part_when_it_restarts()
+    public void Looping_sequences_rewind_on_restart_and_turn_round_on_yoyo()
     {
         var b = new Box();
         var seq = Tweens.Sequence()
@@ -144,6 +145,21 @@ public sealed class TweenTests : EngineTestBase
         Host.Step(60);
         Assert.Equal((1f, 1f), (b.x, b.y));
         Assert.False(seq.isActive);
+
+        // Yoyo turns round at the end: the end callback runs once, the start one on the way out and back.
+        var (starts, ends) = (0, 0);
+        var yoyo = Tweens.Sequence()
+            .AppendCallback(() => starts++)
+            .Append(Tweens.To(() => b.z, v => b.z = v, 1f, 0.25f))
+            .AppendCallback(() => ends++)
+            .SetLoops(2, LoopType.Yoyo);
+        Host.Step(20);
+        Assert.Equal((1, 1), (starts, ends));
+        Assert.InRange(b.z, 0.1f, 0.99f);
+        Host.Step(15);
+        Assert.Equal((2, 1), (starts, ends));
+        Assert.Equal(0f, b.z);
+        Assert.False(yoyo.isActive);
     }
 
     [Fact]
