@@ -185,3 +185,28 @@ public sealed class GraphicsTests : UITestBase
         Assert.Equal(40, label.resolvedFontSize);
     }
 }
+
+public sealed class UITweenTests : UITestBase
+{
+    [Fact]
+    public void Fades_and_colour_tweens_reach_their_end_and_die_with_their_target()
+    {
+        var image = Box("img", Root, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(10, 10));
+        image.color = Color.red;
+        var group = image.gameObject.AddComponent<CanvasGroup>();
+        image.TweenFade(0.2f, 0.5f);
+        group.TweenFade(0f, 0.5f);
+        Host.StepSeconds(0.6f);
+        Assert.Equal(0.2f, image.color.a, 4);
+        Assert.Equal(1f, image.color.r);
+        Assert.Equal(0f, group.alpha);
+
+        image.TweenColor(Color.blue, 1f);
+        Host.StepSeconds(0.5f);
+        Engine.Tweening.Tweens.Kill(image);
+        var halfway = image.color;
+        Host.StepSeconds(0.6f);
+        Assert.Equal(halfway, image.color);
+        Assert.InRange(halfway.b, 0.1f, 0.9f);
+    }
+}
