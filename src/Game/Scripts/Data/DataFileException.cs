@@ -20,7 +20,7 @@ public sealed class DataFileException : Exception
 
     private static string Format(string file, string? entry, string? field, string problem)
     {
-        var line = file + ":";
+        var line = file + (entry != null || field != null ? ":" : "");
         if (entry != null) line += " entry " + entry;
         if (field != null) line += " field \"" + field + "\"";
         return line + ": " + problem.Replace('\n', ' ').Replace('\r', ' ');
