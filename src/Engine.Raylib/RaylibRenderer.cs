@@ -65,14 +65,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             id = h.texture.Id;
         }
         var col = tint.ToRaylib();
+        // As a quad with the last corner repeated: rlgl resets the texture of a draw whose mode changes,
+        // and staying in quad mode lets triangles share a batch with the sprites around them.
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Rlgl.TexCoord2f(uvA.X, uvA.Y);
         Rlgl.Vertex2f(a.X, a.Y);
         Rlgl.TexCoord2f(uvB.X, uvB.Y);
         Rlgl.Vertex2f(b.X, b.Y);
         Rlgl.TexCoord2f(uvC.X, uvC.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);

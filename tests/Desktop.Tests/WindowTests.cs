@@ -32,7 +32,7 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void Scripted_drag_in_a_wide_window_moves_the_soldier_through_the_letterbox()
+    public void Scripted_drag_and_click_in_a_wide_window_reach_the_scene_through_the_letterbox()
     {
         if (!_context.Display.Available) return;
         var folder = _context.NewRunFolder();
@@ -44,13 +44,17 @@ public sealed class WindowTests
             10 move 550 700
             14 move 600 600
             16 up
+            # and press the button under it
+            22 down 500 910
+            24 up
             """);
-        var untouched = GameRun.Start(_context.Display.Display, folder, "--size", "1000x960", "--screenshot", "before.png", "--frames", "20");
-        var run = GameRun.Start(_context.Display.Display, folder, "--size", "1000x960", "--input", "drag.txt", "--screenshot", "after.png", "--frames", "20");
+        var untouched = GameRun.Start(_context.Display.Display, folder, "--size", "1000x960", "--screenshot", "before.png", "--frames", "30");
+        var run = GameRun.Start(_context.Display.Display, folder, "--size", "1000x960", "--input", "drag.txt", "--screenshot", "after.png", "--frames", "30");
 
         Assert.True(untouched.ExitCode == 0, untouched.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Demo: dropped soldier at screen (370, 600)", run.ErrorLines);
+        Assert.Contains("Demo: button clicked", run.ErrorLines);
         var before = PngImage.Read(Path.Combine(folder, "before.png"));
         var after = PngImage.Read(Path.Combine(folder, "after.png"));
         Assert.Equal((540, 960), (after.Width, after.Height));
