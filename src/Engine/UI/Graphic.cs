@@ -95,7 +95,7 @@ public abstract class Graphic : Component
 
     /// <summary>
     /// Draws the part <paramref name="uv"/> (0..1 of the sprite rect, y up) of a texture into a local rect.
-    /// Axis-aligned unflipped transforms go through one quad; rotated or mirrored ones through two triangles.
+    /// Unmirrored transforms go through one quad (rotated when needed); mirrored or skewed ones through two triangles.
     /// </summary>
     protected void DrawLocalQuad(in UIRenderContext ctx, Sprite? sprite, RectF local, RectF uv, Color tint)
     {
@@ -109,6 +109,20 @@ public abstract class Graphic : Component
             var dest = new RectF(tl.X, tl.Y, local.width * m.M11, local.height * m.M22);
             var src = new RectF(sr.x + uv.x * sr.width, sr.y + (1f - uv.yMax) * sr.height, uv.width * sr.width, uv.height * sr.height);
             ctx.renderer.DrawQuad(texture, src, dest, Vector2.Zero, 0f, tint);
+            return;
+        }
+        // Rotated (and scaled) but neither mirrored nor skewed: still one quad, rotated about its top-left corner.
+        var det = m.M11 * m.M22 - m.M12 * m.M21;
+        var dot = m.M11 * m.M21 + m.M12 * m.M22;
+        if (det > 0f && MathF.Abs(dot) <= 1e-4f * MathF.Abs(det))
+        {
+            var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+            var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+            var degrees = MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
+            var tl = ToScreen(m, new Vector2(local.xMin, local.yMax), ctx.screenHeight);
+            var dest = new RectF(tl.X, tl.Y, local.width * sx, local.height * sy);
+            var src = new RectF(sr.x + uv.x * sr.width, sr.y + (1f - uv.yMax) * sr.height, uv.width * sr.width, uv.height * sr.height);
+            ctx.renderer.DrawQuad(texture, src, dest, Vector2.Zero, -degrees, tint);
             return;
         }
         var bl = ToScreen(m, new Vector2(local.xMin, local.yMin), ctx.screenHeight);
