@@ -134,12 +134,12 @@ public sealed class Text : Graphic
         var rt = rectTransform;
         var w = rt.uiSize.X;
         var h = rt.uiSize.Y;
-        if (ReferenceEquals(_keyText, _text) && _keyRich == supportRichText && _keyFont == font && _keyWidth == w &&
+        if (string.Equals(_keyText, _text, StringComparison.Ordinal) && _keyRich == supportRichText && _keyFont == font && _keyWidth == w &&
             _keyHeight == h && _keySize == fontSize && _keyBestFit == resizeTextForBestFit && _keyMin == resizeTextMinSize &&
             _keyMax == resizeTextMaxSize && _keySpacing == characterSpacing && _keyLineSpacing == lineSpacing &&
             _keyWrap == (horizontalOverflow == HorizontalWrapMode.Wrap))
             return;
-        if (!ReferenceEquals(_keyText, _text) || _keyRich != supportRichText)
+        if (!string.Equals(_keyText, _text, StringComparison.Ordinal) || _keyRich != supportRichText)
         {
             TextMarkup.Parse(_text, _runs, supportRichText);
             _plain = _runs.Count == 1 ? _runs[0].text : string.Concat(_runs.Select(r => r.text));

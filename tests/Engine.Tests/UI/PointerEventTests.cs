@@ -187,6 +187,31 @@ public sealed class PointerEventTests : UITestBase
     }
 
     [Fact]
+    public void Nested_canvas_overriding_sorting_is_hit_above_later_siblings_and_keeps_its_groups()
+    {
+        var popup = Box("popup", Root, Vector2.Zero, new Vector2(300, 300));
+        popup.color = Color.red;
+        var nested = popup.gameObject.AddComponent<Canvas>();
+        nested.overrideSorting = true;
+        nested.sortingOrder = 10;
+        var popupProbe = popup.gameObject.AddComponent<Probe>();
+        var later = Box("later", Root, Vector2.Zero, new Vector2(300, 300)).gameObject.AddComponent<Probe>();
+        var r = new RecordingRenderer();
+        Host.Runtime.Renderer = r;
+        Host.Step();
+
+        Host.Click(Screen(0, 0));
+        Assert.Contains("popup:Click", popupProbe.log);
+        Assert.DoesNotContain("later:Click", later.log);
+        Assert.Equal(Color.red, r.Quads[^1].tint); // the popup draws last
+
+        // A non-blocking group above the nested canvas still lets the pointer through it.
+        CanvasObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        Host.Click(Screen(0, 0));
+        Assert.False(EventSystem.current.IsPointerOverGameObject());
+    }
+
+    [Fact]
     public void Slider_and_toggle_follow_the_pointer()
     {
         var sliderRt = Rect("slider", Root, Vector2.Zero, new Vector2(400, 40));
