@@ -1,4 +1,5 @@
 using _GameAssets.Scripts.Progression;
+using _GameAssets.Scripts.Shop;
 using Engine;
 
 namespace Game.Tests;
@@ -17,13 +18,18 @@ public abstract class StaticsTestBase : IDisposable
 
     public void Dispose()
     {
+        Cleanup();
         ResetStatics();
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>Per-test teardown that runs before the statics are reset.</summary>
+    protected virtual void Cleanup() { }
 
     private static void ResetStatics()
     {
         WeaponProgression.Reset();
         GameRandom.Reset();
+        CurrencyController.ResetStatic();
     }
 }
