@@ -6,17 +6,23 @@ namespace Engine.UI;
 /// <summary>Everything a graphic needs to draw itself: the target, the inherited alpha and the screen height.</summary>
 public readonly struct UIRenderContext
 {
-    public UIRenderContext(IRenderer renderer, float alpha)
+    public UIRenderContext(IRenderer renderer, float alpha, Vector2 offset = default, Color? colorOverride = null)
     {
         this.renderer = renderer;
         this.alpha = alpha;
         screenHeight = renderer.Height;
+        this.offset = offset;
+        this.colorOverride = colorOverride;
     }
 
     public IRenderer renderer { get; }
     /// <summary>Product of the canvas group alphas above the graphic.</summary>
     public float alpha { get; }
     public float screenHeight { get; }
+    /// <summary>Screen-pixel shift of everything drawn (shadow and outline copies).</summary>
+    public Vector2 offset { get; }
+    /// <summary>When set, the graphic draws in this colour (its own alpha still applies).</summary>
+    public Color? colorOverride { get; }
 }
 
 /// <summary>
@@ -57,6 +63,7 @@ public abstract class Graphic : Component
     protected Color DrawColor(in UIRenderContext ctx)
     {
         var c = color * controlTint;
+        if (ctx.colorOverride is { } o) return o with { a = o.a * c.a * ctx.alpha };
         return c with { a = c.a * ctx.alpha };
     }
 
@@ -87,10 +94,10 @@ public abstract class Graphic : Component
         }
     }
 
-    private static Vector2 ToScreen(in Matrix3x2 m, Vector2 local, float screenHeight)
+    private static Vector2 ToScreen(in Matrix3x2 m, Vector2 local, in UIRenderContext ctx)
     {
         var w = Vector2.Transform(local, m);
-        return new Vector2(w.X, screenHeight - w.Y);
+        return new Vector2(w.X + ctx.offset.X, ctx.screenHeight - w.Y + ctx.offset.Y);
     }
 
     /// <summary>
@@ -105,7 +112,7 @@ public abstract class Graphic : Component
         var sr = sprite?.rect ?? new RectF(0, 0, 1, 1);
         if (m.M12 == 0f && m.M21 == 0f && m.M11 > 0f && m.M22 > 0f)
         {
-            var tl = ToScreen(m, new Vector2(local.xMin, local.yMax), ctx.screenHeight);
+            var tl = ToScreen(m, new Vector2(local.xMin, local.yMax), ctx);
             var dest = new RectF(tl.X, tl.Y, local.width * m.M11, local.height * m.M22);
             var src = new RectF(sr.x + uv.x * sr.width, sr.y + (1f - uv.yMax) * sr.height, uv.width * sr.width, uv.height * sr.height);
             ctx.renderer.DrawQuad(texture, src, dest, Vector2.Zero, 0f, tint);
@@ -119,16 +126,16 @@ public abstract class Graphic : Component
             var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
             var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
             var degrees = MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
-            var tl = ToScreen(m, new Vector2(local.xMin, local.yMax), ctx.screenHeight);
+            var tl = ToScreen(m, new Vector2(local.xMin, local.yMax), ctx);
             var dest = new RectF(tl.X, tl.Y, local.width * sx, local.height * sy);
             var src = new RectF(sr.x + uv.x * sr.width, sr.y + (1f - uv.yMax) * sr.height, uv.width * sr.width, uv.height * sr.height);
             ctx.renderer.DrawQuad(texture, src, dest, Vector2.Zero, -degrees, tint);
             return;
         }
-        var bl = ToScreen(m, new Vector2(local.xMin, local.yMin), ctx.screenHeight);
-        var br = ToScreen(m, new Vector2(local.xMax, local.yMin), ctx.screenHeight);
-        var tr = ToScreen(m, new Vector2(local.xMax, local.yMax), ctx.screenHeight);
-        var tl2 = ToScreen(m, new Vector2(local.xMin, local.yMax), ctx.screenHeight);
+        var bl = ToScreen(m, new Vector2(local.xMin, local.yMin), ctx);
+        var br = ToScreen(m, new Vector2(local.xMax, local.yMin), ctx);
+        var tr = ToScreen(m, new Vector2(local.xMax, local.yMax), ctx);
+        var tl2 = ToScreen(m, new Vector2(local.xMin, local.yMax), ctx);
         var uBl = TexUv(sprite, uv.xMin, uv.yMin);
         var uBr = TexUv(sprite, uv.xMax, uv.yMin);
         var uTr = TexUv(sprite, uv.xMax, uv.yMax);
@@ -143,7 +150,7 @@ public abstract class Graphic : Component
         if (tint.a <= 0f) return;
         var m = rectTransform.uiWorld;
         EmitTriangle(ctx.renderer, sprite?.texture,
-            ToScreen(m, a, ctx.screenHeight), ToScreen(m, b, ctx.screenHeight), ToScreen(m, c, ctx.screenHeight),
+            ToScreen(m, a, ctx), ToScreen(m, b, ctx), ToScreen(m, c, ctx),
             TexUv(sprite, uvA.X, uvA.Y), TexUv(sprite, uvB.X, uvB.Y), TexUv(sprite, uvC.X, uvC.Y), tint);
     }
 
@@ -166,10 +173,10 @@ public abstract class Graphic : Component
     }
 
     /// <summary>Screen position (top-left origin) of a local point.</summary>
-    protected Vector2 LocalToScreen(in UIRenderContext ctx, Vector2 local) => ToScreen(rectTransform.uiWorld, local, ctx.screenHeight);
+    protected Vector2 LocalToScreen(in UIRenderContext ctx, Vector2 local) => ToScreen(rectTransform.uiWorld, local, ctx);
 
     /// <summary>Screen pixels per local unit along y (text size).</summary>
-    protected float PixelScale
+    protected internal float PixelScale
     {
         get
         {

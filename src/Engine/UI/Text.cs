@@ -296,7 +296,7 @@ public sealed class Text : Graphic
             for (var si = line.first; si < line.first + line.count; si++)
             {
                 var seg = _segments[si];
-                var c = seg.color is { } rc ? new Color(rc.r, rc.g, rc.b, rc.a * baseColor.a) : baseColor;
+                var c = seg.color is { } rc && ctx.colorOverride == null ? new Color(rc.r, rc.g, rc.b, rc.a * baseColor.a) : baseColor;
                 var pos = LocalToScreen(ctx, new Vector2(x0 + seg.x, lineTop));
                 if (outlineWidth > 0f)
                 {

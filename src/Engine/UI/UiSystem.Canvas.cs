@@ -17,6 +17,7 @@ public sealed partial class UiSystem
     {
         public EntryKind kind;
         public Graphic? graphic;
+        public Shadow? effect;
         public Canvas canvas;
         public float alpha;
         public bool draw;
@@ -69,7 +70,11 @@ public sealed partial class UiSystem
                     break;
                 default:
                     if (!e.draw || e.alpha <= 0f) break;
-                    try { e.graphic!.OnRender(new UIRenderContext(renderer, e.alpha)); }
+                    try
+                    {
+                        e.effect?.DrawCopies(e.graphic!, renderer, e.alpha);
+                        e.graphic!.OnRender(new UIRenderContext(renderer, e.alpha));
+                    }
                     catch (Exception ex) { Debug.LogException(ex); }
                     break;
             }
@@ -144,6 +149,7 @@ public sealed partial class UiSystem
     {
         var go = node.gameObject;
         Graphic? graphic = null;
+        Shadow? effect = null;
         LayoutGroup? layout = null;
         var masks = false;
         var showGraphic = true;
@@ -172,6 +178,9 @@ public sealed partial class UiSystem
                 case LayoutGroup lg:
                     layout ??= lg;
                     break;
+                case Shadow sh:
+                    effect ??= sh;
+                    break;
                 case RectMask2D:
                     masks = true;
                     break;
@@ -190,7 +199,7 @@ public sealed partial class UiSystem
             graphicCount++;
             _entries.Add(new Entry
             {
-                kind = EntryKind.Graphic, graphic = graphic, canvas = canvas, alpha = alpha,
+                kind = EntryKind.Graphic, graphic = graphic, effect = effect, canvas = canvas, alpha = alpha,
                 draw = showGraphic, raycast = blocks && graphic.raycastTarget, clipped = clipped, clip = clip,
             });
         }

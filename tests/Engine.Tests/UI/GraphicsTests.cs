@@ -131,6 +131,30 @@ public sealed class GraphicsTests : UITestBase
     }
 
     [Fact]
+    public void Outline_draws_four_shifted_copies_in_its_colour_behind_the_graphic()
+    {
+        var image = Box("body", Root, Vector2.Zero, new Vector2(100, 100));
+        image.color = new Color(1, 1, 1, 0.5f);
+        var outline = image.gameObject.AddComponent<Outline>();
+        outline.effectColor = Color.red;
+        outline.effectDistance = new Vector2(4, 4);
+        var r = Record();
+        Host.Step();
+
+        Assert.Equal(5, r.Quads.Count);
+        Assert.All(r.Quads.Take(4), q => Assert.Equal(new Color(1, 0, 0, 0.5f), q.tint));
+        Assert.Equal(new Color(1, 1, 1, 0.5f), r.Quads[4].tint);
+        var main = r.Quads[4].dest;
+        Assert.Equal(
+            new[] { new Vector2(2, -2), new Vector2(2, 2), new Vector2(-2, -2), new Vector2(-2, 2) },
+            r.Quads.Take(4).Select(q => q.dest.min - main.min));
+
+        outline.enabled = false;
+        Host.Step();
+        Assert.Single(r.Quads);
+    }
+
+    [Fact]
     public void Colour_markup_becomes_runs()
     {
         var runs = TextMarkup.Parse("Deal <color=#FF0000>12</color> to <color=green><b>all</b> foes</color><size=20>!</size> <bad> <color=nope>x");
