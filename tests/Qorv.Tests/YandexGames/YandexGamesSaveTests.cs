@@ -112,4 +112,22 @@ public class YandexGamesSaveTests : QorvTestBase
 
         Assert.StartsWith("test: 0 | max_completed_level: 0 | \n", Qorv.Saves.Data.Get());
     }
+
+    [Fact]
+    public void The_page_answers_by_operation_name_and_malformed_answers_are_dropped()
+    {
+        var answers = new List<bool>();
+        YG_Saves.SendSaves("x", answers.Add);
+
+        Assert.True(PortalMessages.Receive(bridge, "HTML_OnPlayerInitChecked", "1"));
+        Assert.True(YG_Saves.available);
+        Assert.False(PortalMessages.Receive(bridge, "HTML_OnSavesSent", "yes"));
+        Assert.False(PortalMessages.Receive(bridge, "HTML_Missing", "1"));
+        Assert.False(PortalMessages.Receive(bridge, "RequestSaves"));
+        Assert.Empty(answers);
+        Assert.Equal(3, Log.Entries.Count(e => e.level == LogLevel.Error));
+
+        Assert.True(PortalMessages.Receive(bridge, "HTML_OnSavesSent", "0"));
+        Assert.Equal(new[] { false }, answers);
+    }
 }
