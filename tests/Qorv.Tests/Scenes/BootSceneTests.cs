@@ -1,5 +1,6 @@
 using _GameAssets.Scripts.Main;
 using Engine;
+using Qorv.Internal;
 
 namespace Qorv.Tests.Scenes;
 
@@ -35,5 +36,25 @@ public class BootSceneTests : BootSceneTestBase
         Assert.Equal("", lines[1]);
         Assert.StartsWith("lt: ", lines[2]);
         Assert.Equal("ads: True | s: True | m: True | vibration: True | ", lines[3]);
+    }
+
+    [Fact]
+    public void Draws_the_boot_status_list_and_the_version_while_booting()
+    {
+        LoadBootScene();
+        var list = SceneManager.Instance.activeScene.rootObjects
+            .Select(root => root.GetComponent<StatusList>())
+            .Single(found => found != null)!;
+
+        Host.Step();
+
+        Assert.Equal(new[] { "Environment", "Repeater", "Saves" }, list.initDictionary.Values.Select(item => item.name));
+        Assert.All(list.initDictionary.Values, item => Assert.Equal(Color.green, item._text!.color));
+        Assert.Contains("v.1.2.0", Host.Renderer.TextsDrawn);
+        Assert.Contains("Saves", Host.Renderer.TextsDrawn);
+
+        Host.RunUntil(() => Startup.loaded, 5, "boot finished");
+        Host.Step();
+        Assert.DoesNotContain("Saves", Host.Renderer.TextsDrawn);
     }
 }

@@ -33,6 +33,7 @@ public static class BootScene
 
         var startup = new GameObject("Startup").AddComponent<Startup>();
         startup._initializables.AddRange(initializables);
+        BootStatusDisplay.Build(startup);
     }
 
     static Environment AddEnvironment(Transform framework)
