@@ -33,6 +33,9 @@ public sealed class DataFilesTests
         // The board equips only Ranged and Melee; grenades and rockets are Ranged with such a projectile.
         Assert.All(weapons, w => Assert.Contains(w.type, new[] { HouseEnums.HouseType.Ranged, HouseEnums.HouseType.Melee }));
         Assert.Contains(weapons, w => w.type == HouseEnums.HouseType.Melee);
+        // Soldiers carry a type a soldier never equips, so neighbouring soldiers do not count as helmets.
+        Assert.All(entries.Where(e => e.kind == PlaceableKind.Soldier),
+            s => Assert.Contains(s.type, new[] { HouseEnums.HouseType.Grenade, HouseEnums.HouseType.RPG }));
         Assert.Contains(weapons, w => w.projectileTemplate == "grenade");
         Assert.Contains(weapons, w => w.projectileTemplate == "rocket");
 
