@@ -1,0 +1,28 @@
+using Qorv;
+
+namespace _GameAssets.Qorv_Context;
+
+// What each product does to the saves.
+public static class PurchasesHandler
+{
+    public static void HandlePurchase(string productKey)
+    {
+        switch (productKey)
+        {
+            case Key_Product.no_ads:
+                Saves.Bool[Key_Save.ads_enabled].Value = false;
+                break;
+            case Key_Product.test_consumable:
+                Saves.Int[Key_Save.test_count].Value += 3;
+                break;
+            default:
+                throw new ArgumentException("Wrong product: " + productKey, nameof(productKey));
+        }
+    }
+
+    public static bool ProductPurchased(string productKey) => productKey switch
+    {
+        Key_Product.no_ads => !Saves.Bool[Key_Save.ads_enabled].Value,
+        _ => throw new ArgumentException("Wrong product: " + productKey, nameof(productKey)),
+    };
+}
