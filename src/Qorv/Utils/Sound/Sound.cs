@@ -117,6 +117,27 @@ public sealed class Sound : Component
             instance = null;
     }
 
+    // The audio part of the framework object: the sound list, a music and an effects
+    // channel, each on its own child with its own audio source.
+    public static Sound Build(GameObject owner, bool fillFromAssets = true)
+    {
+        var sounds = owner.GetComponent<SoundsDictionary>() ?? owner.AddComponent<SoundsDictionary>();
+        if (fillFromAssets)
+            sounds.FillFromAssets();
+        var sound = owner.AddComponent<Sound>();
+        sound.sounds = sounds;
+        sound._music = Channel("Music", owner);
+        sound._sfx = Channel("SFX", owner);
+        return sound;
+    }
+
+    static AudioPlayer Channel(string name, GameObject owner)
+    {
+        var channel = new GameObject(name, owner.transform);
+        channel.AddComponent<Engine.Audio.AudioSource>();
+        return channel.AddComponent<AudioPlayer>();
+    }
+
     public static void Reset()
     {
         instance = null;
