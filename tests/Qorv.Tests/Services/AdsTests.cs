@@ -5,6 +5,8 @@ using Interstitial = Qorv.Ads.Interstitial;
 
 namespace Qorv.Tests.Services;
 
+using Time = global::Engine.Time;
+
 // Answers every request with what the test set, and counts what it was asked.
 public sealed class ScriptedAdService : AdService
 {

@@ -3,6 +3,8 @@ using Qorv.YandexGames;
 
 namespace Qorv.Tests.Services;
 
+using Time = global::Engine.Time;
+
 public class LanguageAndLeaderboardTests : ServicesTestBase
 {
     [Theory]

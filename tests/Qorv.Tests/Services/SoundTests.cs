@@ -2,6 +2,8 @@ using Engine;
 
 namespace Qorv.Tests.Services;
 
+using Time = global::Engine.Time;
+
 public class SoundTests : ServicesTestBase
 {
     Sound Start()

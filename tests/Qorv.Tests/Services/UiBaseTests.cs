@@ -1,0 +1,253 @@
+using _GameAssets.Qorv_Context;
+using _Project;
+using Engine;
+using Engine.UI;
+
+namespace Qorv.Tests.Services;
+
+using Saves = global::Qorv.Saves;
+
+public class UiBaseTests : ServicesTestBase
+{
+    public UiBaseTests() => Hack.Reset();
+
+    public override void Dispose()
+    {
+        Hack.Reset();
+        base.Dispose();
+    }
+
+    sealed class CountingSkip : HiddenButton
+    {
+        public int acts;
+
+        protected override void Act() => acts++;
+    }
+
+    [Fact]
+    public void Hidden_buttons_act_on_exactly_their_eighth_click()
+    {
+        var canvas = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
+        var go = GameObject.CreateUI("Hidden", canvas.transform);
+        go.AddComponent<Image>();
+        go.AddComponent<Button>();
+        var hidden = go.AddComponent<CountingSkip>();
+        Host.Step();
+        Canvas.ForceUpdateCanvases();
+        var at = UIUtility.ScreenRect((RectTransform)go.transform).center;
+
+        for (var i = 0; i < 7; i++)
+            Host.Click(at);
+        Assert.Equal(0, hidden.acts);
+        Host.Click(at);
+        Assert.Equal(1, hidden.acts);
+        Host.Click(at);
+        Host.Click(at);
+        Assert.Equal(1, hidden.acts);
+    }
+
+    T Hidden<T>() where T : HiddenButton, new()
+    {
+        var go = GameObject.CreateUI(typeof(T).Name);
+        go.AddComponent<Image>();
+        go.AddComponent<Button>();
+        var button = go.AddComponent<T>();
+        Host.Step();
+        return button;
+    }
+
+    static void Press(ButtonHandler handler, int times)
+    {
+        for (var i = 0; i < times; i++)
+            handler.button.onClick.Invoke();
+    }
+
+    [Fact]
+    public void The_cheat_buttons_reset_release_and_switch_ads_off()
+    {
+        StartSaves();
+        TestCount.Value = 5;
+
+        var skip = Hidden<SkipAds_Button>();
+        Press(skip, 8);
+        Assert.False(AdsHandle.Value);
+        Assert.Equal(new Color(0f, 1f, 0f, 1f), skip.button.image!.color);
+
+        var release = Hidden<SetRelease_Button>();
+        Press(release, 8);
+        Assert.True(AdsHandle.Value);
+        Assert.Equal(0, TestCount.Value);
+        Assert.Equal(1, ReadPreferencesFromDisk().GetInt(Hack.releasedKey));
+
+        var delete = Hidden<DeleteSaves_Button>();
+        Press(delete, 8);
+        Assert.False(ReadPreferencesFromDisk().HasKey(Hack.releasedKey));
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), delete.button.image!.color);
+    }
+
+    sealed class StartsOn : ToggleHandler
+    {
+        public readonly List<bool> switches = new();
+
+        protected override bool startValue => true;
+
+        protected override void OnSwitch(bool value) => switches.Add(value);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { true })]
+    [InlineData(true, new bool[0])]
+    public void A_toggle_handler_reports_its_start_value_only_when_it_changes_the_toggle(bool toggleWasOn, bool[] expected)
+    {
+        var go = GameObject.CreateUI("Toggle");
+        go.AddComponent<Toggle>().isOn = toggleWasOn;
+        var handler = go.AddComponent<StartsOn>();
+
+        Host.Step();
+
+        Assert.Equal(expected, handler.switches);
+        Assert.True(handler.toggle.isOn);
+    }
+
+    Localization StartLocalization()
+    {
+        var localization = framework.AddComponent<Localization>();
+        localization._stringData._translations.Add(new String_Translation("play", "Играть", "Play", "Oyna"));
+        localization._stringData._translations.Add(new String_Translation("coins", "{coins} монет", "{coins} coins", "{coins} altın"));
+        localization._tokenData._tokenKeys.Add("coins");
+        localization.Initialize();
+        Host.Step();
+        Localization.SetLanguage(Language.EN);
+        return localization;
+    }
+
+    static (Text text, LocalizedString label) Label(string key, bool useToken = false)
+    {
+        var go = GameObject.CreateUI("Label " + key);
+        var text = go.AddComponent<Text>();
+        var label = go.AddComponent<LocalizedString>();
+        label.SetKey(key, useToken);
+        return (text, label);
+    }
+
+    [Fact]
+    public void Labels_follow_the_language_and_inactive_ones_catch_up_when_shown()
+    {
+        StartLocalization();
+        var (shown, _) = Label("play");
+        var (hidden, hiddenLabel) = Label("play");
+        hiddenLabel.gameObject.SetActive(false);
+        var (tokens, _) = Label("coins", useToken: true);
+        Assert.Equal("Play", shown.text);
+
+        Localization.SetLanguage(Language.TR);
+        Localization.SetToken("coins", "15");
+
+        Assert.Equal("Oyna", shown.text);
+        Assert.Equal("Play", hidden.text);
+        Assert.Equal("15 altın", tokens.text);
+        hiddenLabel.gameObject.SetActive(true);
+        Assert.Equal("Oyna", hidden.text);
+    }
+
+    [Fact]
+    public void The_language_button_switches_through_the_supported_languages()
+    {
+        StartLocalization();
+        var (text, _) = Label("play");
+        var go = GameObject.CreateUI("Language");
+        go.AddComponent<Button>();
+        var button = go.AddComponent<LanguageSwitch_Button>();
+        Host.Step();
+
+        Press(button, 1);
+        Assert.Equal("Oyna", text.text);
+        Press(button, 1);
+        Assert.Equal("Играть", text.text);
+    }
+
+    [Fact]
+    public void Ad_markers_show_while_ads_are_on_in_a_build_that_is_not_released()
+    {
+        StartSaves();
+        var warning = new GameObject("Warning");
+        var marker = new GameObject("Marker").AddComponent<AdWarning_Info>();
+        marker._warning = warning;
+        marker.UpdateValue();
+        var icon = new GameObject("Icon").AddComponent<HackedAdIcon_Info>();
+        Assert.True(warning.activeSelf && icon.gameObject.activeSelf);
+
+        AdsHandle.Value = false;
+
+        Assert.False(warning.activeSelf);
+        Assert.False(icon.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_saves_check_shows_ads_and_the_counter()
+    {
+        StartSaves();
+        var go = GameObject.CreateUI("Check");
+        var check = go.AddComponent<SavesCheck_Info>();
+        check._adsCheck = GameObject.CreateUI("Ads", go.transform).AddComponent<Image>();
+        check._testCountValue = GameObject.CreateUI("Count", go.transform).AddComponent<Text>();
+        check.UpdateValue();
+
+        TestCount.Value = 4;
+        AdsHandle.Value = false;
+
+        Assert.Equal("Счетчик = 4", check._testCountValue.text);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), check._adsCheck.color);
+    }
+
+    [Fact]
+    public void The_no_ads_offer_comes_after_the_third_interstitial_then_every_second_until_bought()
+    {
+        StartSaves();
+        var service = AddService<ScriptedAdService>();
+        StartManager<Ads>(service);
+        var offer = new GameObject("Offer");
+        offer.SetActive(false);
+        var events = new GameObject("Offer events").AddComponent<ShowNoAdsOffer_Event>();
+        events._offer = offer;
+        var shownAfter = new List<int>();
+
+        for (var ad = 1; ad <= 7; ad++)
+        {
+            offer.SetActive(false);
+            Ads.Interstitial.Show("k", true, null);
+            if (offer.activeSelf)
+                shownAfter.Add(ad);
+        }
+
+        Assert.Equal(new[] { 3, 5, 7 }, shownAfter);
+    }
+
+    [Fact]
+    public void Test_objects_stay_only_in_test_builds()
+    {
+        var hidden = new GameObject("Test only");
+        hidden.AddComponent<TestObjest>();
+        Host.Step();
+        Assert.False(hidden.activeSelf);
+    }
+
+    [Fact]
+    public void The_test_analytics_button_sends_the_counter()
+    {
+        StartSaves();
+        var editor = AddService<Editor_AnalyticsService>();
+        editor._useInBuild = true;
+        StartManager<Analytics>(editor);
+        TestCount.Value = 6;
+        var go = GameObject.CreateUI("Analytics");
+        go.AddComponent<Button>();
+        var button = go.AddComponent<TestAnalytics_Button>();
+        button._testType = TestAnalytics_Button.TestType.Counter;
+        Host.Step();
+
+        Press(button, 1);
+
+        Assert.Contains("Qorv Analytics: Event sent: test_counter\nvalue: 6", Log.Lines);
+    }
+}
