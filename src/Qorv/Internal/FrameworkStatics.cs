@@ -18,5 +18,7 @@ public static class FrameworkStatics
         LocalTime.Reset();
         YG_Saves.Reset();
         PortalPage.Reset();
+        // Platform services, tables, localization and audio.
+        ServicesStatics.Reset();
     }
 }

@@ -11,6 +11,10 @@ public class AutosaveTests : BootSceneTestBase
         var blocker = new GameObject("Blocker").AddComponent<ProbeInitializable>();
         blocker.completeAtOnce = false;
         startup._initializables.Add(blocker);
+        // The purchases manager commits once when it is up, by design; only autosaves count here.
+        Host.RunUntil(() => Qorv.Purchases.instance != null, 10, "purchases up");
+        commits = 0;
+        File.Delete(PreferencesPath);
 
         Host.StepSeconds(3f);
         Host.Runtime.BroadcastFocus(false);

@@ -189,7 +189,7 @@ public class AdsTests : ServicesTestBase
         foreach (var action in actions)
         {
             Assert.Null(result);
-            PortalMessages.Deliver(framework, "HTML_OnRewardedAction", action);
+            Page("HTML_OnRewardedAction", action);
             if (action is "Opened" or "0")
                 Assert.Equal(0f, Time.timeScale);
         }
@@ -211,7 +211,7 @@ public class AdsTests : ServicesTestBase
         Interstitial.Show("k", true, r => result = r);
         Assert.Equal(0f, Time.timeScale);
         foreach (var action in actions)
-            PortalMessages.Deliver(framework, "HTML_OnInterstitialAction", action);
+            Page("HTML_OnInterstitialAction", action);
 
         Assert.Equal(expected, result);
         Assert.Equal(1f, Time.timeScale);
@@ -230,7 +230,7 @@ public class AdsTests : ServicesTestBase
         var ads = StartManager<Ads>(service);
         Host.Step(3);
         Assert.False(ads.initialized);
-        PortalMessages.Deliver(framework, "HTML_OnSdkInitChecked", "1");
+        Page("HTML_OnSdkInitChecked", "1");
         Host.Step(2);
         Assert.True(ads.initialized);
         return service;
@@ -251,9 +251,9 @@ public class AdsTests : ServicesTestBase
     {
         framework.AddComponent<YG_Sdk>();
 
-        Assert.False(PortalMessages.Deliver(framework, "HTML_OnSdkInitChecked", "yes"));
-        Assert.False(PortalMessages.Deliver(framework, "HTML_Nothing", "1"));
-        Assert.False(PortalMessages.Deliver(framework, "Destroy", null));
+        Assert.False(Page("HTML_OnSdkInitChecked", "yes"));
+        Assert.False(Page("HTML_Nothing", "1"));
+        Assert.False(Page("Destroy", null));
 
         Assert.False(YG_Sdk.available);
         Assert.Equal(3, Log.Entries.Count(entry => entry.level == LogLevel.Error));

@@ -143,14 +143,14 @@ public class PurchasesTests : ServicesTestBase
         bool? adsWhenReady = null;
         purchases.onInitialized += () => adsWhenReady = AdsHandle.Value;
         Host.Step(3);
-        PortalMessages.Deliver(framework, "HTML_OnPaymentsAvailableChecked", "1");
+        Page("HTML_OnPaymentsAvailableChecked", "1");
         Host.Step(2);
         Assert.Equal(new[] { "GetPurchasedProducts", "GetPrices" }, page.requests);
 
-        PortalMessages.Deliver(framework, "HTML_OnPurchasesReceived", "no_ads");
+        Page("HTML_OnPurchasesReceived", "no_ads");
         Host.Step(2);
         Assert.False(purchases.initialized);
-        PortalMessages.Deliver(framework, "HTML_OnPricesReceived", "no_ads,99 ₽;");
+        Page("HTML_OnPricesReceived", "no_ads,99 ₽;");
         Host.Step(2);
 
         Assert.False(adsWhenReady);
@@ -161,7 +161,7 @@ public class PurchasesTests : ServicesTestBase
         Purchases.onPurchased += (_, success) => done.Add(success);
         Purchases.Purchase(Key_Product.test_consumable);
         Assert.Equal("Purchase|test_consumable", page.requests[^1]);
-        PortalMessages.Deliver(framework, "HTML_OnPurchaseHandled", "1");
+        Page("HTML_OnPurchaseHandled", "1");
         Assert.Equal(new[] { true }, done);
         Assert.Equal(3, TestCount.Value);
     }

@@ -1,6 +1,7 @@
 using _GameAssets.Qorv_Context;
 using Engine;
 using Qorv.Internal;
+using Qorv.YandexGames;
 
 namespace Qorv.Tests.Services;
 
@@ -42,6 +43,16 @@ public abstract class ServicesTestBase : QorvTestBase
         manager._services.AddRange(services);
         manager.Initialize();
         return manager;
+    }
+
+    // Plays the page: answers through the bridge on the framework object that has the
+    // operation (or, when none has it, through the first bridge, which rejects it).
+    protected bool Page(string operation, string? argument = null)
+    {
+        var bridges = framework.GetComponents<Component>()
+            .Where(component => component.GetType().Namespace == typeof(PortalMessages).Namespace).ToList();
+        var bridge = bridges.FirstOrDefault(component => component.GetType().GetMethod(operation) != null) ?? bridges.First();
+        return PortalMessages.Receive(bridge, operation, argument);
     }
 
     protected T AddService<T>() where T : Service, new() => framework.AddComponent<T>();

@@ -223,13 +223,24 @@ public class UiBaseTests : ServicesTestBase
         Assert.Equal(new[] { 3, 5, 7 }, shownAfter);
     }
 
-    [Fact]
-    public void Test_objects_stay_only_in_test_builds()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Test_objects_stay_only_in_test_builds_once_the_boot_knows(bool testVersion)
     {
-        var hidden = new GameObject("Test only");
-        hidden.AddComponent<TestObjest>();
+        SceneManager.Instance.RegisterScene(1, _ => { });
+        var marked = new GameObject("Test only");
+        GameObject.DontDestroyOnLoad(marked);
+        marked.AddComponent<TestObjest>();
+        var environment = new GameObject("Environment").AddComponent<Environment>();
+        environment._testVersion = testVersion;
+        new GameObject("Startup").AddComponent<Startup>()._initializables.Add(environment);
+
         Host.Step();
-        Assert.False(hidden.activeSelf);
+        Assert.True(marked.activeSelf);
+        Host.RunUntil(() => Startup.loaded, 5, "boot finished");
+
+        Assert.Equal(testVersion, marked.activeSelf);
     }
 
     [Fact]

@@ -27,6 +27,9 @@ public static class BootScene
             AddSaves(framework.transform),
         };
 
+        // Platform services, tables, localization, audio and release tools (services).
+        initializables.AddRange(_Project.FrameworkServices.Build(framework));
+
         framework.AddComponent<Autosave>();
         framework.AddComponent<RealTime>();
         framework.AddComponent<ScreenStatus>();
