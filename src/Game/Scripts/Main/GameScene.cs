@@ -19,5 +19,8 @@ public static class GameScene
         initializer.controllers.AddRange(new List<Controller>
         {
         });
+
+        // Board screen: starts level 1 straight away until the main menu hands levels over.
+        initializer.controllers.InsertRange(0, _GameAssets.Scripts.UI.BoardDemo.BuildLevel1(null).Controllers);
     }
 }

@@ -1,0 +1,7 @@
+namespace _GameAssets.Scripts.Grid;
+
+public enum CellState
+{
+    Free,
+    Locked,
+}

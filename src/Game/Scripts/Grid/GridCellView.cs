@@ -1,0 +1,100 @@
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace _GameAssets.Scripts.Grid;
+
+/// <summary>One board tile: free or locked picture, faded by lock hints, cover and the drop preview.</summary>
+public sealed class GridCellView : Component
+{
+    public Image? image;
+    public Color validPreviewColor = new(0.25f, 1f, 0.25f, 1f);
+    public Color invalidPreviewColor = new(1f, 0.25f, 0.25f, 1f);
+    public float previewMinAlpha = 0.6f;
+    public float previewFade = 0.05f;
+
+    public Sprite? freeSprite;
+    public Sprite? lockedSprite;
+    public Color baseColor = Color.white;
+    public float visibilityAlpha = 1f;
+    public float occupiedAlpha = 1f;
+    public bool previewActive;
+    public bool previewValid;
+    public CellState state { get; private set; }
+
+    private Tween? colorTween;
+
+    public RectTransform rectTransform => (RectTransform)transform;
+
+    /// <summary>Takes the tile image and its colour as the normal colour.</summary>
+    public void Setup(Image tileImage)
+    {
+        image = tileImage;
+        baseColor = tileImage.color;
+    }
+
+    public void InitSprites(Sprite? free, Sprite? locked)
+    {
+        freeSprite = free;
+        lockedSprite = locked;
+        SetState(state);
+    }
+
+    public void SetState(CellState newState)
+    {
+        state = newState;
+        if (image == null) return;
+        var s = newState == CellState.Locked ? lockedSprite ?? freeSprite : freeSprite;
+        if (s != null) image.sprite = s;
+    }
+
+    public void SetLocked(bool locked) => SetState(locked ? CellState.Locked : CellState.Free);
+
+    public void SetAlpha(float alpha, float duration)
+    {
+        visibilityAlpha = Mathf.Clamp01(alpha);
+        ApplyColor(duration);
+    }
+
+    public void SetOccupied(bool occupied, float occupiedCellAlpha, float duration)
+    {
+        occupiedAlpha = occupied ? Mathf.Clamp01(occupiedCellAlpha) : 1f;
+        ApplyColor(duration);
+    }
+
+    public void SetPreview(bool active, bool valid)
+    {
+        previewActive = active;
+        previewValid = valid;
+        ApplyColor(previewFade);
+    }
+
+    public void ClearPreview() => SetPreview(false, false);
+
+    public void SetRaycast(bool enabled)
+    {
+        if (image != null) image.raycastTarget = enabled;
+    }
+
+    public Color TargetColor =>
+        TileColor.Compute(baseColor, visibilityAlpha, occupiedAlpha, previewActive, previewValid, validPreviewColor, invalidPreviewColor, previewMinAlpha);
+
+    public void ApplyColor(float duration)
+    {
+        if (image == null) return;
+        colorTween?.Kill();
+        colorTween = null;
+        var target = TargetColor;
+        if (duration <= 0f) image.color = target;
+        else {
+            var img = image;
+            colorTween = Tweens.To(() => img.color, c => img.color = c, target, duration).SetTarget(img);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        colorTween?.Kill();
+        colorTween = null;
+    }
+}

@@ -1,0 +1,306 @@
+using System.Globalization;
+using System.Numerics;
+using _GameAssets.Scripts.Grid;
+using _GameAssets.Scripts.Placement;
+using Engine;
+using Engine.UI;
+
+namespace _GameAssets.Scripts.Shop;
+
+/// <summary>
+/// One icon of the shop row (an offer or an item taken back from the board): shown at board size with its
+/// price, dragged onto the board to buy and place it.
+/// </summary>
+public sealed class HouseIconController : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public CanvasGroup? canvasGroup;
+    public Image? iconImage;
+    public Text? mergeLevelText;
+    public Image? mergeBadgeImage;
+    public Sprite?[] mergeBadgeSprites = Array.Empty<Sprite?>();
+    public Image? bodyBackgroundImage;
+    public BodyVisualsSO? visuals;
+    public GameObject? priceRoot;
+    public Text? priceText;
+    public Color canBuyColor = new(1f, 1f, 1f, 1f);
+    public Color cantBuyColor = new(1f, 0f, 0f, 1f);
+
+    private PlacementController? placement;
+    private Canvas? rootCanvas;
+    private GridFieldView? fieldView;
+    private RectTransform? ghost;
+    private Vector2 computedSize;
+    private int mergeLevel = 1;
+    private bool isDragging;
+    private CurrencyController? currencySubscribed;
+    private ShopInventory? inventory;
+
+    public HouseEntry? Entry { get; private set; }
+    /// <summary>The row's record of this icon.</summary>
+    public ShopIcon? Model { get; private set; }
+    public bool IsPurchased => Model?.IsPurchased ?? false;
+    public int MergeLevel => mergeLevel;
+    public bool IsDragging => isDragging;
+    public Vector2 ComputedSize => computedSize;
+    public RectTransform rectTransform => (RectTransform)transform;
+
+    public event Action<HouseIconController>? OnStartDrag;
+    public event Action<HouseIconController>? OnEndDragInvalid;
+    public event Action<HouseIconController>? OnEndDragSuccess;
+
+    private bool IsExpand => Entry?.kind == HouseEntry.PlaceableKind.ExpandCell;
+
+    protected override void Awake()
+    {
+        canvasGroup ??= GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+    }
+
+    protected override void OnEnable() => RefreshPriceUI();
+
+    public void Initialize(Canvas? canvas, PlacementController? placementController, HouseEntry entry, GridFieldView? gridView, int initialLevel)
+    {
+        rootCanvas = canvas ?? GetComponentInParent<Canvas>()?.rootCanvas;
+        placement = placementController;
+        Entry = entry;
+        fieldView = gridView;
+        Model = new ShopIcon(entry, initialLevel);
+        inventory = null;
+        mergeLevel = Math.Max(1, initialLevel);
+        RefreshMergeLevelLabel();
+
+        var cellSize = fieldView is { CellSize: > 0f } ? fieldView.CellSize : 100f;
+        var spacing = fieldView?.Spacing ?? new Vector2(30f, 30f);
+        computedSize = GridGeometry.FootprintSize(entry.footprint, cellSize, spacing);
+        var rt = rectTransform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = computedSize;
+
+        if (iconImage != null)
+        {
+            var ir = (RectTransform)iconImage.transform;
+            iconImage.raycastTarget = false;
+            if (IsExpand)
+            {
+                ir.Stretch();
+                iconImage.preserveAspect = false;
+                ir.anchoredPosition = Vector2.Zero;
+            }
+            else
+            {
+                ir.Stretch(10f, 10f, 10f, 10f);
+                iconImage.preserveAspect = true;
+                ir.anchoredPosition = entry.iconSpriteOffset;
+            }
+        }
+        if (mergeBadgeImage != null && entry.iconMergeBadgeOffset.LengthSquared() >= 1e-10f)
+            ((RectTransform)mergeBadgeImage.transform).anchoredPosition = entry.iconMergeBadgeOffset;
+
+        SubscribeCurrency();
+        RefreshPriceUI();
+        Show();
+    }
+
+    private void SubscribeCurrency()
+    {
+        var cc = CurrencyController.Instance;
+        if (cc == null || currencySubscribed == cc) return;
+        if (currencySubscribed != null) currencySubscribed.BalanceChanged -= OnBalanceChanged;
+        cc.BalanceChanged += OnBalanceChanged;
+        currencySubscribed = cc;
+    }
+
+    private void OnBalanceChanged(int _) => RefreshPriceUI();
+
+    /// <summary>Follows an icon of the shop's row; its drags then go through the row's rules.</summary>
+    public void Bind(ShopIcon icon, ShopInventory? row)
+    {
+        Model = icon;
+        inventory = row;
+        mergeLevel = icon.mergeLevel;
+        RefreshMergeLevelLabel();
+        RefreshPriceUI();
+    }
+
+    public void SetPurchased(bool value)
+    {
+        Model?.SetPurchased(value);
+        RefreshPriceUI();
+    }
+
+    public void SetMergeLevel(int level)
+    {
+        mergeLevel = Math.Max(1, level);
+        Model?.SetMergeLevel(mergeLevel);
+        RefreshMergeLevelLabel();
+    }
+
+    private void RefreshMergeLevelLabel()
+    {
+        if (mergeLevelText != null) mergeLevelText.text = mergeLevel.ToString(CultureInfo.InvariantCulture);
+        if (Entry == null) return;
+        if (iconImage != null) iconImage.sprite = BoardSprites.Item(Entry, mergeLevel);
+        BodyVisuals.ApplyBodyVisual(bodyBackgroundImage, Entry, visuals, mergeLevel);
+        var showBadge = !IsExpand;
+        mergeBadgeImage?.gameObject.SetActive(showBadge);
+        mergeLevelText?.gameObject.SetActive(showBadge);
+        if (showBadge && mergeBadgeImage != null && mergeBadgeSprites is { Length: > 0 })
+            mergeBadgeImage.sprite = mergeBadgeSprites[Math.Clamp(mergeLevel - 1, 0, mergeBadgeSprites.Length - 1)];
+    }
+
+    private GameObject? PriceObject => priceRoot ?? priceText?.transform.parent?.gameObject;
+
+    public void RefreshPriceUI()
+    {
+        if (Entry == null) return;
+        var root = PriceObject;
+        if (isDragging || IsPurchased || Entry.cost <= 0)
+        {
+            root?.SetActive(false);
+            return;
+        }
+        root?.SetActive(true);
+        if (priceText == null) return;
+        priceText.text = Entry.cost.ToString(CultureInfo.InvariantCulture);
+        var cc = CurrencyController.Instance;
+        priceText.color = cc != null && cc.CanAfford(Entry.cost) ? canBuyColor : cantBuyColor;
+    }
+
+    public void Hide()
+    {
+        if (canvasGroup == null) return;
+        canvasGroup.alpha = 0f;
+        canvasGroup.blocksRaycasts = false;
+        canvasGroup.interactable = false;
+    }
+
+    public void Show()
+    {
+        if (canvasGroup == null) return;
+        canvasGroup.alpha = 1f;
+        canvasGroup.blocksRaycasts = true;
+        canvasGroup.interactable = true;
+    }
+
+    // ---- dragging ------------------------------------------------------------------------------
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (Entry == null)
+        {
+            eventData.pointerDrag = null;
+            return;
+        }
+        isDragging = true;
+        PriceObject?.SetActive(false);
+        if (IsExpand) fieldView?.SetLockedHintsVisible(true);
+        DestroyGhost();
+        ghost = CreateGhost();
+        OnDrag(eventData);
+        Hide();
+        if (inventory != null && Model != null) inventory.BeginDrag(Model);
+        else if (placement is { isInitialized: true }) placement.inventoryDragSlots = 1;
+        OnStartDrag?.Invoke(this);
+    }
+
+    private RectTransform? CreateGhost()
+    {
+        if (rootCanvas == null) return null;
+        RectTransform g;
+        if (IsExpand)
+        {
+            var go = GameObject.CreateUI("ExpandCellGhost", rootCanvas.transform);
+            go.AddComponent<CanvasGroup>();
+            var img = go.AddComponent<Image>();
+            img.sprite = iconImage?.sprite;
+            img.preserveAspect = false;
+            img.color = new Color(1f, 1f, 1f, 0.6f);
+            img.raycastTarget = false;
+            g = (RectTransform)go.transform;
+            g.sizeDelta = computedSize;
+            go.transform.SetAsLastSibling();
+        }
+        else
+        {
+            g = GhostFactory.Create(gameObject, rootCanvas);
+            g.sizeDelta = rectTransform.sizeDelta;
+            g.localScale = rectTransform.localScale;
+        }
+        g.anchorMin = g.anchorMax = g.pivot = new Vector2(0.5f, 0.5f);
+        return g;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!isDragging) return;
+        if (ghost != null) ghost.position = UIUtility.ScreenToCanvasWorld(eventData.position);
+        if (fieldView == null || placement is not { isInitialized: true }) return;
+        if (fieldView.ScreenToCell(eventData.position, out var cell, out _))
+        {
+            placement.TryGetPlacePreview(Entry, cell, mergeLevel, out var cells, out var ok);
+            fieldView.ShowPlacementPreview(cells, ok);
+        }
+        else
+        {
+            fieldView.ClearPlacementPreview();
+        }
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (!isDragging) return;
+        var entry = Entry;
+        var cc = CurrencyController.Instance;
+        var before = cc?.Balance ?? 0;
+        var placed = false;
+        if (entry != null && Model != null && placement is { isInitialized: true })
+        {
+            if (inventory != null)
+            {
+                // The row pays, places, refunds and puts the icon back or removes it.
+                var root = fieldView != null && fieldView.ScreenToCell(eventData.position, out var cell, out _) ? cell : (Vector2Int?)null;
+                placed = inventory.EndDrag(Model, root);
+            }
+            else
+            {
+                var paid = false;
+                if (entry.cost > 0 && !IsPurchased) paid = cc?.TrySpend(entry.cost) ?? false;
+                if (IsPurchased || entry.cost <= 0 || paid) placed = placement.TryPlace(entry, eventData.position, mergeLevel);
+                if (paid && !placed) cc?.AddCurrency(entry.cost);
+                placement.inventoryDragSlots = 0;
+                if (placed) Model.SetPurchased(true);
+            }
+        }
+
+        if (placed)
+        {
+            BoardAudio.Play(cc != null && cc.Balance != before ? "buy" : "place");
+            OnEndDragSuccess?.Invoke(this);
+        }
+        else
+        {
+            BoardAudio.Play("error");
+            if (OnEndDragInvalid != null) OnEndDragInvalid(this);
+            else Show();
+        }
+
+        isDragging = false;
+        fieldView?.ClearPlacementPreview();
+        DestroyGhost();
+        if (IsExpand) fieldView?.SetLockedHintsVisible(false);
+        RefreshPriceUI();
+    }
+
+    private void DestroyGhost()
+    {
+        if (ghost == null) return;
+        GameObject.Destroy(ghost.gameObject);
+        ghost = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (currencySubscribed != null) currencySubscribed.BalanceChanged -= OnBalanceChanged;
+        currencySubscribed = null;
+        DestroyGhost();
+    }
+}

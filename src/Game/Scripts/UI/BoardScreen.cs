@@ -1,0 +1,325 @@
+using System.Numerics;
+using _GameAssets.Scripts.Grid;
+using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.Shop;
+using Engine;
+using Engine.Audio;
+using Engine.UI;
+
+namespace _GameAssets.Scripts.UI;
+
+/// <summary>
+/// Builds the placement screen on its own canvas: coins at the top, the board in the middle-lower area,
+/// the shop row at the bottom, the fight and reroll buttons just above the board.
+/// Layout is in canvas units of the 1080 x 1920 reference.
+/// </summary>
+public sealed class BoardScreen
+{
+    public const string BoardFontName = "Nunito-Black";
+    public static readonly Vector2 BoardContainerSize = new(1000f, 760f);
+
+    public Canvas canvas = null!;
+    public CurrencyController currency = null!;
+    public PlacementController placement = null!;
+    public GridFieldView fieldView = null!;
+    public ShopHouse shop = null!;
+    public InventoryDropZone dropZone = null!;
+    public PathController path = null!;
+    public Button rerollButton = null!;
+    public Button fightButton = null!;
+    public Text coinText = null!;
+    public LevelPack levels = new();
+    public int levelIndex;
+    /// <summary>Completed waves of the level (the reroll's wave until the stage controller owns it).</summary>
+    public int wave;
+
+    /// <summary>The controllers in the order they are initialised.</summary>
+    public IReadOnlyList<Main.Controller> Controllers => new Main.Controller[] { currency, shop, path };
+
+    public static BoardScreen Build(Transform? parent, HouseCatalog catalog, LevelPack levels)
+    {
+        var s = new BoardScreen();
+        var root = GameObject.CreateUI("BoardCanvas", parent);
+        s.canvas = root.AddComponent<Canvas>();
+        s.canvas.sortingOrder = 10;
+        var rootRt = (RectTransform)root.transform;
+
+        var bg = Ui.Image("Background", rootRt, null, BoardPalette.Background);
+        bg.rectTransform.Stretch();
+        bg.raycastTarget = false;
+
+        // Battle field strip above the board (drawn by the battle later).
+        var field = Ui.Image("BattleField", rootRt, Assets.LoadSprite("ground"), BoardPalette.Field);
+        field.type = Image.Type.Tiled;
+        field.raycastTarget = false;
+        Ui.Place(field.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1080f, 430f), new Vector2(0.5f, 1f));
+
+        s.coinText = BuildCoinBar(rootRt);
+
+        // Board.
+        var boardPanel = Ui.Image("BoardPanel", rootRt, Assets.LoadSprite("ui_panel"), BoardPalette.Panel);
+        boardPanel.type = Image.Type.Sliced;
+        boardPanel.raycastTarget = false;
+        Ui.Place(boardPanel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), BoardContainerSize + new Vector2(40f, 40f));
+
+        var gridGo = GameObject.CreateUI("Grid", boardPanel.transform);
+        var gridRt = (RectTransform)gridGo.transform;
+        Ui.Place(gridRt, new Vector2(0.5f, 0.5f), Vector2.Zero, BoardContainerSize);
+        s.fieldView = gridGo.AddComponent<GridFieldView>();
+        s.fieldView.freeSprite = Assets.LoadSprite("ui_cell");
+        s.fieldView.lockedSprite = Assets.LoadSprite("ui_cell_locked");
+        s.fieldView.cellTemplate = CellTemplate();
+
+        var placementGo = new GameObject("Placement", root.transform);
+        s.placement = placementGo.AddComponent<PlacementController>();
+        s.placement.fieldView = s.fieldView;
+        s.placement.houseTemplate = HouseTemplate();
+
+        // Buttons above the board.
+        s.fightButton = Ui.Button("FightButton", rootRt, "Fight", BoardPalette.FightButton, new Vector2(-270f, 290f), new Vector2(400f, 120f));
+        s.fightButton.interactable = false;
+        s.rerollButton = Ui.Button("RerollButton", rootRt, "Reroll", BoardPalette.Button, new Vector2(270f, 290f), new Vector2(400f, 120f));
+        var rerollLabel = s.rerollButton.GetComponentInChildren<Text>()!;
+        ((RectTransform)rerollLabel.transform).anchoredPosition = new Vector2(-50f, 0f);
+        var rerollCoin = Ui.Image("Coin", s.rerollButton.transform, Assets.LoadSprite("coin"), Color.white);
+        rerollCoin.raycastTarget = false;
+        Ui.Place(rerollCoin.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(80f, 0f), new Vector2(56f, 56f));
+        var rerollPrice = Ui.Label("Price", s.rerollButton.transform, "10", 44, TextAnchor.MiddleLeft);
+        Ui.Place(rerollPrice.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(160f, 0f), new Vector2(100f, 70f));
+
+        // Shop row.
+        var row = Ui.Image("ShopRow", rootRt, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark);
+        row.type = Image.Type.Sliced;
+        row.raycastTarget = true;
+        Ui.Place(row.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(1040f, 300f), new Vector2(0.5f, 0f));
+        var iconsRoot = GameObject.CreateUI("Icons", row.transform);
+        ((RectTransform)iconsRoot.transform).Stretch(20f, 10f, 20f, 10f);
+        var layout = iconsRoot.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 24f;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        iconsRoot.AddComponent<ShopRowFitter>();
+
+        var currencyGo = new GameObject("Currency", root.transform);
+        s.currency = currencyGo.AddComponent<CurrencyController>();
+        s.currency.balanceTexts.Add(s.coinText);
+
+        var shopGo = new GameObject("Shop", root.transform);
+        s.shop = shopGo.AddComponent<ShopHouse>();
+        s.shop.rootCanvas = s.canvas;
+        s.shop.placement = s.placement;
+        s.shop.gridFieldView = s.fieldView;
+        s.shop.iconsRoot = iconsRoot;
+        s.shop.iconTemplate = IconTemplate();
+        s.shop.rerollCostText = rerollPrice;
+        s.shop.extraSlotParticleTemplate = SparkleTemplate();
+        s.shop.pool = catalog;
+        s.shop.levelPack = levels;
+        s.shop.levelIndex = () => s.levelIndex;
+        s.levels = levels;
+        s.rerollButton.onClick.AddListener(() => s.shop.AddMoreItems(s.wave));
+
+        s.dropZone = row.gameObject.AddComponent<InventoryDropZone>();
+        s.dropZone.shop = s.shop;
+
+        s.path = new GameObject("Path", root.transform).AddComponent<PathController>();
+        new GameObject("PathRenderer", root.transform).AddComponent<PathRendererUI>();
+
+        WireSounds(root);
+        return s;
+    }
+
+    /// <summary>Starts the board for a level and brings the controllers up (when no initialiser does).</summary>
+    public void StartLevel(int index)
+    {
+        PrepareBoard(index);
+        foreach (var c in Controllers) c.Initialize();
+    }
+
+    /// <summary>Builds the grid rules and the tiles for a level of the pack.</summary>
+    public void PrepareBoard(int index)
+    {
+        levelIndex = Math.Clamp(index, 0, Math.Max(0, levels.levels.Count - 1));
+        var level = levels.levels.Count > 0 ? levels.levels[levelIndex] : new LevelData();
+        placement.Initialize(() => levels.levels.Count > levelIndex ? levels.levels[levelIndex] : level);
+        fieldView.Init(level);
+    }
+
+    private static Text BuildCoinBar(RectTransform root)
+    {
+        var bar = Ui.Image("CoinBar", root, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark);
+        bar.type = Image.Type.Sliced;
+        bar.raycastTarget = false;
+        Ui.Place(bar.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(360f, 110f), new Vector2(0.5f, 1f));
+        var coin = Ui.Image("Coin", bar.transform, Assets.LoadSprite("coin"), Color.white);
+        coin.raycastTarget = false;
+        Ui.Place(coin.rectTransform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(88f, 88f));
+        var text = Ui.Label("Balance", bar.transform, "0", 64, TextAnchor.MiddleCenter);
+        Ui.Place(text.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(220f, 100f));
+        return text;
+    }
+
+    private static void WireSounds(GameObject root)
+    {
+        var source = root.AddComponent<AudioSource>();
+        BoardAudio.player = key =>
+        {
+            if (source.isDestroyed) return;
+            var clip = Assets.Exists("sounds/" + key + ".wav") ? Assets.LoadClip(key) : null;
+            if (clip != null) source.PlayOneShot(clip, 1f);
+        };
+    }
+
+    // ---- templates -----------------------------------------------------------------------------
+
+    private static Template<GridCellView> CellTemplate() => new("Cell", parent =>
+    {
+        var go = GameObject.CreateUI("Cell", parent);
+        var img = go.AddComponent<Image>();
+        img.sprite = Assets.LoadSprite("ui_cell");
+        img.type = Image.Type.Sliced;
+        img.color = BoardPalette.Tile;
+        img.raycastTarget = false;
+        var view = go.AddComponent<GridCellView>();
+        view.Setup(img);
+        return view;
+    });
+
+    public static BodyVisualsSO BodyStyles()
+    {
+        var so = new BodyVisualsSO { levels = new BodyVisualsSO.LevelVisual[BoardPalette.Levels.Length] };
+        for (var i = 0; i < so.levels.Length; i++) so.levels[i] = new BodyVisualsSO.LevelVisual { color = BoardPalette.Levels[i] };
+        var l = LShapeSprites.Load();
+        if (l != null)
+        {
+            so.useRotationSpritesForLShape = true;
+            so.rotationSprites = l;
+        }
+        return so;
+    }
+
+    private static Sprite?[] BadgeSprites()
+    {
+        var badge = Assets.LoadSprite("ui_badge");
+        return new[] { badge, badge, badge, badge };
+    }
+
+    private static Template<HouseController> HouseTemplate()
+    {
+        var styles = BodyStyles();
+        var badges = BadgeSprites();
+        return new Template<HouseController>("House", parent =>
+        {
+            var go = GameObject.CreateUI("House", parent);
+            var rt = (RectTransform)go.transform;
+
+            var outline = Ui.Image("Outline", rt, Assets.LoadSprite("ui_cell"), BoardPalette.Unlinked);
+            outline.type = Image.Type.Sliced;
+            outline.raycastTarget = false;
+            outline.rectTransform.Stretch(-8f, -8f, -8f, -8f);
+            outline.enabled = false;
+
+            var body = Ui.Image("Body", rt, Assets.LoadSprite("ui_cell"), Color.white);
+            body.type = Image.Type.Sliced;
+            body.rectTransform.Stretch();
+
+            var charge = Ui.Image("Charge", rt, Assets.LoadSprite("ui_bar_fill"), BoardPalette.Charge);
+            charge.type = Image.Type.Filled;
+            charge.fillMethod = Image.FillMethod.Horizontal;
+            charge.fillAmount = 0f;
+            charge.raycastTarget = false;
+            Ui.Place(charge.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(0f, 18f), new Vector2(0.5f, 0f));
+            charge.rectTransform.anchorMin = new Vector2(0f, 0f);
+            charge.rectTransform.anchorMax = new Vector2(1f, 0f);
+            charge.rectTransform.sizeDelta = new Vector2(-28f, 18f);
+
+            var item = Ui.Image("Item", rt, null, Color.white);
+            item.raycastTarget = false;
+            item.rectTransform.Stretch(8f, 8f, 8f, 8f);
+
+            var vfx = Ui.Image("MergeVfx", rt, Assets.LoadSprite("star"), BoardPalette.Coin with { a = 0.85f });
+            vfx.raycastTarget = false;
+            vfx.rectTransform.Stretch(-20f, -20f, -20f, -20f);
+            vfx.preserveAspect = true;
+            vfx.gameObject.SetActive(false);
+
+            var badge = Ui.Image("Badge", rt, badges[0], BoardPalette.Badge);
+            badge.raycastTarget = false;
+            Ui.Place(badge.rectTransform, new Vector2(0f, 1f), new Vector2(26f, -26f), new Vector2(48f, 48f));
+            var level = Ui.Label("Level", badge.transform, "1", 32, TextAnchor.MiddleCenter);
+            level.rectTransform.Stretch();
+
+            var warn = Ui.Image("Warning", rt, Assets.LoadSprite("ui_warning"), Color.white);
+            warn.raycastTarget = false;
+            Ui.Place(warn.rectTransform, new Vector2(1f, 1f), new Vector2(-26f, -26f), new Vector2(48f, 48f));
+            warn.gameObject.SetActive(false);
+
+            var hc = go.AddComponent<HouseController>();
+            hc.item = item;
+            hc.filledImage = charge;
+            hc.backgroundImage = body;
+            hc.mergeLevelText = level;
+            hc.mergeBadgeImage = badge;
+            hc.mergeBadgeSprites = badges;
+            hc.visuals = styles;
+            hc.unlinkedBodyColor = BoardPalette.Unlinked;
+            hc.mergeVfxTemplate = vfx.gameObject;
+            hc.weaponWarnRoot = warn.gameObject;
+            hc.outline = outline;
+            return hc;
+        });
+    }
+
+    private static Template<HouseIconController> IconTemplate()
+    {
+        var styles = BodyStyles();
+        var badges = BadgeSprites();
+        return new Template<HouseIconController>("Icon", parent =>
+        {
+            var go = GameObject.CreateUI("Icon", parent);
+            var rt = (RectTransform)go.transform;
+            var body = Ui.Image("Body", rt, Assets.LoadSprite("ui_cell"), Color.white);
+            body.type = Image.Type.Sliced;
+            body.rectTransform.Stretch();
+            var icon = Ui.Image("Icon", rt, null, Color.white);
+            icon.raycastTarget = false;
+
+            var badge = Ui.Image("Badge", rt, badges[0], BoardPalette.Badge);
+            badge.raycastTarget = false;
+            Ui.Place(badge.rectTransform, new Vector2(0f, 1f), new Vector2(26f, -26f), new Vector2(48f, 48f));
+            var level = Ui.Label("Level", badge.transform, "1", 32, TextAnchor.MiddleCenter);
+            level.rectTransform.Stretch();
+
+            var price = Ui.Image("Price", rt, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark with { a = 0.92f });
+            price.type = Image.Type.Sliced;
+            price.raycastTarget = false;
+            Ui.Place(price.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(128f, 54f), new Vector2(0.5f, 0.5f));
+            var coin = Ui.Image("Coin", price.transform, Assets.LoadSprite("coin"), Color.white);
+            coin.raycastTarget = false;
+            Ui.Place(coin.rectTransform, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(40f, 40f));
+            var priceText = Ui.Label("PriceText", price.transform, "0", 36, TextAnchor.MiddleCenter);
+            Ui.Place(priceText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(18f, 0f), new Vector2(80f, 50f));
+
+            var ic = go.AddComponent<HouseIconController>();
+            ic.iconImage = icon;
+            ic.mergeLevelText = level;
+            ic.mergeBadgeImage = badge;
+            ic.mergeBadgeSprites = badges;
+            ic.bodyBackgroundImage = body;
+            ic.visuals = styles;
+            ic.priceRoot = price.gameObject;
+            ic.priceText = priceText;
+            ic.canBuyColor = BoardPalette.Text;
+            ic.cantBuyColor = BoardPalette.CantBuy;
+            return ic;
+        });
+    }
+
+    private static Template SparkleTemplate() => new("ExtraSlotSparkle", parent =>
+    {
+        var img = Ui.Image("Sparkle", parent!, Assets.LoadSprite("star"), BoardPalette.Coin);
+        img.raycastTarget = false;
+        Ui.Place(img.rectTransform, new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(56f, 56f));
+        img.gameObject.AddComponent<Sparkle>();
+        return img.gameObject;
+    });
+}

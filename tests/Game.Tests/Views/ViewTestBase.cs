@@ -1,0 +1,112 @@
+using System.Numerics;
+using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.Progression;
+using _GameAssets.Scripts.Shop;
+using _GameAssets.Scripts.UI;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+
+namespace Game.Tests.Views;
+
+/// <summary>A fresh headless 540 x 960 game with the repository's assets and every static the views touch reset.</summary>
+[Collection(ViewCollection.Name)]
+public abstract class ViewTestBase : IDisposable
+{
+    protected ViewTestBase()
+    {
+        DataDir = Directory.CreateTempSubdirectory("garrison-views-").FullName;
+        System.Environment.SetEnvironmentVariable(Application.DataDirVariable, DataDir);
+        Assets.Root = FindAssets();
+        ResetStatics();
+        Host = new HeadlessHost();
+        GameRandom.InitState(1234);
+    }
+
+    protected HeadlessHost Host { get; }
+    protected string DataDir { get; }
+
+    private static void ResetStatics()
+    {
+        FightController.Reset();
+        CurrencyController.Reset();
+        BoardAudio.Reset();
+        WeaponProgression.Reset();
+    }
+
+    private static string FindAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "sprites"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("assets/ not found above the test binaries");
+    }
+
+    /// <summary>The board screen at level 1 with a given row, laid out (one frame stepped).</summary>
+    protected BoardScreen StartBoard(int coins, params HouseEntry[] offers)
+    {
+        var catalog = new HouseCatalog();
+        catalog.entries.AddRange(offers);
+        var screen = BoardScreen.Build(null, catalog, new LevelPack { levels = new List<LevelData> { FirstLevel() } });
+        screen.currency.startBalance = coins;
+        screen.shop.fourSlotsChance = 0f;
+        screen.StartLevel(0);
+        screen.shop.Inventory.FillFromOffers(offers.Select(o => new ShopOfferGenerator.ShopOffer(o, 1)).ToList(), false);
+        Host.Step(2);
+        return screen;
+    }
+
+    /// <summary>The 7 x 5 opening: the central 3 x 3 block open, the rest listed as blocked.</summary>
+    protected static LevelData FirstLevel()
+    {
+        var level = new LevelData { name = "Level 1", width = 7, height = 5 };
+        level.blocked.Clear();
+        for (var x = 0; x < 7; x++)
+            for (var y = 0; y < 5; y++)
+                if (x < 2 || x > 4 || y < 1 || y > 3) level.blocked.Add(new Vector2Int(x, y));
+        return level;
+    }
+
+    /// <summary>Screen pixel (top-left origin) of a UI object's centre.</summary>
+    protected static Vector2 ScreenOf(Transform t) => UIUtility.WorldToScreen(t);
+
+    protected static Vector2 CellScreen(BoardScreen s, int x, int y) => UIUtility.WorldToScreen(s.fieldView.CellWorldCenter(new Vector2Int(x, y)));
+
+    /// <summary>Press, move in steps (one frame each), release, as the mouse would.</summary>
+    protected void DragTo(Vector2 from, Vector2 to, int steps = 6)
+    {
+        Host.Press(from);
+        for (var i = 1; i <= steps; i++) Host.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+        Host.Release();
+        Host.Step();
+    }
+
+    protected static HouseEntry Entry(string name, HouseEntry.PlaceableKind kind, int cost, params string[] rows) => new()
+    {
+        houseName = name,
+        kind = kind,
+        cost = cost,
+        footprint = FootprintData.FromRows(rows.Length == 0 ? new[] { "X" } : rows),
+        type = kind == HouseEntry.PlaceableKind.Weapon ? HouseEnums.HouseType.Melee : HouseEnums.HouseType.Helmet,
+        attackSpeed = 1f,
+    };
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        ResetStatics();
+        GameRandom.Reset();
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ViewCollection
+{
+    public const string Name = "board view statics";
+}
