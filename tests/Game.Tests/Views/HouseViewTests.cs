@@ -40,7 +40,7 @@ public sealed class HouseViewTests : ViewTestBase
 {
     private static HouseController NewView(HouseEntry e, int level)
     {
-        var view = _GameAssets.Scripts.UI.BoardScreen.Build(null, new HouseCatalog(), new LevelPack()).placement.houseTemplate!.Instantiate(null);
+        var view = _GameAssets.Scripts.UI.BoardScreen.Build(null, new HouseCatalog(), new LevelPack()).items.houseTemplate!.Instantiate(null);
         view.Init(e, new Vector2Int(0, 0), null, null, level);
         return view;
     }
@@ -88,23 +88,23 @@ public sealed class BoardDragTests : ViewTestBase
     {
         var sword = Entry("sword", HouseEntry.PlaceableKind.Weapon, 0);
         var s = StartBoard(0, sword, sword);
-        var icons = s.shop.Icons.ToList();
+        var icons = s.row.Icons.ToList();
         DragTo(ScreenOf(icons[0].transform), CellScreen(s, 2, 1));
         DragTo(ScreenOf(icons[1].transform), CellScreen(s, 4, 3));
-        Assert.Equal(2, s.placement.Houses.Count);
+        Assert.Equal(2, s.items.Houses.Count);
         Host.StepSeconds(0.6f);
 
         DragTo(CellScreen(s, 4, 3), CellScreen(s, 2, 1));
 
-        var merged = Assert.Single(s.placement.Houses);
+        var merged = Assert.Single(s.items.Houses);
         Assert.Equal(2, merged.Model!.level);
         Assert.Equal(new Vector2Int(2, 1), merged.Cell);
         Host.StepSeconds(0.6f);
 
         DragTo(CellScreen(s, 2, 1), ScreenOf(s.dropZone.transform) + new System.Numerics.Vector2(200f, 0f));
 
-        Assert.Empty(s.placement.Houses);
-        var back = Assert.Single(s.shop.Icons);
+        Assert.Empty(s.items.Houses);
+        var back = Assert.Single(s.row.Icons);
         Assert.True(back.IsPurchased);
         Assert.Equal(2, back.MergeLevel);
     }

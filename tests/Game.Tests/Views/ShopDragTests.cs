@@ -9,14 +9,14 @@ public sealed class ShopDragTests : ViewTestBase
     {
         var soldier = Entry("soldier", HouseEntry.PlaceableKind.Soldier, 10);
         var s = StartBoard(25, soldier);
-        var icon = Assert.Single(s.shop.Icons);
+        var icon = Assert.Single(s.row.Icons);
 
         DragTo(ScreenOf(icon.transform), CellScreen(s, 3, 2));
 
-        var placed = Assert.Single(s.placement.Houses);
+        var placed = Assert.Single(s.items.Houses);
         Assert.Equal(new Vector2Int(3, 2), placed.Cell);
         Assert.Equal(15, s.currency.Balance);
-        Assert.Empty(s.shop.Icons);
+        Assert.Empty(s.row.Icons);
         Assert.Equal("15", s.coinText.text);
     }
 
@@ -25,14 +25,14 @@ public sealed class ShopDragTests : ViewTestBase
     {
         var soldier = Entry("soldier", HouseEntry.PlaceableKind.Soldier, 10);
         var s = StartBoard(10, soldier);
-        var icon = Assert.Single(s.shop.Icons);
+        var icon = Assert.Single(s.row.Icons);
 
         // (0, 0) is locked in the 7 x 5 opening.
         DragTo(ScreenOf(icon.transform), CellScreen(s, 0, 0));
 
-        Assert.Empty(s.placement.Houses);
+        Assert.Empty(s.items.Houses);
         Assert.Equal(10, s.currency.Balance);
-        Assert.Same(icon, Assert.Single(s.shop.Icons));
+        Assert.Same(icon, Assert.Single(s.row.Icons));
         Assert.True(icon.gameObject.activeInHierarchy);
         Assert.False(icon.IsDragging);
     }
@@ -41,7 +41,7 @@ public sealed class ShopDragTests : ViewTestBase
     public void An_unaffordable_price_turns_to_the_can_buy_colour_when_coins_arrive()
     {
         var s = StartBoard(5, Entry("pistol", HouseEntry.PlaceableKind.Weapon, 7));
-        var icon = Assert.Single(s.shop.Icons);
+        var icon = Assert.Single(s.row.Icons);
         Assert.Equal(icon.cantBuyColor, icon.priceText!.color);
 
         s.currency.AddCurrency(2);

@@ -11,7 +11,7 @@ using Engine.UI;
 namespace Game.Tests.Views;
 
 /// <summary>A fresh headless 540 x 960 game with the repository's assets and every static the views touch reset.</summary>
-[Collection(ViewCollection.Name)]
+[Collection(StaticsCollection.Name)]
 public abstract class ViewTestBase : IDisposable
 {
     protected ViewTestBase()
@@ -30,7 +30,7 @@ public abstract class ViewTestBase : IDisposable
     private static void ResetStatics()
     {
         FightController.Reset();
-        CurrencyController.Reset();
+        CurrencyController.ResetStatic();
         BoardAudio.Reset();
         WeaponProgression.Reset();
     }
@@ -54,7 +54,7 @@ public abstract class ViewTestBase : IDisposable
         screen.currency.startBalance = coins;
         screen.shop.fourSlotsChance = 0f;
         screen.StartLevel(0);
-        screen.shop.Inventory.FillFromOffers(offers.Select(o => new ShopOfferGenerator.ShopOffer(o, 1)).ToList(), false);
+        screen.shop.Row.FillFromOffers(offers.Select(o => new ShopOfferGenerator.ShopOffer(o, 1)).ToList(), false);
         Host.Step(2);
         return screen;
     }
@@ -103,10 +103,4 @@ public abstract class ViewTestBase : IDisposable
         catch (IOException) { }
         GC.SuppressFinalize(this);
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ViewCollection
-{
-    public const string Name = "board view statics";
 }

@@ -68,7 +68,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         rootCanvas = GetComponentInParent<Canvas>()?.rootCanvas;
         cg = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
         returnedToInventory = false;
-        canDrag = placementController == null || !placementController.isInitialized || !placementController.board.fightEnabled;
+        canDrag = placementController == null || !placementController.Board.fightEnabled;
         visualParentCell = placed.VisualCell;
 
         placed.LevelChanged += OnLevelChanged;
@@ -137,7 +137,6 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
     private void OnHouseDestroyed(PlacedHouse h)
     {
         DestroyGhost();
-        placement?.Forget(h);
         GameObject.Destroy(gameObject);
     }
 
@@ -342,7 +341,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         returnedToInventory = false;
         cachedParent = transform.parent;
         cachedAnchoredPos = rectTransform.anchoredPosition;
-        placement.BeginDragMove(this);
+        placement.BeginDragMove(house);
         DestroyGhost();
         ghost = CreateGhost();
         OnDrag(eventData);
@@ -356,7 +355,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         if (fieldView == null || placement == null) return;
         if (fieldView.ScreenToCell(eventData.position, out var cell, out _))
         {
-            placement.TryGetMovePreview(this, cell, out var cells, out var ok);
+            placement.TryGetMovePreview(house, cell, out var cells, out var ok);
             fieldView.ShowPlacementPreview(cells, ok);
         }
         else
@@ -376,10 +375,10 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
             returnedToInventory = false;
             return;
         }
-        var moved = placement != null && placement.TryMove(this, eventData.position, eventData.pressEventCamera);
+        var moved = placement != null && placement.TryMove(house, eventData.position);
         if (!moved && house is { IsAlive: true })
         {
-            placement?.CancelDragMove(this);
+            placement?.CancelDragMove(house);
             if (cachedParent != null && transform.parent != cachedParent) transform.SetParent(cachedParent, false);
             rectTransform.anchoredPosition = cachedAnchoredPos;
             foreach (var g in GetComponentsInChildren<Graphic>(true)) g.SetAllDirty();
@@ -433,7 +432,6 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         subscribed = false;
         KillAnimations();
         DestroyGhost();
-        if (house != null) placement?.Forget(house);
         Unbind();
     }
 }

@@ -198,7 +198,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         OnDrag(eventData);
         Hide();
         if (inventory != null && Model != null) inventory.BeginDrag(Model);
-        else if (placement is { isInitialized: true }) placement.inventoryDragSlots = 1;
+        else if (placement != null) placement.inventoryDragSlots = 1;
         OnStartDrag?.Invoke(this);
     }
 
@@ -233,7 +233,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
     {
         if (!isDragging) return;
         if (ghost != null) ghost.position = UIUtility.ScreenToCanvasWorld(eventData.position);
-        if (fieldView == null || placement is not { isInitialized: true }) return;
+        if (fieldView == null || placement == null) return;
         if (fieldView.ScreenToCell(eventData.position, out var cell, out _))
         {
             placement.TryGetPlacePreview(Entry, cell, mergeLevel, out var cells, out var ok);
@@ -252,7 +252,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         var cc = CurrencyController.Instance;
         var before = cc?.Balance ?? 0;
         var placed = false;
-        if (entry != null && Model != null && placement is { isInitialized: true })
+        if (entry != null && Model != null && placement != null)
         {
             if (inventory != null)
             {

@@ -14,6 +14,6 @@ public sealed class InventoryDropZone : Component, IDropHandler
         if (shop == null || eventData.pointerDrag == null) return;
         var house = eventData.pointerDrag.GetComponentInParent<HouseController>();
         if (house == null) return;
-        if (shop.TryReturnPlacedHouseToInventory(house)) house.MarkReturnedToInventory();
+        if (shop.TryReturnPlacedHouseToInventory(house.house)) house.MarkReturnedToInventory();
     }
 }

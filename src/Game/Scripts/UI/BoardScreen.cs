@@ -20,7 +20,10 @@ public sealed class BoardScreen
 
     public Canvas canvas = null!;
     public CurrencyController currency = null!;
+    public LevelLoader loader = null!;
     public PlacementController placement = null!;
+    public BoardItemsView items = null!;
+    public ShopRowView row = null!;
     public GridFieldView fieldView = null!;
     public ShopHouse shop = null!;
     public InventoryDropZone dropZone = null!;
@@ -29,7 +32,6 @@ public sealed class BoardScreen
     public Button fightButton = null!;
     public Text coinText = null!;
     public LevelPack levels = new();
-    public int levelIndex;
     /// <summary>Completed waves of the level (the reroll's wave until the stage controller owns it).</summary>
     public int wave;
 
@@ -70,10 +72,13 @@ public sealed class BoardScreen
         s.fieldView.lockedSprite = Assets.LoadSprite("ui_cell_locked");
         s.fieldView.cellTemplate = CellTemplate();
 
+        s.loader = new GameObject("LevelLoader", root.transform).AddComponent<LevelLoader>();
         var placementGo = new GameObject("Placement", root.transform);
         s.placement = placementGo.AddComponent<PlacementController>();
-        s.placement.fieldView = s.fieldView;
-        s.placement.houseTemplate = HouseTemplate();
+        s.items = placementGo.AddComponent<BoardItemsView>();
+        s.items.placement = s.placement;
+        s.items.fieldView = s.fieldView;
+        s.items.houseTemplate = HouseTemplate();
 
         // Buttons above the board.
         s.fightButton = Ui.Button("FightButton", rootRt, "Fight", BoardPalette.FightButton, new Vector2(-270f, 290f), new Vector2(400f, 120f));
@@ -105,18 +110,23 @@ public sealed class BoardScreen
 
         var shopGo = new GameObject("Shop", root.transform);
         s.shop = shopGo.AddComponent<ShopHouse>();
-        s.shop.rootCanvas = s.canvas;
         s.shop.placement = s.placement;
-        s.shop.gridFieldView = s.fieldView;
-        s.shop.iconsRoot = iconsRoot;
-        s.shop.iconTemplate = IconTemplate();
-        s.shop.rerollCostText = rerollPrice;
-        s.shop.extraSlotParticleTemplate = SparkleTemplate();
         s.shop.pool = catalog;
         s.shop.levelPack = levels;
-        s.shop.levelIndex = () => s.levelIndex;
+        s.shop.levelLoader = s.loader;
+        s.shop.rerollCostText = rerollPrice;
         s.levels = levels;
-        s.rerollButton.onClick.AddListener(() => s.shop.AddMoreItems(s.wave));
+
+        s.row = shopGo.AddComponent<ShopRowView>();
+        s.row.shop = s.shop;
+        s.row.rootCanvas = s.canvas;
+        s.row.placement = s.placement;
+        s.row.gridFieldView = s.fieldView;
+        s.row.iconsRoot = iconsRoot;
+        s.row.iconTemplate = IconTemplate();
+        s.row.extraSlotParticleTemplate = SparkleTemplate();
+        s.row.Bind();
+        s.rerollButton.onClick.AddListener(() => s.row.Reroll(s.wave));
 
         s.dropZone = row.gameObject.AddComponent<InventoryDropZone>();
         s.dropZone.shop = s.shop;
@@ -135,13 +145,14 @@ public sealed class BoardScreen
         foreach (var c in Controllers) c.Initialize();
     }
 
-    /// <summary>Builds the grid rules and the tiles for a level of the pack.</summary>
+    /// <summary>Selects a level of the pack and builds its grid rules and tiles.</summary>
     public void PrepareBoard(int index)
     {
-        levelIndex = Math.Clamp(index, 0, Math.Max(0, levels.levels.Count - 1));
-        var level = levels.levels.Count > 0 ? levels.levels[levelIndex] : new LevelData();
-        placement.Initialize(() => levels.levels.Count > levelIndex ? levels.levels[levelIndex] : level);
-        fieldView.Init(level);
+        loader.Setup(levels);
+        if (levels.levels.Count > 0) loader.SetLevelIndex(index);
+        placement.Setup(loader);
+        items.Bind();
+        fieldView.Init(levels.levels.Count > 0 ? loader.Current : new LevelData());
     }
 
     private static Text BuildCoinBar(RectTransform root)

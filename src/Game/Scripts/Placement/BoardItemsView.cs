@@ -1,0 +1,84 @@
+using _GameAssets.Scripts.Grid;
+using Engine;
+
+namespace _GameAssets.Scripts.Placement;
+
+/// <summary>
+/// Draws the board's contents: a <see cref="HouseController"/> under the right tile for every item the
+/// rules put on the board, and the tiles' cover and lock state as the rules change them.
+/// </summary>
+public sealed class BoardItemsView : Component
+{
+    public PlacementController? placement;
+    public GridFieldView? fieldView;
+    public Template<HouseController>? houseTemplate;
+
+    private PlacementBoard? bound;
+    private readonly Dictionary<PlacedHouse, HouseController> views = new();
+
+    public IReadOnlyCollection<HouseController> Houses => views.Values;
+
+    public HouseController? ViewOf(PlacedHouse? house) => house != null && views.TryGetValue(house, out var v) ? v : null;
+
+    /// <summary>Follows the controller's current board (call again after the controller's Setup).</summary>
+    public void Bind()
+    {
+        if (placement == null) return;
+        if (fieldView != null)
+        {
+            var view = fieldView;
+            placement.ScreenToCell = p => view.ScreenToCell(p, out var cell, out _) ? cell : null;
+        }
+        var board = placement.Board;
+        if (bound == board) return;
+        Unbind();
+        bound = board;
+        board.HouseBuilt += OnHouseBuilt;
+        board.CellOccupiedChanged += OnCellOccupied;
+        board.CellUnlocked += OnCellUnlocked;
+        board.BoardCleared += OnBoardCleared;
+    }
+
+    private void Unbind()
+    {
+        if (bound == null) return;
+        bound.HouseBuilt -= OnHouseBuilt;
+        bound.CellOccupiedChanged -= OnCellOccupied;
+        bound.CellUnlocked -= OnCellUnlocked;
+        bound.BoardCleared -= OnBoardCleared;
+        bound = null;
+    }
+
+    private void OnCellOccupied(Vector2Int c, bool occupied)
+    {
+        if (placement != null) fieldView?.SetOccupied(c, occupied, placement.occupiedCellAlpha, placement.occupiedFadeDuration);
+    }
+
+    private void OnCellUnlocked(Vector2Int c) => fieldView?.SetLocked(c, false);
+
+    private void OnBoardCleared()
+    {
+        fieldView?.ClearPlacementPreview();
+        fieldView?.ResetOccupiedAll(0f);
+    }
+
+    private void OnHouseBuilt(PlacedHouse house)
+    {
+        if (houseTemplate == null || fieldView == null) return;
+        var host = fieldView.GetCellTransform(house.VisualCell);
+        if (host == null) return;
+        var view = houseTemplate.Instantiate(host);
+        view.transform.SetAsLastSibling();
+        view.Init(house, placement, fieldView);
+        views[house] = view;
+        house.Destroyed += OnHouseDestroyed;
+    }
+
+    private void OnHouseDestroyed(PlacedHouse house)
+    {
+        house.Destroyed -= OnHouseDestroyed;
+        views.Remove(house);
+    }
+
+    protected override void OnDestroy() => Unbind();
+}
