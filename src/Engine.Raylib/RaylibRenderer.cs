@@ -15,6 +15,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly RaylibTextures _textures = new();
     private readonly Stack<RectF> _clips = new();
     private GameArea _area = GameArea.Fit(540, 960);
+    private bool _fillsWindow = true;
 
     public RaylibRenderer() => Fonts = new RaylibFonts();
 
@@ -24,16 +25,29 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public int Height => _area.height;
     public GameArea Area => _area;
 
-    /// <summary>Called by the host when the window size changes.</summary>
-    public void SetArea(GameArea area) => _area = area;
+    /// <summary>Called by the host each frame with the window's size in pixels.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        _area = GameArea.Fit(width, height);
+        _fillsWindow = _area.x == 0 && _area.y == 0 && _area.width == width && _area.height == height;
+    }
 
     public void BeginFrame(Color clear)
     {
         _clips.Clear();
+        if (_fillsWindow)
+        {
+            // The usual case: a plain clear, no offset and no scissor, so nothing costs more than raw drawing.
+            ClearBackground(clear.ToRaylib());
+            return;
+        }
+        ClearBackground(Bars);
         DrawRectangle(_area.x, _area.y, _area.width, _area.height, clear.ToRaylib());
-        ApplyScissor(new RectF(0, 0, _area.width, _area.height));
+        ApplyScissor(FullArea);
         BeginMode2D(new Camera2D(new Vector2(_area.x, _area.y), Vector2.Zero, 0f, 1f));
     }
+
+    private RectF FullArea => new(0, 0, _area.width, _area.height);
 
     public void DrawQuad(Texture? texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint)
     {
@@ -90,7 +104,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(RectF screenRect)
     {
-        var top = _clips.Count > 0 ? _clips.Peek() : new RectF(0, 0, _area.width, _area.height);
+        var top = _clips.Count > 0 ? _clips.Peek() : FullArea;
         var clip = Intersect(top, screenRect);
         _clips.Push(clip);
         ApplyScissor(clip);
@@ -99,13 +113,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void PopClip()
     {
         if (_clips.Count > 0) _clips.Pop();
-        ApplyScissor(_clips.Count > 0 ? _clips.Peek() : new RectF(0, 0, _area.width, _area.height));
+        if (_clips.Count > 0) ApplyScissor(_clips.Peek());
+        else if (_fillsWindow) EndScissorMode();
+        else ApplyScissor(FullArea);
     }
 
     public void EndFrame()
     {
-        EndMode2D();
-        EndScissorMode();
+        if (!_fillsWindow) EndMode2D();
+        if (!_fillsWindow || _clips.Count > 0) EndScissorMode();
         _clips.Clear();
     }
 
@@ -133,5 +149,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Fonts.Dispose();
     }
 
+    /// <summary>Colour of the letterbox bars.</summary>
     internal static RlColor Bars => new(0, 0, 0, 255);
 }

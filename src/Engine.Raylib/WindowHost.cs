@@ -80,8 +80,8 @@ public sealed class WindowHost : IDisposable
             Runtime.RunFrame(frame == 1 ? 1f / DefaultFrameRate : GetFrameTime());
 
             BeginDrawing();
-            ClearBackground(RaylibRenderer.Bars);
-            if (!_minimised) Runtime.Draw();
+            if (_minimised) ClearBackground(RaylibRenderer.Bars);
+            else Runtime.Draw(); // the renderer clears the window, bars and all
             if (frame == _options.frames && _options.screenshotPath != null) WriteScreenshot(_options.screenshotPath);
             EndDrawing();
 
@@ -111,7 +111,7 @@ public sealed class WindowHost : IDisposable
         SetTargetFPS(wanted);
     }
 
-    private void UpdateLayout() => Renderer.SetArea(GameArea.Fit(GetScreenWidth(), GetScreenHeight()));
+    private void UpdateLayout() => Renderer.SetWindowSize(GetScreenWidth(), GetScreenHeight());
 
     private void TrackWindowState()
     {

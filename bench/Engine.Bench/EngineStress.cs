@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Engine.Bench;
+
+/// <summary>
+/// A busy headless frame: 300 moving bodies (a third of them triggers), 500 UI elements under a moving
+/// pointer, 200 looping tweens and a routine per body. Times the frame step (pointer dispatch, updates,
+/// routines, tweens, physics, late updates) apart from the draw walk.
+/// </summary>
+public static class EngineStress
+{
+    public const int Bodies = 300;
+    public const int UiElements = 500;
+    public const int RunningTweens = 200;
+
+    public static void Run(int warmup = 120, int frames = 900)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("garrison-bench-").FullName;
+        Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
+        using var host = new HeadlessHost(draw: false);
+        GameRandom.InitState(7);
+        Physics2D.gravity = Vector2.Zero;
+        Build();
+        host.Runtime.RunFrame(HeadlessHost.DefaultDelta);
+
+        var step = new FrameStats();
+        var draw = new FrameStats();
+        for (var i = 0; i < warmup + frames; i++)
+        {
+            // The pointer sweeps the UI so every frame raycasts through the elements.
+            var t = i / 60f;
+            host.Pointer.position = new Vector2(270f + 250f * MathF.Sin(t), 480f + 450f * MathF.Sin(t * 0.7f));
+            host.Pointer.isDown = (i / 30) % 2 == 0;
+            var a = Stopwatch.GetTimestamp();
+            host.Runtime.RunFrame(HeadlessHost.DefaultDelta);
+            var b = Stopwatch.GetTimestamp();
+            host.Runtime.Draw();
+            var c = Stopwatch.GetTimestamp();
+            if (i < warmup) continue;
+            step.Add(a, b);
+            draw.Add(b, c);
+        }
+
+        var tweens = CountActiveTweens();
+        Console.WriteLine($"Engine frame ({Bodies} bodies, {UiElements} UI elements, {tweens} running tweens, {Bodies} routines):");
+        Console.WriteLine($"  update + routines + tweens + physics: {step}   (goal <= 2 ms: {(step.Median <= 2.0 ? "met" : "NOT met")})");
+        Console.WriteLine($"  draw walk to a null renderer:        {draw}");
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private static int CountActiveTweens() => Tweens.Count;
+
+    private static void Build()
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.orthographicSize = 8f;
+        var square = new Sprite(Texture.White, pixelsPerUnit: 4f);
+        for (var i = 0; i < Bodies; i++)
+        {
+            var go = new GameObject($"Body {i}");
+            go.transform.position = new Vector2(GameRandom.Range(-4f, 4f), GameRandom.Range(-7f, 7f));
+            go.AddComponent<SpriteRenderer>().sprite = square;
+            var body = go.AddComponent<Rigidbody2D>();
+            body.gravityScale = 0f;
+            body.velocity = GameRandom.insideUnitCircle * 3f;
+            var collider = go.AddComponent<CircleCollider2D>();
+            collider.radius = 0.15f;
+            collider.isTrigger = i % 3 == 0;
+            go.AddComponent<Bouncer>();
+        }
+
+        var canvasObject = GameObject.CreateUI("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        var grid = (RectTransform)GameObject.CreateUI("Grid", canvasObject.transform).transform;
+        grid.sizeDelta = new Vector2(1000, 1800);
+        var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
+        layout.cellSize = new Vector2(80, 60);
+        layout.spacing = new Vector2(4, 4);
+        var animated = 0;
+        for (var i = 0; i < UiElements; i++)
+        {
+            var cell = (RectTransform)GameObject.CreateUI($"Cell {i}", grid).transform;
+            if (i % 5 == 0)
+            {
+                var text = cell.gameObject.AddComponent<Text>();
+                text.text = $"<color=#FFD54A>{i}</color> ₽";
+                text.fontSize = 24;
+            }
+            else
+            {
+                var image = cell.gameObject.AddComponent<Image>();
+                image.color = new Color(0.3f, 0.5f + (i % 7) * 0.05f, 0.4f, 1f);
+                if (i % 4 == 1) cell.gameObject.AddComponent<Button>();
+                if (animated < RunningTweens / 2)
+                {
+                    animated++;
+                    image.TweenFade(0.4f, 0.8f + (i % 5) * 0.1f).SetLoops(-1, LoopType.Yoyo);
+                }
+            }
+        }
+        // The other half move things in the world.
+        var k = 0;
+        foreach (var sr in UnityLikeFind<SpriteRenderer>())
+        {
+            if (k++ >= RunningTweens / 2) break;
+            sr.transform.TweenScale(1.3f, 0.5f + (k % 4) * 0.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        }
+    }
+
+    private static IEnumerable<T> UnityLikeFind<T>() where T : Component =>
+        SceneManager.Instance.activeScene.rootObjects.Select(r => r.GetComponent<T>()).OfType<T>();
+
+    /// <summary>Keeps its body inside the field and runs a small routine, as units do.</summary>
+    private sealed class Bouncer : Component
+    {
+        private Rigidbody2D? _body;
+        public int ticks;
+
+        protected internal override void Start()
+        {
+            _body = GetComponent<Rigidbody2D>();
+            StartCoroutine(Tick());
+        }
+
+        private IEnumerator Tick()
+        {
+            while (true)
+            {
+                yield return new WaitForSeconds(0.25f);
+                ticks++;
+            }
+        }
+
+        protected internal override void Update()
+        {
+            if (_body == null) return;
+            var p = transform.position;
+            var v = _body.velocity;
+            if ((p.X < -4.2f && v.X < 0) || (p.X > 4.2f && v.X > 0)) v.X = -v.X;
+            if ((p.Y < -7.5f && v.Y < 0) || (p.Y > 7.5f && v.Y > 0)) v.Y = -v.Y;
+            _body.velocity = v;
+        }
+    }
+}
