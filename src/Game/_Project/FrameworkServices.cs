@@ -138,12 +138,13 @@ public static class FrameworkServices
         var go = Holder(parent, "Leaderboards");
         var test = go.AddComponent<Test_LeaderboardService>();
         test._useInBuild = true;
-        test._playerEntry = new LeaderboardEntry("Player", 0, 4);
+        var avatar = Assets.LoadSprite("soldier_token");
+        test._playerEntry = new LeaderboardEntry("Player", 0, 4, avatar);
         test._entries.AddRange(new[]
         {
-            new LeaderboardEntry("Alexei", 1840, 1),
-            new LeaderboardEntry("Elif", 1525, 2),
-            new LeaderboardEntry("Sam", 990, 3),
+            new LeaderboardEntry("Alexei", 1840, 1, avatar),
+            new LeaderboardEntry("Elif", 1525, 2, avatar),
+            new LeaderboardEntry("Sam", 990, 3, avatar),
         });
         return Manager<Leaderboards>(parent, "Leaderboards", test);
     }

@@ -15,6 +15,8 @@ public static class CheatsPanel
         var root = GameObject.CreateUI("Test tools", overlay.transform);
         ((RectTransform)root.transform).Stretch();
         root.AddComponent<TestObjest>();
+        // Below the service panels, which must cover the tools that opened them.
+        root.transform.SetAsFirstSibling();
 
         var panel = TestPanels.CreatePanel(overlay, "Test tools panel", "", "Test", 8);
         panel.root.transform.SetParent(root.transform, false);

@@ -22,7 +22,11 @@ public sealed class LeaderboardEntryRow : Component
         if (_score != null)
             _score.text = entry.score.ToString(CultureInfo.InvariantCulture);
         if (_avatar != null)
+        {
             _avatar.sprite = entry.avatar;
+            // No picture shows no square.
+            _avatar.enabled = entry.avatar != null;
+        }
     }
 
     public const float height = 110f;

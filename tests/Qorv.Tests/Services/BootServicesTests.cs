@@ -1,0 +1,44 @@
+using Engine;
+using Engine.UI;
+
+namespace Qorv.Tests.Services;
+
+// The services as the boot scene puts them on the framework object.
+public class BootServicesTests : BootSceneTestBase
+{
+    [Theory]
+    [InlineData("Turkish", Language.TR)]
+    [InlineData("Russian", Language.RU)]
+    [InlineData("German", Language.EN)]
+    public void Boots_every_service_with_the_language_of_the_system(string system, Language expected)
+    {
+        Application.systemLanguageOverride = system;
+
+        Boot();
+
+        Assert.All(new Qorv.Internal.Manager?[] { Ads.instance, Purchases.instance, Analytics.instance, Review.instance, Leaderboards.instance, LangDefiner.instance },
+            manager => Assert.True(manager!.initialized));
+        Assert.IsType<Test_AdService>(Ads.service);
+        Assert.IsType<AppMetrica_AnalyticsService>(Analytics.service);
+        Assert.Equal(expected, Localization.currentLanguage);
+        Assert.False(_Project.Hack.release);
+        Assert.True(Sound.instance!.sounds!.FindSound("click") != null);
+    }
+
+    [Fact]
+    public void A_rewarded_request_after_boot_shows_the_panel_above_the_game_and_its_buttons_answer()
+    {
+        Boot();
+        var answers = new List<Ads.Rewarded.Result>();
+
+        Ads.Rewarded.Show("lose_collect_x2", false, answers.Add);
+        Host.Step();
+        var service = (Test_AdService)Ads.service!;
+        Canvas.ForceUpdateCanvases();
+        var label = service._acceptRewardButton!.GetComponentInChildren<Text>()!;
+        Host.Click(UIUtility.ScreenRect((RectTransform)service._notRewardedButton!.transform).center);
+
+        Assert.Equal(new[] { Ads.Rewarded.Result.NotRewarded }, answers);
+        Assert.Equal(Localization.GetString("test_ad_reward"), label.text);
+    }
+}
