@@ -17,6 +17,7 @@ public sealed class WindowHost : IDisposable
     private bool _minimised;
     private int _frameRate;
     private bool _closed;
+    private bool _screenshotWritten;
 
     private WindowHost(WindowOptions options)
     {
@@ -62,8 +63,11 @@ public sealed class WindowHost : IDisposable
         return host;
     }
 
-    /// <summary>Registers the scenes, loads the first one and runs frames until the window closes.</summary>
-    public void Run(Action<SceneManager> register, int firstScene)
+    /// <summary>
+    /// Registers the scenes, loads the first one and runs frames until the window closes.
+    /// Returns the exit code: 0, or 1 when an asked-for screenshot could not be written.
+    /// </summary>
+    public int Run(Action<SceneManager> register, int firstScene)
     {
         register(Runtime.Scenes);
         UpdateLayout();
@@ -82,13 +86,14 @@ public sealed class WindowHost : IDisposable
             BeginDrawing();
             if (_minimised) ClearBackground(RaylibRenderer.Bars);
             else Runtime.Draw(); // the renderer clears the window, bars and all
-            if (frame == _options.frames && _options.screenshotPath != null) WriteScreenshot(_options.screenshotPath);
+            if (frame == _options.frames && _options.screenshotPath != null) _screenshotWritten = WriteScreenshot(_options.screenshotPath);
             EndDrawing();
 
             if (Application.quitRequested) break;
             if (_options.frames > 0 && frame >= _options.frames) break;
         }
         Close();
+        return _options.screenshotPath == null || _screenshotWritten ? 0 : 1;
     }
 
     /// <summary>Applies this frame's scripted events; true when the script closes the window.</summary>
@@ -129,7 +134,7 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    private void WriteScreenshot(string path)
+    private bool WriteScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
@@ -137,10 +142,19 @@ public sealed class WindowHost : IDisposable
         if (image.Width != a.width || image.Height != a.height)
             ImageCrop(ref image, new Rectangle(a.x, a.y, a.width, a.height));
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        if (!ExportImage(image, full)) Debug.LogError($"Screenshot could not be written to {full}.");
+        var written = false;
+        try
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            written = ExportImage(image, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
         UnloadImage(image);
+        if (!written) Debug.LogError($"Screenshot could not be written to {full}.");
+        return written;
     }
 
     private void Close()

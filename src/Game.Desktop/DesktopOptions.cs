@@ -54,6 +54,11 @@ public static class DesktopOptions
                     options = options with { width = w, height = h };
                     break;
                 case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        problem = $"--screenshot needs a .png file name, not \"{value}\"";
+                        return false;
+                    }
                     options = options with { screenshotPath = value };
                     break;
                 case "--input":
@@ -101,12 +106,11 @@ public static class DesktopOptions
     }
 
     /// <summary>Runs the game; a fault that escapes it ends the run with one line rather than a stack trace.</summary>
-    public static int Guard(Action run)
+    public static int Guard(Func<int> run)
     {
         try
         {
-            run();
-            return 0;
+            return run();
         }
         catch (Exception e)
         {

@@ -20,6 +20,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--size", "wide", "--size needs WIDTHxHEIGHT")]
     [InlineData("--fullscreen", "1", "unknown option \"--fullscreen\"")]
     [InlineData("--input", "/nonexistent/script.txt", "cannot read the input script")]
+    [InlineData("--screenshot", "shot.jpg", "--screenshot needs a .png file name")]
     public void Rejects_bad_values_with_a_reason(string name, string value, string reason)
     {
         Assert.False(DesktopOptions.TryParse(new[] { name, value }, out _, out var problem));

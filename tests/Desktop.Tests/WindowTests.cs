@@ -84,4 +84,17 @@ public sealed class WindowTests
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Demo: quit", run.ErrorLines);
     }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        if (!_context.Display.Available) return;
+        var folder = _context.NewRunFolder();
+        File.WriteAllText(Path.Combine(folder, "taken"), "a file where a folder would have to be");
+
+        var run = GameRun.Start(_context.Display.Display, folder, "--screenshot", "taken/shot.png", "--frames", "3");
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains(run.ErrorLines, l => l.StartsWith("[error] Screenshot could not be written to", StringComparison.Ordinal));
+    }
 }
