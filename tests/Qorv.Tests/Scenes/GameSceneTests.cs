@@ -13,8 +13,9 @@ public class GameSceneTests : BootSceneTestBase
     }
 
     [Fact]
-    public void Initialises_the_controllers_once_in_list_order()
+    public void Starts_the_music_then_initialises_the_controllers_once_in_list_order()
     {
+        Sound.Build(new GameObject("Qorv"));
         var calls = new List<string>();
         var go = new GameObject("Controllers");
         var initializer = go.AddComponent<ControllerInitializer>();
@@ -28,6 +29,7 @@ public class GameSceneTests : BootSceneTestBase
         Host.Step(3);
 
         Assert.Equal(new[] { "Currency", "Shop", "Stage", "Fight" }, calls);
+        Assert.True(Sound.musicClipExists);
     }
 
     [Fact]

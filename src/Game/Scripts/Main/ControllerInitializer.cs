@@ -1,4 +1,5 @@
 using Engine;
+using Qorv;
 
 namespace _GameAssets.Scripts.Main;
 
@@ -12,6 +13,7 @@ public sealed class ControllerInitializer : Component
     // Start, not Awake: the scene builder fills the list after adding the component.
     protected override void Start()
     {
+        Sound.PlayMusic(backgroundMusicKey, AudioPlayer.PlayType.Loop);
         foreach (var controller in controllers)
             controller.Initialize();
     }
