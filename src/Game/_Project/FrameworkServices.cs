@@ -12,9 +12,10 @@ namespace _Project;
 // report unsupported outside the portal, so this build picks the next one.
 public static class FrameworkServices
 {
-    public static List<Initializable> Build(GameObject framework, DefinedLanguage_BootStatus? languageStatus = null)
+    public static List<Initializable> Build(GameObject framework)
     {
         var parent = framework.transform;
+        var languageStatus = BootLanguageLabel();
         AddBridges(framework);
         framework.AddComponent<AppMetricaActivator>();
         var overlay = TestPanels.CreateOverlay(parent);
@@ -46,6 +47,24 @@ public static class FrameworkServices
             tokens,
             hack,
         };
+    }
+
+    // A line of the boot screen naming the language the boot chose; it goes with the boot scene.
+    static DefinedLanguage_BootStatus BootLanguageLabel()
+    {
+        var go = GameObject.CreateUI("BootLanguage");
+        go.AddComponent<Canvas>();
+        var labelObject = GameObject.CreateUI("LanguageLabel", go.transform);
+        var rect = (RectTransform)labelObject.transform;
+        rect.anchorMin = rect.anchorMax = rect.pivot = new System.Numerics.Vector2(0.5f, 0f);
+        rect.anchoredPosition = new System.Numerics.Vector2(0f, 120f);
+        rect.sizeDelta = new System.Numerics.Vector2(600f, 60f);
+        var label = labelObject.AddComponent<Text>();
+        label.fontSize = 40;
+        label.alignment = TextAnchor.MiddleCenter;
+        var status = labelObject.AddComponent<DefinedLanguage_BootStatus>();
+        status._onLanguageDefined = text => label.text = text;
+        return status;
     }
 
     static void AddBridges(GameObject framework)

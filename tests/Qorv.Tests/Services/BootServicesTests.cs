@@ -14,7 +14,11 @@ public class BootServicesTests : BootSceneTestBase
     {
         Application.systemLanguageOverride = system;
 
-        Boot();
+        LoadBootScene();
+        Host.RunUntil(() => LangDefiner.instance != null, 10, "language defined");
+        Host.Step();
+        Assert.Contains("Language: " + expected, Host.Renderer.TextsDrawn);
+        Host.RunUntil(() => SceneManager.Instance.activeScene.buildIndex == 1, 10, "game scene loaded");
 
         Assert.All(new Qorv.Internal.Manager?[] { Ads.instance, Purchases.instance, Analytics.instance, Review.instance, Leaderboards.instance, LangDefiner.instance },
             manager => Assert.True(manager!.initialized));

@@ -151,6 +151,26 @@ public class UiBaseTests : ServicesTestBase
     }
 
     [Fact]
+    public void Labels_made_before_the_texts_are_loaded_take_them_once_they_are()
+    {
+        var tables = framework.AddComponent<GoogleTables>();
+        var localization = framework.AddComponent<Localization>();
+        localization._googleTables = tables;
+        localization._stringData._translations.Add(new String_Translation("play", "Играть", "Play", "Oyna"));
+        var (text, _) = Label("play");
+        text.text = "fallback";
+        localization.Initialize();
+        Localization.SetLanguage(Language.RU);
+        Host.Step();
+        Assert.Equal("fallback", text.text);
+
+        tables.Initialize();
+        Host.Step();
+
+        Assert.Equal("Играть", text.text);
+    }
+
+    [Fact]
     public void The_language_button_switches_through_the_supported_languages()
     {
         StartLocalization();

@@ -35,6 +35,9 @@ public sealed class Localization : Initializable
         _spriteData.Initialize();
         _tokenData.Initialize();
         InitCompleted();
+        // The language may have been chosen before the texts were there; labels shown
+        // meanwhile take their texts now.
+        onChangeLanguage?.Invoke();
     }
 
     static Localization Instance =>
