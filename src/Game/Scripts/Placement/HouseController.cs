@@ -193,6 +193,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         rt.sizeDelta = GridGeometry.FootprintSize(house.entry.footprint, fieldView.CellSize, fieldView.Spacing);
         rt.anchoredPosition = LayoutPosition();
         rt.localScale = Vector2.One;
+        if (item != null) BodyPictureLayout.FitToLCorner((RectTransform)item.transform, house.entry.footprint, rt.sizeDelta, fieldView.CellSize, 8f);
     }
 
     public void UpdateVisuals()

@@ -88,6 +88,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
             else
             {
                 ir.Stretch(10f, 10f, 10f, 10f);
+                BodyPictureLayout.FitToLCorner(ir, entry.footprint, computedSize, cellSize, 10f);
                 iconImage.preserveAspect = true;
                 ir.anchoredPosition = entry.iconSpriteOffset;
             }

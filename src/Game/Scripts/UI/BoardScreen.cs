@@ -32,6 +32,8 @@ public sealed class BoardScreen
     public Button fightButton = null!;
     public Text coinText = null!;
     public LevelPack levels = new();
+    /// <summary>Body styles shared by the placed items and the icons.</summary>
+    public BodyVisualsSO styles = BodyStyles();
     /// <summary>Completed waves of the level (the reroll's wave until the stage controller owns it).</summary>
     public int wave;
 
@@ -78,7 +80,7 @@ public sealed class BoardScreen
         s.items = placementGo.AddComponent<BoardItemsView>();
         s.items.placement = s.placement;
         s.items.fieldView = s.fieldView;
-        s.items.houseTemplate = HouseTemplate();
+        s.items.houseTemplate = HouseTemplate(s.styles);
 
         // Buttons above the board.
         s.fightButton = Ui.Button("FightButton", rootRt, "Fight", BoardPalette.FightButton, new Vector2(-270f, 290f), new Vector2(400f, 120f));
@@ -123,7 +125,7 @@ public sealed class BoardScreen
         s.row.placement = s.placement;
         s.row.gridFieldView = s.fieldView;
         s.row.iconsRoot = iconsRoot;
-        s.row.iconTemplate = IconTemplate();
+        s.row.iconTemplate = IconTemplate(s.styles);
         s.row.extraSlotParticleTemplate = SparkleTemplate();
         s.row.Bind();
         s.rerollButton.onClick.AddListener(() => s.row.Reroll(s.wave));
@@ -153,6 +155,10 @@ public sealed class BoardScreen
         placement.Setup(loader);
         items.Bind();
         fieldView.Init(levels.levels.Count > 0 ? loader.Current : new LevelData());
+        // L-shaped bodies are drawn for this tile size.
+        var l = LShapeSprites.Load(fieldView.CellSize, fieldView.cellSpacing);
+        styles.useRotationSpritesForLShape = l != null;
+        if (l != null) styles.rotationSprites = l;
     }
 
     private static Text BuildCoinBar(RectTransform root)
@@ -199,12 +205,6 @@ public sealed class BoardScreen
     {
         var so = new BodyVisualsSO { levels = new BodyVisualsSO.LevelVisual[BoardPalette.Levels.Length] };
         for (var i = 0; i < so.levels.Length; i++) so.levels[i] = new BodyVisualsSO.LevelVisual { color = BoardPalette.Levels[i] };
-        var l = LShapeSprites.Load();
-        if (l != null)
-        {
-            so.useRotationSpritesForLShape = true;
-            so.rotationSprites = l;
-        }
         return so;
     }
 
@@ -214,9 +214,8 @@ public sealed class BoardScreen
         return new[] { badge, badge, badge, badge };
     }
 
-    private static Template<HouseController> HouseTemplate()
+    private static Template<HouseController> HouseTemplate(BodyVisualsSO styles)
     {
-        var styles = BodyStyles();
         var badges = BadgeSprites();
         return new Template<HouseController>("House", parent =>
         {
@@ -280,9 +279,8 @@ public sealed class BoardScreen
         });
     }
 
-    private static Template<HouseIconController> IconTemplate()
+    private static Template<HouseIconController> IconTemplate(BodyVisualsSO styles)
     {
-        var styles = BodyStyles();
         var badges = BadgeSprites();
         return new Template<HouseIconController>("Icon", parent =>
         {

@@ -1,19 +1,83 @@
+using System.Numerics;
 using Engine;
 
 namespace _GameAssets.Scripts.UI;
 
-/// <summary>Body pictures for L-shaped items, one per corner (0 bottom-left .. 3 top-left), when present.</summary>
+/// <summary>
+/// Body pictures for L-shaped items (three cells in a 2 x 2 box), one per corner the L bends around:
+/// 0 bottom-left, 1 bottom-right, 2 top-right, 3 top-left. Drawn once in the style of the tile picture
+/// (near-white, so the level colour tints it) and kept in a cache folder.
+/// </summary>
 public static class LShapeSprites
 {
-    public static Sprite?[]? Load()
+    private const int Version = 1;
+
+    /// <summary>Pictures for tiles of <paramref name="cellSize"/> with <paramref name="spacing"/> between them; null when they cannot be made.</summary>
+    public static Sprite?[]? Load(float cellSize, float spacing)
     {
+        var size = (int)MathF.Round(cellSize * 2f + spacing);
+        if (size < 8 || cellSize <= 0) return null;
+        var arm = cellSize / size;
+        var dir = Path.Combine(Path.GetTempPath(), "garrison-sprites");
         var sprites = new Sprite?[4];
-        for (var k = 0; k < 4; k++)
+        try
         {
-            var name = "ui_body_l" + k;
-            if (!Assets.Exists("sprites/" + name + ".png")) return null;
-            sprites[k] = Assets.LoadSprite(name);
+            for (var k = 0; k < 4; k++)
+            {
+                var name = $"ui_body_l{k}_{size}_{(int)cellSize}_v{Version}";
+                var path = Path.Combine(dir, name + ".png");
+                if (!File.Exists(path)) PngWriter.Write(path, size, size, Draw(size, arm, k));
+                sprites[k] = new Sprite(new Texture(name, path, size, size), name: name);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"L-shaped body pictures could not be written: {e.Message}");
+            return null;
         }
         return sprites;
+    }
+
+    /// <summary>RGBA rows top first. The L is the union of a full-height column and a full-width row.</summary>
+    internal static byte[] Draw(int size, float armFraction, int corner)
+    {
+        var px = new byte[size * size * 4];
+        var arm = armFraction * size;
+        var right = corner is 1 or 2;
+        var top = corner is 2 or 3;
+        // Column and row rectangles in pixels, y down.
+        var col = right ? new Vector4(size - arm, 0, size, size) : new Vector4(0, 0, arm, size);
+        var row = top ? new Vector4(0, 0, size, arm) : new Vector4(0, size - arm, size, size);
+        var radius = MathF.Max(4f, size * 0.085f);
+        var border = MathF.Max(2f, size * 0.014f);
+
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var d = MathF.Min(RoundedBox(p, col, radius), RoundedBox(p, row, radius));
+                var coverage = Math.Clamp(0.5f - d, 0f, 1f);
+                if (coverage <= 0f) continue;
+                // Soft top-to-bottom shade, darker rim, like the tile picture.
+                var shade = 1f - 0.07f * (y / (float)size);
+                var rim = Math.Clamp(-d - border, 0f, 1f);
+                var v = shade * (0.78f + 0.22f * rim);
+                var i = (y * size + x) * 4;
+                px[i] = px[i + 1] = (byte)(v * 255f);
+                px[i + 2] = (byte)(Math.Min(1f, v * 1.03f) * 255f);
+                px[i + 3] = (byte)(coverage * 255f);
+            }
+        }
+        return px;
+    }
+
+    // Signed distance to a rounded rectangle (min x, min y, max x, max y).
+    private static float RoundedBox(Vector2 p, Vector4 r, float radius)
+    {
+        var c = new Vector2((r.X + r.Z) * 0.5f, (r.Y + r.W) * 0.5f);
+        var half = new Vector2((r.Z - r.X) * 0.5f - radius, (r.W - r.Y) * 0.5f - radius);
+        var q = Vector2.Abs(p - c) - half;
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 }
