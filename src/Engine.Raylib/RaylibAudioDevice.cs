@@ -114,20 +114,24 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private Sound FreeSound(ClipSounds s)
     {
-        bool Busy(Sound snd) => _voices.Exists(v => !v.stopped && SameSound(v.sound, snd));
-        if (!Busy(s.main)) return s.main;
-        foreach (var a in s.aliases)
-            if (!Busy(a)) return a;
-        if (s.aliases.Count < MaxVoicesPerClip - 1)
+        bool Busy(Sound snd) => _voices.Exists(v => v.IsPlaying && SameSound(v.sound, snd));
+        Sound chosen;
+        if (!Busy(s.main)) chosen = s.main;
+        else if (s.aliases.FindIndex(a => !Busy(a)) is var free and >= 0) chosen = s.aliases[free];
+        else if (s.aliases.Count < MaxVoicesPerClip - 1)
         {
-            var alias = LoadSoundAlias(s.main);
-            s.aliases.Add(alias);
-            return alias;
+            chosen = LoadSoundAlias(s.main);
+            s.aliases.Add(chosen);
         }
-        // All copies busy: take over the oldest voice of this clip.
-        var oldest = _voices.First(v => !v.stopped && (SameSound(v.sound, s.main) || s.aliases.Exists(a => SameSound(a, v.sound))));
-        oldest.Stop();
-        return oldest.sound;
+        else
+        {
+            // All copies busy: the oldest voice of this clip gives up its copy.
+            chosen = _voices.First(v => v.IsPlaying && (SameSound(v.sound, s.main) || s.aliases.Exists(a => SameSound(a, v.sound)))).sound;
+        }
+        // Earlier voices on this copy are over; retire them so their handles can no longer touch the new one.
+        foreach (var v in _voices)
+            if (!v.stopped && SameSound(v.sound, chosen)) v.Stop();
+        return chosen;
     }
 
     private static unsafe bool SameSound(Sound a, Sound b) => a.Stream.Buffer == b.Stream.Buffer;

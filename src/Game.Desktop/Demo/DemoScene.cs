@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
@@ -17,12 +18,17 @@ public sealed class DemoScene : Component
         FindAssets();
         var root = new GameObject("Demo");
         root.AddComponent<DemoScene>();
+        var music = root.AddComponent<AudioSource>();
+        music.clip = Assets.LoadClip("background");
+        music.loop = true;
+        music.volume = 0.4f;
+        music.Play();
 
         var camera = new GameObject("Main Camera", root.transform).AddComponent<Camera>();
         camera.orthographicSize = 4.8f;
         camera.backgroundColor = Color.FromHex("#2E4A3A");
         BuildWorld(root);
-        BuildCanvas();
+        BuildCanvas(music);
     }
 
     private static void BuildWorld(GameObject root)
@@ -43,7 +49,7 @@ public sealed class DemoScene : Component
     }
 
     /// <summary>The canvas is 1080 x 1920 units with the origin at its centre; the default window shows it at half size.</summary>
-    private static void BuildCanvas()
+    private static void BuildCanvas(AudioSource music)
     {
         var canvasObject = GameObject.CreateUI("Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -78,6 +84,7 @@ public sealed class DemoScene : Component
         {
             buttonImage.transform.KillTweens(complete: true);
             buttonImage.transform.TweenPunchScale(new Vector2(0.15f, 0.15f), 0.35f);
+            if (Assets.LoadClip("click") is { } click) music.PlayOneShot(click);
             Debug.Log("Demo: button clicked");
         });
     }
