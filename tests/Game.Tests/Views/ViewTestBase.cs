@@ -32,6 +32,7 @@ public abstract class ViewTestBase : IDisposable
         FightController.Reset();
         CurrencyController.ResetStatic();
         BoardAudio.Reset();
+        BattleStatsIndicators.ResetStatic();
         WeaponProgression.Reset();
     }
 

@@ -31,6 +31,7 @@ public sealed class BoardScreen
     public Button rerollButton = null!;
     public Button fightButton = null!;
     public Text coinText = null!;
+    public BattleStatsIndicators stats = null!;
     public LevelPack levels = new();
     /// <summary>Body styles shared by the placed items and the icons.</summary>
     public BodyVisualsSO styles = BodyStyles();
@@ -59,6 +60,7 @@ public sealed class BoardScreen
         Ui.Place(field.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1080f, 430f), new Vector2(0.5f, 1f));
 
         s.coinText = BuildCoinBar(rootRt);
+        s.stats = BuildStats(rootRt);
 
         // Board.
         var boardPanel = Ui.Image("BoardPanel", rootRt, Assets.LoadSprite("ui_panel"), BoardPalette.Panel);
@@ -154,6 +156,8 @@ public sealed class BoardScreen
         if (levels.levels.Count > 0) loader.SetLevelIndex(index);
         placement.Setup(loader);
         items.Bind();
+        stats.placement = placement;
+        stats.Bind();
         fieldView.Init(levels.levels.Count > 0 ? loader.Current : new LevelData());
         // L-shaped bodies are drawn for this tile size.
         var l = LShapeSprites.Load(fieldView.CellSize, fieldView.cellSpacing);
@@ -175,11 +179,43 @@ public sealed class BoardScreen
         return text;
     }
 
+    private static BattleStatsIndicators BuildStats(RectTransform root)
+    {
+        var panel = Ui.Image("Stats", root, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark with { a = 0.8f });
+        panel.type = Image.Type.Sliced;
+        panel.raycastTarget = false;
+        Ui.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 410f), new Vector2(760f, 96f));
+        var stats = panel.gameObject.AddComponent<BattleStatsIndicators>();
+        stats.panelRoot = panel.gameObject;
+        (stats.hpText, stats.hpDeltaText) = StatHalf(panel.transform, -190f, "helmet");
+        (stats.dpsText, stats.dpsDeltaText) = StatHalf(panel.transform, 190f, "sword");
+        return stats;
+    }
+
+    private static (Text value, Text delta) StatHalf(Transform panel, float x, string iconName)
+    {
+        var icon = Ui.Image("Icon", panel, Assets.LoadSprite(iconName), Color.white);
+        icon.raycastTarget = false;
+        icon.preserveAspect = true;
+        Ui.Place(icon.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(x - 130f, 0f), new Vector2(72f, 72f));
+        var value = Ui.Label("Value", panel, "0", 44, TextAnchor.MiddleLeft);
+        Ui.Place(value.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(x - 10f, 0f), new Vector2(160f, 80f));
+        var delta = Ui.Label("Delta", panel, "", 38, TextAnchor.MiddleLeft);
+        Ui.Place(delta.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(x + 110f, 0f), new Vector2(150f, 80f));
+        return (value, delta);
+    }
+
     private static void WireSounds(GameObject root)
     {
         var source = root.AddComponent<AudioSource>();
         BoardAudio.player = key =>
         {
+            // The framework's effects channel when it runs (it knows the sound setting).
+            if (Qorv.Sound.instance != null)
+            {
+                Qorv.Sound.PlaySFX(key);
+                return;
+            }
             if (source.isDestroyed) return;
             var clip = Assets.Exists("sounds/" + key + ".wav") ? Assets.LoadClip(key) : null;
             if (clip != null) source.PlayOneShot(clip, 1f);

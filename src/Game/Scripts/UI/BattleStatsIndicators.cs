@@ -1,0 +1,196 @@
+using System.Globalization;
+using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.Placement;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace _GameAssets.Scripts.UI;
+
+/// <summary>
+/// The panel above the board during placement: total hit points and damage per second of the board,
+/// counting up to new totals, and green or red deltas while an item is dragged over the board.
+/// </summary>
+public sealed class BattleStatsIndicators : Component
+{
+    public PlacementController? placement;
+    public GameObject? panelRoot;
+    public Text? hpText;
+    public Text? dpsText;
+    public Text? hpDeltaText;
+    public Text? dpsDeltaText;
+    public Color plusColor = new(0.2f, 1f, 0.2f, 1f);
+    public Color minusColor = new(1f, 0.25f, 0.25f, 1f);
+    public float animDuration = 1.2f;
+    public Ease animEase = Ease.OutQuad;
+    public bool animateOnShowFromZero = true;
+
+    /// <summary>One light tick on every board change (the vibration setting decides; none until wired).</summary>
+    public static Action? playVibration;
+
+    public static void ResetStatic() => playVibration = null;
+
+    private Tween? hpTween;
+    private Tween? dpsTween;
+    private int shownHp;
+    private float shownDps;
+    private PlacementBoard? bound;
+    private bool fightSubscribed;
+
+    public int ShownHp => shownHp;
+    public float ShownDps => shownDps;
+
+    /// <summary>Starts showing the board's totals (call after the board is set up).</summary>
+    public void Bind()
+    {
+        panelRoot?.SetActive(true);
+        shownHp = 0;
+        shownDps = 0f;
+        ShowHp();
+        ShowDps();
+        HideDeltaImmediate();
+        if (!fightSubscribed) FightController.OnFightChanged += OnFightChanged;
+        fightSubscribed = true;
+        Unbind();
+        if (placement != null)
+        {
+            bound = placement.Board;
+            bound.HousePlaced += OnPlacementChanged;
+            bound.PreviewDeltaChanged += OnPreviewDeltaChanged;
+            bound.PreviewDeltaCleared += HideDeltaImmediate;
+        }
+        RefreshAnimated();
+    }
+
+    private void Unbind()
+    {
+        if (bound == null) return;
+        bound.HousePlaced -= OnPlacementChanged;
+        bound.PreviewDeltaChanged -= OnPreviewDeltaChanged;
+        bound.PreviewDeltaCleared -= HideDeltaImmediate;
+        bound = null;
+    }
+
+    private bool PanelShown => panelRoot == null || panelRoot.activeInHierarchy;
+
+    public void RefreshAnimated()
+    {
+        if (placement == null) return;
+        AnimateHp(shownHp, placement.GetTotalPlacedHp());
+        AnimateDps(shownDps, placement.GetTotalPlacedDps());
+    }
+
+    private void AnimateHp(int from, int to)
+    {
+        hpTween?.Kill();
+        shownHp = from;
+        hpTween = Tweens.To(() => shownHp, v => { shownHp = v; ShowHp(); }, to, animDuration).SetEase(animEase).SetTarget(this);
+    }
+
+    private void AnimateDps(float from, float to)
+    {
+        dpsTween?.Kill();
+        shownDps = from;
+        dpsTween = Tweens.To(() => shownDps, v => { shownDps = v; ShowDps(); }, to, animDuration).SetEase(animEase).SetTarget(this);
+    }
+
+    private void ShowHp()
+    {
+        if (hpText != null) hpText.text = shownHp.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowDps()
+    {
+        if (dpsText != null) dpsText.text = FormatDps(shownDps) + " dps";
+    }
+
+    /// <summary>A whole number when within 0.001 of one, else one decimal in the device's number format.</summary>
+    public static string FormatDps(float value)
+    {
+        var nearest = Mathf.RoundToInt(value);
+        return MathF.Abs(value - nearest) <= 0.001f
+            ? nearest.ToString(CultureInfo.InvariantCulture)
+            : value.ToString("0.0", CultureInfo.CurrentCulture);
+    }
+
+    private void ApplyDelta(Text? label, int delta)
+    {
+        if (label == null) return;
+        if (delta == 0)
+        {
+            Hide(label);
+            return;
+        }
+        Show(label, delta > 0, string.Format(CultureInfo.InvariantCulture, "{0}{1} {2}", delta > 0 ? "+" : "", delta, "hp"));
+    }
+
+    private void ApplyDelta(Text? label, float delta)
+    {
+        if (label == null) return;
+        if (MathF.Abs(delta) <= 1e-4f)
+        {
+            Hide(label);
+            return;
+        }
+        Show(label, delta > 0, (delta > 0 ? "+" : "") + FormatDps(delta) + " dps");
+    }
+
+    private void Show(Text label, bool gain, string text)
+    {
+        label.gameObject.SetActive(true);
+        label.color = (gain ? plusColor : minusColor) with { a = 1f };
+        label.text = text;
+    }
+
+    private static void Hide(Text label)
+    {
+        label.color = label.color with { a = 0f };
+        label.gameObject.SetActive(false);
+    }
+
+    public void HideDeltaImmediate()
+    {
+        if (hpDeltaText != null) Hide(hpDeltaText);
+        if (dpsDeltaText != null) Hide(dpsDeltaText);
+    }
+
+    private void OnFightChanged(bool enabled, int wave)
+    {
+        _ = wave;
+        panelRoot?.SetActive(!enabled);
+        if (enabled) return;
+        HideDeltaImmediate();
+        if (animateOnShowFromZero)
+        {
+            shownHp = 0;
+            shownDps = 0f;
+            ShowHp();
+            ShowDps();
+        }
+        RefreshAnimated();
+    }
+
+    private void OnPlacementChanged()
+    {
+        if (!PanelShown) return;
+        playVibration?.Invoke();
+        RefreshAnimated();
+    }
+
+    private void OnPreviewDeltaChanged(int deltaHp, float deltaDps, bool canPlace)
+    {
+        _ = canPlace;
+        if (!PanelShown) return;
+        ApplyDelta(hpDeltaText, deltaHp);
+        ApplyDelta(dpsDeltaText, deltaDps);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (fightSubscribed) FightController.OnFightChanged -= OnFightChanged;
+        fightSubscribed = false;
+        Unbind();
+        hpTween?.Kill();
+        dpsTween?.Kill();
+    }
+}
