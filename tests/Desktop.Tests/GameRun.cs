@@ -13,7 +13,9 @@ public sealed record GameRun(int ExitCode, string Stdout, string Stderr)
     /// Runs the game as its own process (it is copied beside the tests as a project reference), with a fresh
     /// data folder and only the display given: null means no display at all.
     /// </summary>
-    public static GameRun Start(string? display, string dataDir, params string[] args)
+    public static GameRun Start(string? display, string dataDir, params string[] args) => Start(display, dataDir, null, args);
+
+    public static GameRun Start(string? display, string dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var muxer = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(muxer) || !File.Exists(muxer)) muxer = "dotnet";
@@ -30,6 +32,7 @@ public sealed record GameRun(int ExitCode, string Stdout, string Stderr)
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (display != null) info.Environment["DISPLAY"] = display;
         info.Environment["GARRISON_DATA_DIR"] = dataDir;
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) info.Environment[k] = v;
 
         using var p = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -97,4 +97,17 @@ public sealed class WindowTests
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.Contains(run.ErrorLines, l => l.StartsWith("[error] Screenshot could not be written to", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_display_without_an_OpenGL_driver_is_one_line_and_no_crash()
+    {
+        if (!_context.Display.Available) return;
+        // Mesa looks for its drivers here only; Raylib would crash on the context it cannot make.
+        var noDriver = new Dictionary<string, string> { ["LIBGL_DRIVERS_PATH"] = "/nonexistent" };
+
+        var run = GameRun.Start(_context.Display.Display, _context.NewRunFolder(), noDriver, "--frames", "3");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(new[] { "Garrison: no display available (no usable OpenGL driver; install Mesa's libgl1-mesa-dri); cannot open the window." }, run.ErrorLines);
+    }
 }
