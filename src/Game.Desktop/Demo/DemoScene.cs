@@ -15,7 +15,6 @@ public sealed class DemoScene : Component
 {
     public static void Build(Scene scene)
     {
-        FindAssets();
         var root = new GameObject("Demo");
         root.AddComponent<DemoScene>();
         var music = root.AddComponent<AudioSource>();
@@ -118,26 +117,6 @@ public sealed class DemoScene : Component
         label.fontSize = size;
         label.alignment = TextAnchor.MiddleCenter;
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
-    }
-
-    /// <summary>The demo needs only sprites and fonts, so it also runs from a tree that has no data files yet.</summary>
-    private static void FindAssets()
-    {
-        try
-        {
-            _ = Assets.Root;
-        }
-        catch (DirectoryNotFoundException)
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "assets");
-                if (!Directory.Exists(Path.Combine(candidate, "sprites"))) continue;
-                Assets.Root = candidate;
-                return;
-            }
-            throw;
-        }
     }
 
     protected override void OnApplicationQuit() => Debug.Log("Demo: quit");
