@@ -108,4 +108,21 @@ public sealed class BoardDragTests : ViewTestBase
         Assert.True(back.IsPurchased);
         Assert.Equal(2, back.MergeLevel);
     }
+
+    [Fact]
+    public void A_failed_move_during_the_drop_bounce_puts_the_item_back_at_rest()
+    {
+        var s = StartBoard(0, Entry("soldier", HouseEntry.PlaceableKind.Soldier, 0));
+        DragTo(ScreenOf(s.row.Icons[0].transform), CellScreen(s, 3, 2));
+
+        Host.StepSeconds(0.2f); // landed, still bouncing
+        DragTo(CellScreen(s, 3, 2), CellScreen(s, 0, 0), steps: 40); // outlasts the bounce; (0, 0) is locked
+        Host.StepSeconds(0.6f);
+
+        var item = Assert.Single(s.items.Houses);
+        Assert.Equal(new Vector2Int(3, 2), item.Cell);
+        Assert.Equal(System.Numerics.Vector2.Zero, item.rectTransform.anchoredPosition);
+        Assert.Equal(System.Numerics.Vector2.One, item.rectTransform.localScale);
+        Assert.Equal(1f, item.GetComponent<Engine.UI.CanvasGroup>()!.alpha);
+    }
 }

@@ -340,6 +340,10 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
             return;
         }
         returnedToInventory = false;
+        // A drop or merge bounce may still be running: settle it so a failed move restores the resting place.
+        KillAnimations();
+        rectTransform.localScale = Vector2.One;
+        rectTransform.anchoredPosition = LayoutPosition();
         cachedParent = transform.parent;
         cachedAnchoredPos = rectTransform.anchoredPosition;
         placement.BeginDragMove(house);
