@@ -14,11 +14,10 @@ public abstract class Initializable : Component
 
     protected virtual void OnInitialized() { }
 
-    // The single way to report completion; there is no way back.
+    // The single way to report completion; there is no way back. A component may report again
+    // (the table loader does after each load), and the event then fires again.
     protected void InitCompleted()
     {
-        if (initialized)
-            return;
         initialized = true;
         OnInitialized();
         onInitialized?.Invoke();

@@ -111,17 +111,19 @@ public class StartupTests : QorvTestBase
     }
 
     [Fact]
-    public void Reports_completion_once_in_hook_then_event_order()
+    public void Every_report_of_completion_raises_the_event_and_stays_initialized()
     {
         var probe = Probe("P", completeAtOnce: false);
         var events = 0;
         probe.onInitialized += () => events++;
 
         probe.Complete();
-        probe.Complete();
-
         Assert.True(probe.initialized);
         Assert.Equal(1, events);
+
+        probe.Complete();
+        Assert.True(probe.initialized);
+        Assert.Equal(2, events);
     }
 
     [Fact]

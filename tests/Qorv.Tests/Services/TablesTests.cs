@@ -49,6 +49,8 @@ public class TablesTests : ServicesTestBase
             ? (200, "key,ru\nhello,привет")
             : (200, "a,b"));
         var loader = Loader(server, new Table("first", "doc", "1"), new Table("second", "doc", "2"));
+        var reports = 0;
+        loader.onInitialized += () => reports++;
         bool? success = null;
 
         GoogleTables.LoadData(result => success = result);
@@ -56,6 +58,7 @@ public class TablesTests : ServicesTestBase
 
         Assert.True(success);
         Assert.Equal(1, recorder.loads);
+        Assert.Equal(1, reports); // a finished load reports the loader initialised again
         Assert.Equal("привет", recorder.received!["first"].Get(1, Column.B));
         Assert.Equal("b", recorder.received["second"].Get(0, Column.B));
         Assert.Contains(Log.Lines, line => line == "Qorv-Table: Success: first");
