@@ -69,6 +69,7 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public int Run(Action<SceneManager> register, int firstScene)
     {
+        if (_options.seed is { } seed) GameRandom.InitState(seed);
         register(Runtime.Scenes);
         UpdateLayout();
         Runtime.Scenes.LoadNow(firstScene, Runtime);

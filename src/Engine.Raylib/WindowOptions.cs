@@ -11,4 +11,6 @@ public sealed record WindowOptions
     /// <summary>Write the frame numbered <see cref="frames"/> to this PNG file.</summary>
     public string? screenshotPath { get; init; }
     public InputScript? input { get; init; }
+    /// <summary>Seeds the game's random source, so a run (offers, spawns) can be repeated.</summary>
+    public int? seed { get; init; }
 }

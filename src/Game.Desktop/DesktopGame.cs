@@ -1,3 +1,5 @@
+using _GameAssets.Scripts.Data;
+using _GameAssets.Scripts.Main;
 using Engine;
 using Garrison.Desktop.Demo;
 
@@ -8,5 +10,25 @@ public static class DesktopGame
 {
     public const int FirstScene = 0;
 
-    public static void Register(SceneManager scenes) => scenes.RegisterScene(FirstScene, DemoScene.Build);
+    /// <summary>The boot scene, then the game; the authored data is checked before the window opens.</summary>
+    public static Action<SceneManager> Game(GameData data) => scenes => GameScenes.Register(scenes, data);
+
+    public static void Demo(SceneManager scenes) => scenes.RegisterScene(FirstScene, DemoScene.Build);
+
+    /// <summary>Loads and checks assets/data; on a bad file, one line naming the file, the entry and the field.</summary>
+    public static bool TryLoadData(out GameData? data, out string problem)
+    {
+        data = null;
+        problem = "";
+        try
+        {
+            data = GameData.LoadFromAssets();
+            return true;
+        }
+        catch (Exception e) when (e is DataFileException or DirectoryNotFoundException or IOException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
 }

@@ -9,7 +9,12 @@ public static class DesktopOptions
     public const int DefaultScreenshotFrame = 60;
 
     public const string Usage =
-        "usage: Garrison [--size WxH] [--frames N] [--screenshot out.png] [--input script.txt]";
+        "usage: Garrison [--size WxH] [--frames N] [--screenshot out.png] [--input script.txt] [--seed N] [--demo]";
+
+    /// <summary>The engine's demo scene instead of the game (a check of drawing, text and input).</summary>
+    public const string DemoFlag = "--demo";
+
+    public static bool WantsDemo(string[] args) => args.Contains(DemoFlag);
 
     /// <summary>Parses the arguments; on failure <paramref name="problem"/> is one line for the user.</summary>
     public static bool TryParse(string[] args, out WindowOptions options, out string problem)
@@ -24,7 +29,8 @@ public static class DesktopOptions
                 problem = Usage;
                 return false;
             }
-            if (name is not ("--size" or "--frames" or "--screenshot" or "--input"))
+            if (name == DemoFlag) continue;
+            if (name is not ("--size" or "--frames" or "--screenshot" or "--input" or "--seed"))
             {
                 problem = $"unknown option \"{name}\"; {Usage}";
                 return false;
@@ -44,6 +50,14 @@ public static class DesktopOptions
                         return false;
                     }
                     options = options with { frames = frames };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        problem = $"--seed needs a whole number, not \"{value}\"";
+                        return false;
+                    }
+                    options = options with { seed = seed };
                     break;
                 case "--size":
                     if (!TryParseSize(value, out var w, out var h))

@@ -7,8 +7,14 @@ public static class Program
     public static int Main(string[] args)
     {
         if (!DesktopOptions.TryParse(args, out var options, out var problem)) return DesktopOptions.Exit(problem);
+        var scenes = DesktopGame.Demo;
+        if (!DesktopOptions.WantsDemo(args))
+        {
+            if (!DesktopGame.TryLoadData(out var data, out problem)) return DesktopOptions.Exit(problem);
+            scenes = DesktopGame.Game(data!);
+        }
         using var host = WindowHost.TryOpen(options, out var error);
         if (host == null) return DesktopOptions.Exit($"no display available ({error}); cannot open the window.");
-        return DesktopOptions.Guard(() => host.Run(DesktopGame.Register, DesktopGame.FirstScene));
+        return DesktopOptions.Guard(() => host.Run(scenes, DesktopGame.FirstScene));
     }
 }

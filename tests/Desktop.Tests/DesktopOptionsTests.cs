@@ -9,6 +9,8 @@ public sealed class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.TryParse(new[] { "--size", "800x600", "--screenshot", "a.png" }, out var o, out _));
         Assert.Equal((800, 600, 60, "a.png"), (o.width, o.height, o.frames, o.screenshotPath));
+        Assert.True(DesktopOptions.TryParse(new[] { "--seed", "-7", "--demo" }, out var seeded, out _));
+        Assert.Equal(-7, seeded.seed);
         Assert.True(DesktopOptions.TryParse(Array.Empty<string>(), out var d, out _));
         Assert.Equal((540, 960, 0, "Garrison"), (d.width, d.height, d.frames, d.title));
     }
@@ -21,6 +23,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--fullscreen", "1", "unknown option \"--fullscreen\"")]
     [InlineData("--input", "/nonexistent/script.txt", "cannot read the input script")]
     [InlineData("--screenshot", "shot.jpg", "--screenshot needs a .png file name")]
+    [InlineData("--seed", "x1", "--seed needs a whole number")]
     public void Rejects_bad_values_with_a_reason(string name, string value, string reason)
     {
         Assert.False(DesktopOptions.TryParse(new[] { name, value }, out _, out var problem));

@@ -15,10 +15,10 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void Boots_and_writes_a_screenshot_that_shows_the_scene()
+    public void Demo_boots_and_writes_a_screenshot_that_shows_the_scene()
     {
         if (!_context.Display.Available) return;
-        var run = Run(out var folder, "--screenshot", "shot.png", "--frames", "30");
+        var run = Run(out var folder, "--demo", "--screenshot", "shot.png", "--frames", "30");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var png = PngImage.Read(Path.Combine(folder, "shot.png"));
@@ -48,8 +48,8 @@ public sealed class WindowTests
             22 down 500 910
             24 up
             """);
-        var untouched = GameRun.Start(_context.Display.Display, folder, "--size", "1000x960", "--screenshot", "before.png", "--frames", "30");
-        var run = GameRun.Start(_context.Display.Display, folder, "--size", "1000x960", "--input", "drag.txt", "--screenshot", "after.png", "--frames", "30");
+        var untouched = GameRun.Start(_context.Display.Display, folder, "--demo", "--size", "1000x960", "--screenshot", "before.png", "--frames", "30");
+        var run = GameRun.Start(_context.Display.Display, folder, "--demo", "--size", "1000x960", "--input", "drag.txt", "--screenshot", "after.png", "--frames", "30");
 
         Assert.True(untouched.ExitCode == 0, untouched.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -61,6 +61,46 @@ public sealed class WindowTests
         // Where the soldier stood is background now, and something was drawn where it went.
         Assert.True(ChangedPixels(before, after, 270, 770) > 400, "the soldier's old place did not change");
         Assert.True(ChangedPixels(before, after, 370, 600) > 400, "nothing was drawn where the soldier went");
+    }
+
+    [Fact]
+    public void The_game_boots_to_the_board_where_a_bought_soldier_and_sword_link_and_the_save_is_written_on_close()
+    {
+        if (!_context.Display.Available) return;
+        var folder = _context.NewRunFolder();
+        // Seed 1 offers soldier (10), pistol (7) and sword (6). Buy the soldier onto the centre tile; the row
+        // closes up, then the sword goes to the tile on its right.
+        File.WriteAllText(Path.Combine(folder, "buy.txt"), """
+            120 move 198 862
+            121 down
+            125 move 230 700
+            130 move 270 580
+            133 up
+            140 move 305 875
+            141 down
+            145 move 343 700
+            150 move 343 580
+            153 up
+            """);
+        var idleFolder = _context.NewRunFolder();
+        var idle = GameRun.Start(_context.Display.Display, idleFolder, "--seed", "1", "--screenshot", "idle.png", "--frames", "300");
+        var run = GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "buy.txt", "--screenshot", "bought.png", "--frames", "300");
+
+        Assert.True(idle.ExitCode == 0, idle.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Qorv IAP: Initialized.", run.Stdout + run.Stderr);
+        var before = PngImage.Read(Path.Combine(idleFolder, "idle.png"));
+        var after = PngImage.Read(Path.Combine(folder, "bought.png"));
+        Assert.True(before.DistinctColours() > 200, $"the board frame has only {before.DistinctColours()} colours");
+        Assert.True(ChangedPixels(before, after, 270, 580, 25) > 300, "no soldier on the centre tile");
+        Assert.True(ChangedPixels(before, after, 343, 580, 25) > 300, "no sword on the tile to its right");
+        Assert.True(ChangedPixels(before, after, 290, 42, 15) > 50, "the coin balance did not change");
+        Assert.True(ChangedPixels(before, after, 340, 274, 20) > 50, "the linked sword added no damage to the totals");
+
+        // The run ended as a quit, and the save text went into the preferences file.
+        var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")));
+        var data = prefs.RootElement.GetProperty("strings").GetProperty("data").GetString()!;
+        Assert.StartsWith("test: 0 | ", data.Split('\n')[0]);
     }
 
     private static int ChangedPixels(PngImage a, PngImage b, int cx, int cy, int half = 30)
@@ -79,7 +119,7 @@ public sealed class WindowTests
         var folder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(folder, "close.txt"), "3 close\n");
 
-        var run = GameRun.Start(_context.Display.Display, folder, "--input", "close.txt");
+        var run = GameRun.Start(_context.Display.Display, folder, "--demo", "--input", "close.txt");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Demo: quit", run.ErrorLines);

@@ -16,8 +16,9 @@ public interface IRenderer
 
     /// <summary>
     /// Draws the <paramref name="source"/> part of a texture (texture pixels, top-left origin; negative width/height flip)
-    /// into <paramref name="dest"/>, rotated by <paramref name="rotation"/> degrees clockwise on screen about
-    /// <paramref name="origin"/> (offset from dest's top-left). A null texture fills a solid quad.
+    /// as a quad of <paramref name="dest"/>'s size, rotated by <paramref name="rotation"/> degrees clockwise on screen
+    /// about <paramref name="origin"/> (a point of the quad, from its top-left corner). dest's x and y give where on
+    /// screen that origin point lands, so with a zero origin they are the quad's top-left. A null texture fills a solid quad.
     /// </summary>
     void DrawQuad(Texture? texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint);
 

@@ -28,6 +28,7 @@ public sealed class PreferencesFile
 
     private void Load()
     {
+        RemoveAbandonedTemps();
         if (!File.Exists(path)) return;
         try
         {
@@ -45,6 +46,33 @@ public sealed class PreferencesFile
             Debug.LogWarning($"Preferences file unreadable ({e.Message}); kept as {aside}, starting fresh.");
             _data = new Contents();
         }
+    }
+
+    // A process killed between writing and renaming leaves its temporary file; it holds nothing the
+    // real file lacks. Temps of a process that still runs (another instance saving) are left alone.
+    private void RemoveAbandonedTemps()
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(dir)) return;
+        var prefix = Path.GetFileName(path) + ".tmp-";
+        foreach (var temp in Directory.EnumerateFiles(dir, prefix + "*"))
+        {
+            if (!int.TryParse(Path.GetFileName(temp).AsSpan(prefix.Length), out var pid) || IsRunning(pid)) continue;
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == System.Environment.ProcessId) return false;
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
     }
 
     public int GetInt(string key, int defaultValue = 0) => _data.ints.TryGetValue(key, out var v) ? v : defaultValue;

@@ -1,3 +1,5 @@
+using _GameAssets.Scripts.Data;
+using _GameAssets.Scripts.UI;
 using Engine;
 
 namespace _GameAssets.Scripts.Main;
@@ -7,20 +9,16 @@ public static class GameScene
 {
     public const int index = 1;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameData? data = null)
     {
         _ = scene;
         var initializer = new GameObject("ControllerInitializer").AddComponent<ControllerInitializer>();
 
-        // Initialisation order. Controllers read each other during Initialize:
-        // the shop needs the coin balance, the fight controller needs the stage controller.
-        //   CurrencyController, ShopHouse, PathController, StageController, FightController,
-        //   XpController, WindowsInitializer, InitializatorMainMenu
-        initializer.controllers.AddRange(new List<Controller>
-        {
-        });
-
-        // Board screen: starts level 1 straight away until the main menu hands levels over.
-        initializer.controllers.InsertRange(0, _GameAssets.Scripts.UI.BoardDemo.BuildLevel1(null).Controllers);
+        // Initialisation order: controllers read each other during Initialize. The board screen's come
+        // first (coins before the shop that prices its offers); the stage, fight, experience, window and
+        // menu controllers follow them in that order as they arrive.
+        // Until the main menu hands levels over, the board starts level 1 straight away.
+        var board = BoardDemo.BuildLevel1(null, data);
+        initializer.controllers.AddRange(board.Controllers);
     }
 }

@@ -1,13 +1,14 @@
+using _GameAssets.Scripts.Data;
 using Engine;
 
 namespace _GameAssets.Scripts.Main;
 
 public static class GameScenes
 {
-    // Registers both scenes; the host then loads the boot scene.
-    public static void Register(SceneManager scenes)
+    // Registers both scenes; the host then loads the boot scene. Without data, scene 1 reads assets/data itself.
+    public static void Register(SceneManager scenes, GameData? data = null)
     {
         scenes.RegisterScene(BootScene.index, BootScene.Build);
-        scenes.RegisterScene(GameScene.index, GameScene.Build);
+        scenes.RegisterScene(GameScene.index, scene => GameScene.Build(scene, data));
     }
 }

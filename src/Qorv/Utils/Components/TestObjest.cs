@@ -17,6 +17,8 @@ public sealed class TestObjest : Component
         }
         waiting = true;
         Startup.onLoaded += Decide;
+        // Hidden until then, so a release build never flashes test tools during the boot.
+        gameObject.SetActive(false);
     }
 
     void Decide()

@@ -1,0 +1,62 @@
+namespace Engine.Tests.Storage;
+
+public sealed class PreferencesFileTests : EngineTestBase
+{
+    private string PrefsPath => Path.Combine(DataDir, "preferences.json");
+
+    [Fact]
+    public void Saved_values_come_back_and_a_key_holds_one_kind_at_a_time()
+    {
+        var prefs = new PreferencesFile(PrefsPath);
+        prefs.SetInt("coins", 25);
+        prefs.SetString("name", "Зоя · Işık");
+        prefs.SetInt("kind", 1);
+        prefs.SetString("kind", "text now");
+        prefs.Save();
+
+        var read = new PreferencesFile(PrefsPath);
+        Assert.Equal((25, "Зоя · Işık", "text now", 0), (read.GetInt("coins"), read.GetString("name"), read.GetString("kind"), read.GetInt("kind")));
+        Assert.Equal(7, read.GetInt("missing", 7));
+        Assert.False(read.dirty);
+
+        read.DeleteAll();
+        read.Save();
+        Assert.False(new PreferencesFile(PrefsPath).HasKey("coins"));
+    }
+
+    [Fact]
+    public void A_crash_between_write_and_rename_leaves_the_old_file_and_the_abandoned_temp_is_cleared()
+    {
+        var prefs = new PreferencesFile(PrefsPath);
+        prefs.SetString("data", "old");
+        prefs.Save();
+        // What a process killed before its rename leaves: a half-written temp beside the intact file.
+        var abandoned = PrefsPath + ".tmp-999999999";
+        File.WriteAllText(abandoned, "{\"ints\":{},\"strings\":{\"data\":\"ne");
+        // A temp of a process that still runs is another instance mid-save: not ours to delete.
+        var live = PrefsPath + ".tmp-1";
+        File.WriteAllText(live, "{}");
+
+        var read = new PreferencesFile(PrefsPath);
+
+        Assert.Equal("old", read.GetString("data"));
+        Assert.False(File.Exists(abandoned));
+        Assert.True(File.Exists(live));
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_kept_aside_with_one_warning_and_the_store_starts_empty()
+    {
+        File.WriteAllText(PrefsPath, "{\"ints\": {\"coins\": \"many\"");
+        using var log = Debug.Capture();
+
+        var prefs = new PreferencesFile(PrefsPath);
+
+        Assert.False(prefs.HasKey("coins"));
+        var aside = Assert.Single(Directory.GetFiles(DataDir, "preferences.json.unreadable-*"));
+        Assert.Equal("{\"ints\": {\"coins\": \"many\"", File.ReadAllText(aside));
+        var warning = Assert.Single(log.Entries, e => e.level == LogLevel.Warning);
+        Assert.Contains("kept as " + aside, warning.message);
+        Assert.False(File.Exists(PrefsPath));
+    }
+}
