@@ -257,7 +257,7 @@ public class UiBaseTests : ServicesTestBase
         new GameObject("Startup").AddComponent<Startup>()._initializables.Add(environment);
 
         Host.Step();
-        Assert.True(marked.activeSelf);
+        Assert.False(marked.activeSelf); // hidden while the boot decides: a release build never shows it
         Host.RunUntil(() => Startup.loaded, 5, "boot finished");
 
         Assert.Equal(testVersion, marked.activeSelf);
