@@ -11,7 +11,8 @@ public static class DesktopGame
     public const int FirstScene = 0;
 
     /// <summary>The boot scene, then the game; the authored data is checked before the window opens.</summary>
-    public static Action<SceneManager> Game(GameData data) => scenes => GameScenes.Register(scenes, data);
+    public static Action<SceneManager> Game(GameData data, bool testVersion) =>
+        scenes => GameScenes.Register(scenes, data, testVersion);
 
     public static void Demo(SceneManager scenes) => scenes.RegisterScene(FirstScene, DemoScene.Build);
 

@@ -9,12 +9,15 @@ public static class DesktopOptions
     public const int DefaultScreenshotFrame = 60;
 
     public const string Usage =
-        "usage: Garrison [--size WxH] [--frames N] [--screenshot out.png] [--input script.txt] [--seed N] [--demo]";
+        "usage: Garrison [--size WxH] [--frames N] [--screenshot out.png] [--input script.txt] [--seed N] [--test-build] [--demo]";
 
     /// <summary>The engine's demo scene instead of the game (a check of drawing, text and input).</summary>
     public const string DemoFlag = "--demo";
 
-    public static bool WantsDemo(string[] args) => args.Contains(DemoFlag);
+    /// <summary>A test build: the framework's test tools (ad and purchase panels, language, counters) are reachable.</summary>
+    public const string TestBuildFlag = "--test-build";
+
+    public static bool Has(string[] args, string flag) => args.Contains(flag);
 
     /// <summary>Parses the arguments; on failure <paramref name="problem"/> is one line for the user.</summary>
     public static bool TryParse(string[] args, out WindowOptions options, out string problem)
@@ -29,7 +32,7 @@ public static class DesktopOptions
                 problem = Usage;
                 return false;
             }
-            if (name == DemoFlag) continue;
+            if (name is DemoFlag or TestBuildFlag) continue;
             if (name is not ("--size" or "--frames" or "--screenshot" or "--input" or "--seed"))
             {
                 problem = $"unknown option \"{name}\"; {Usage}";

@@ -8,10 +8,10 @@ public static class Program
     {
         if (!DesktopOptions.TryParse(args, out var options, out var problem)) return DesktopOptions.Exit(problem);
         var scenes = DesktopGame.Demo;
-        if (!DesktopOptions.WantsDemo(args))
+        if (!DesktopOptions.Has(args, DesktopOptions.DemoFlag))
         {
             if (!DesktopGame.TryLoadData(out var data, out problem)) return DesktopOptions.Exit(problem);
-            scenes = DesktopGame.Game(data!);
+            scenes = DesktopGame.Game(data!, DesktopOptions.Has(args, DesktopOptions.TestBuildFlag));
         }
         using var host = WindowHost.TryOpen(options, out var error);
         if (host == null) return DesktopOptions.Exit($"no display available ({error}); cannot open the window.");

@@ -9,7 +9,7 @@ public sealed class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.TryParse(new[] { "--size", "800x600", "--screenshot", "a.png" }, out var o, out _));
         Assert.Equal((800, 600, 60, "a.png"), (o.width, o.height, o.frames, o.screenshotPath));
-        Assert.True(DesktopOptions.TryParse(new[] { "--seed", "-7", "--demo" }, out var seeded, out _));
+        Assert.True(DesktopOptions.TryParse(new[] { "--seed", "-7", "--demo", "--test-build" }, out var seeded, out _));
         Assert.Equal(-7, seeded.seed);
         Assert.True(DesktopOptions.TryParse(Array.Empty<string>(), out var d, out _));
         Assert.Equal((540, 960, 0, "Garrison"), (d.width, d.height, d.frames, d.title));

@@ -88,7 +88,7 @@ public sealed class WindowTests
 
         Assert.True(idle.ExitCode == 0, idle.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("Qorv IAP: Initialized.", run.Stdout + run.Stderr);
+        Assert.Contains("Qorv IAP: Initialized.", run.ErrorLines);
         var before = PngImage.Read(Path.Combine(idleFolder, "idle.png"));
         var after = PngImage.Read(Path.Combine(folder, "bought.png"));
         Assert.True(before.DistinctColours() > 200, $"the board frame has only {before.DistinctColours()} colours");
@@ -101,6 +101,55 @@ public sealed class WindowTests
         var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")));
         var data = prefs.RootElement.GetProperty("strings").GetProperty("data").GetString()!;
         Assert.StartsWith("test: 0 | ", data.Split('\n')[0]);
+    }
+
+    // The test tools of a test build: the corner button opens them; in 540 x 960 window pixels.
+    private const string OpenTestTools = "20 move 40 30\n21 down\n23 up\n";
+
+    private static string Tap(int frame, int x, int y) => $"{frame} move {x} {y}\n{frame + 1} down\n{frame + 3} up\n";
+
+    [Theory]
+    [InlineData(429, "Qorv Ads: On rewarded. Ad key: none")]
+    [InlineData(519, "Qorv Ads: On not rewarded. Ad key: none")]
+    [InlineData(609, "Qorv Ads: On not rewarded. Ad key: none")]
+    public void A_rewarded_ad_from_the_test_tools_shows_the_test_panel_whose_buttons_answer(int answerY, string answered)
+    {
+        if (!_context.Display.Available) return;
+        var folder = _context.NewRunFolder();
+        // Show rewarded; then Reward, Not rewarded or Error on the panel that opens over the tools.
+        File.WriteAllText(Path.Combine(folder, "ad.txt"), OpenTestTools + Tap(30, 270, 294) + Tap(40, 270, answerY));
+
+        var run = GameRun.Start(_context.Display.Display, folder, "--test-build", "--input", "ad.txt", "--frames", "60");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.ErrorLines;
+        var requested = Array.IndexOf(lines, "Qorv Ads: Request rewarded ad. Ad key: none");
+        Assert.True(requested >= 0, run.ToString());
+        Assert.Equal(answered, lines.Skip(requested + 1).Single(l => l.StartsWith("Qorv Ads: On ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_test_tools_switch_the_language_and_send_analytics_events_to_the_events_file()
+    {
+        if (!_context.Display.Available) return;
+        var folder = _context.NewRunFolder();
+        var script = OpenTestTools + Tap(30, 270, 564) + Tap(40, 270, 744);
+        File.WriteAllText(Path.Combine(folder, "tools.txt"), OpenTestTools);
+        File.WriteAllText(Path.Combine(folder, "switch.txt"), script);
+
+        var opened = GameRun.Start(_context.Display.Display, folder, "--test-build", "--input", "tools.txt", "--screenshot", "english.png", "--frames", "60");
+        var run = GameRun.Start(_context.Display.Display, folder, "--test-build", "--input", "switch.txt", "--screenshot", "switched.png", "--frames", "60");
+
+        Assert.True(opened.ExitCode == 0, opened.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        // Every label of the tools was drawn again in the next language.
+        var before = PngImage.Read(Path.Combine(folder, "english.png"));
+        var after = PngImage.Read(Path.Combine(folder, "switched.png"));
+        foreach (var labelY in new[] { 204, 294, 474, 564, 654 })
+            Assert.True(ChangedPixels(before, after, 270, labelY, 20) > 100, $"the label at y {labelY} did not change");
+        var events = File.ReadAllLines(Path.Combine(folder, "analytics_events.jsonl"));
+        var sent = System.Text.Json.JsonDocument.Parse(Assert.Single(events)).RootElement;
+        Assert.Equal("test_event", sent.GetProperty("event").GetString());
     }
 
     private static int ChangedPixels(PngImage a, PngImage b, int cx, int cy, int half = 30)

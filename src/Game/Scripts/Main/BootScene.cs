@@ -12,7 +12,8 @@ public static class BootScene
     public const int index = 0;
     public const string frameworkObjectName = "Qorv";
 
-    public static void Build(Scene scene)
+    /// <param name="testVersion">A test build: the test tools (ads, purchases, language, counters) show in a corner.</param>
+    public static void Build(Scene scene, bool testVersion = false)
     {
         _ = scene;
         var framework = new GameObject(frameworkObjectName);
@@ -22,7 +23,7 @@ public static class BootScene
         // managers; a manager that waits for another comes after it.
         var initializables = new List<Initializable>
         {
-            AddEnvironment(framework.transform),
+            AddEnvironment(framework.transform, testVersion),
             AddRepeater(framework.transform),
             AddSaves(framework.transform),
         };
@@ -39,10 +40,10 @@ public static class BootScene
         BootStatusDisplay.Build(startup);
     }
 
-    static Environment AddEnvironment(Transform framework)
+    static Environment AddEnvironment(Transform framework, bool testVersion)
     {
         var environment = new GameObject("Environment", framework).AddComponent<Environment>();
-        environment._testVersion = false;
+        environment._testVersion = testVersion;
         return environment;
     }
 
