@@ -64,6 +64,21 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void The_boot_status_list_shows_on_black_and_turns_green_before_the_board()
+    {
+        if (!_context.Display.Available) return;
+        var folder = _context.NewRunFolder();
+
+        var run = GameRun.Start(_context.Display.Display, folder, "--screenshot", "boot.png", "--frames", "2");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var boot = PngImage.Read(Path.Combine(folder, "boot.png"));
+        static bool Green(uint p) => (p >> 16 & 0xFF) > 180 && (p >> 24) < 80 && (p >> 8 & 0xFF) < 80;
+        Assert.Equal(0x000000FFu, boot[10, 10]);
+        Assert.True(boot.Pixels.Count(Green) > 500, "no finished (green) entry in the boot list");
+    }
+
+    [Fact]
     public void The_game_boots_to_the_board_where_a_bought_soldier_and_sword_link_and_the_save_is_written_on_close()
     {
         if (!_context.Display.Available) return;
