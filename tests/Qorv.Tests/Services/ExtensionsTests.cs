@@ -11,6 +11,7 @@ public class ExtensionsTests : ServicesTestBase
     [InlineData(1234f, "1 234")]
     [InlineData(5007f, "5 007")]
     [InlineData(9999f, "9 999")]
+    [InlineData(9999.5f, "10K")]
     [InlineData(10000f, "10K")]
     [InlineData(12345f, "12.35K")]
     [InlineData(2500000f, "2.5M")]

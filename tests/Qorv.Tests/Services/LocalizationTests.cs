@@ -62,7 +62,7 @@ public class LocalizationTests : ServicesTestBase
         data._translations.Add(new String_Translation("k", "", "", ""));
         Assert.Throws<InvalidOperationException>(data.Initialize);
         Assert.Throws<KeyNotFoundException>(() => Localization.GetString("missing"));
-        Assert.Throws<ArgumentOutOfRangeException>(() => new String_Translation("x", "", "", "").Get((Language)3));
+        Assert.Equal("Wrong language", Assert.Throws<ArgumentException>(() => new String_Translation("x", "", "", "").Get((Language)3)).Message);
     }
 
     [Fact]

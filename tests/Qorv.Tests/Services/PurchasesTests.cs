@@ -105,7 +105,9 @@ public class PurchasesTests : ServicesTestBase
         Assert.Equal("Qorv IAP: Product \"gold\" does not exists!", purchase.Message);
         Assert.Equal(purchase.Message, price.Message);
         Assert.Empty(service.asked);
-        Assert.Equal("Wrong product: gold", Assert.Throws<ArgumentException>(() => PurchasesHandler.HandlePurchase("gold")).Message.Split(" (")[0]);
+        Assert.Equal("Wrong product: gold", Assert.Throws<ArgumentException>(() => PurchasesHandler.HandlePurchase("gold")).Message);
+        Assert.Equal("Wrong product: test_consumable",
+            Assert.Throws<ArgumentException>(() => PurchasesHandler.ProductPurchased(Key_Product.test_consumable)).Message);
         Assert.Equal("Qorv Purchases: Product \"gold\" does not exists!",
             Assert.Throws<InvalidOperationException>(() => GameProducts.CreateCatalog().GetProduct("gold")).Message);
     }

@@ -16,13 +16,16 @@ public static class PurchasesHandler
                 Saves.Int[Key_Save.test_count].Value += 3;
                 break;
             default:
-                throw new ArgumentException("Wrong product: " + productKey, nameof(productKey));
+                throw WrongProduct(productKey);
         }
     }
 
     public static bool ProductPurchased(string productKey) => productKey switch
     {
         Key_Product.no_ads => !Saves.Bool[Key_Save.ads_enabled].Value,
-        _ => throw new ArgumentException("Wrong product: " + productKey, nameof(productKey)),
+        _ => throw WrongProduct(productKey),
     };
+
+    // The message is the whole text, with no parameter note appended.
+    static ArgumentException WrongProduct(string productKey) => new("Wrong product: " + productKey);
 }

@@ -11,7 +11,7 @@ public static class Float_Extensions
     {
         if (value < 1000f)
             return ((long)value).ToString(CultureInfo.InvariantCulture);
-        if (value < 10000f)
+        if (value <= 9999f)
         {
             var thousands = (long)(value / 1000f);
             var rest = (long)(value % 1000f);

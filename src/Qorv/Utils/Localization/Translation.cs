@@ -23,7 +23,7 @@ public class Translation<T> : ITranslation
         Language.RU => ru,
         Language.EN => en,
         Language.TR => tr,
-        _ => throw new ArgumentOutOfRangeException(nameof(language), language, "Wrong language"),
+        _ => throw new ArgumentException("Wrong language"),
     };
 }
 
