@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Qorv.Internal;
 
 namespace Qorv.YandexGames;
 
@@ -21,6 +22,13 @@ public sealed class YandexGames_SaveService : SaveService
             yield return new WaitForSecondsRealtime(availabilityCheckInterval);
         YG_Saves.RequestSaves(savesData =>
         {
+            // The store loads the text once; a repeated answer would reload it over the
+            // changes made since and declare every key a second time.
+            if (initialized)
+            {
+                Debug.LogWarning(Core.Prefix("Qorv Saves") + "Saves received again from the portal; ignored.");
+                return;
+            }
             _savesData = savesData;
             InitCompleted();
         });

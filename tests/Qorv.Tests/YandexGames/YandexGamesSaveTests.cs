@@ -101,6 +101,25 @@ public class YandexGamesSaveTests : QorvTestBase
     }
 
     [Fact]
+    public void A_repeated_saves_answer_is_ignored_and_keeps_the_loaded_store()
+    {
+        Environment.platform = Platform.WebGL;
+        var saves = PortalSaves();
+        bridge.HTML_OnPlayerInitChecked(1);
+        saves.Initialize();
+        bridge.HTML_OnSavesReceived("test: 3 | \n\n\n");
+        Qorv.Saves.Int[Key_Save.test_count].Value = 4;
+        var handle = Qorv.Saves.Int[Key_Save.test_count];
+
+        Assert.True(PortalMessages.Receive(bridge, "HTML_OnSavesReceived", "test: 9 | \n\n\n"));
+
+        Assert.Same(handle, Qorv.Saves.Int[Key_Save.test_count]);
+        Assert.Equal(4, handle.Value);
+        Assert.Equal("test: 3 | \n\n\n", service.GetData());
+        Assert.Contains(Log.Entries, e => e.level == LogLevel.Warning && e.message.Contains("again"));
+    }
+
+    [Fact]
     public void A_player_without_saves_starts_from_the_start_values()
     {
         Environment.platform = Platform.WebGL;
