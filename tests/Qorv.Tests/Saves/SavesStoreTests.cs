@@ -29,6 +29,14 @@ public class SavesStoreTests : SavesTestBase
     }
 
     [Fact]
+    public void The_start_values_object_loads_from_tables_without_effect()
+    {
+        LoadableFromTable startValues = new StartSaveValues();
+
+        startValues.LoadData(new Dictionary<string, Table>());
+    }
+
+    [Fact]
     public void Stored_values_win_and_missing_keys_are_added_behind_them()
     {
         Store("data", "test: 5 | \n\n\n");
