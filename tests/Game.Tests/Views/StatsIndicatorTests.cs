@@ -37,4 +37,48 @@ public sealed class StatsIndicatorTests : ViewTestBase
         Host.StepSeconds(1.3f);
         Assert.Equal("15", s.stats.hpText!.text);
     }
+
+    [Fact]
+    public void A_delta_goes_away_when_the_pointer_leaves_the_board_and_stays_away_after_a_drop_off_it()
+    {
+        var soldier = Entry("soldier", HouseEntry.PlaceableKind.Soldier, 0);
+        soldier.hp = 15;
+        var sword = Entry("sword", HouseEntry.PlaceableKind.Weapon, 0);
+        sword.damageByMergeLevel = new List<int> { 4, 4, 4, 4 };
+        var s = StartBoard(0, soldier, sword);
+        var hp = s.stats.hpDeltaText!;
+        var dps = s.stats.dpsDeltaText!;
+        var battleField = new System.Numerics.Vector2(270f, 200f);
+
+        // An offer carried over a free cell, then up onto the battle field and let go there.
+        Host.Press(ScreenOf(s.row.Icons[0].transform));
+        Host.MoveTo(CellScreen(s, 3, 2));
+        Host.MoveTo(CellScreen(s, 3, 2) + new System.Numerics.Vector2(1f, 0f));
+        Assert.Equal("+15 hp", hp.text);
+        Assert.True(hp.gameObject.activeSelf);
+        Host.MoveTo(battleField);
+        Assert.False(hp.gameObject.activeSelf, "the offer's delta stayed while it was off the board");
+        Host.MoveTo(CellScreen(s, 3, 2));
+        Host.MoveTo(battleField);
+        Host.Release();
+        Host.Step();
+        Assert.False(hp.gameObject.activeSelf, "the delta stayed after a drop off the board");
+        Assert.Equal(2, s.row.Icons.Count);
+
+        // A linked board item carried away from its soldier, then off the board: the loss disappears with it.
+        DragTo(ScreenOf(s.row.Icons[0].transform), CellScreen(s, 3, 2));
+        DragTo(ScreenOf(s.row.Icons[0].transform), CellScreen(s, 4, 2));
+        Host.StepSeconds(0.6f);
+        Host.Press(CellScreen(s, 4, 2));
+        Host.MoveTo(CellScreen(s, 4, 3));
+        Host.MoveTo(CellScreen(s, 2, 3));
+        Assert.True(dps.gameObject.activeSelf);
+        Assert.StartsWith("-4", dps.text);
+        Host.MoveTo(battleField);
+        Assert.False(dps.gameObject.activeSelf, "the move's delta stayed while the item was off the board");
+        Host.Release();
+        Host.Step();
+        Assert.False(dps.gameObject.activeSelf);
+        Assert.Equal(new Vector2Int(4, 2), s.items.Houses.Single(h => h.Model!.entry == sword).Cell);
+    }
 }

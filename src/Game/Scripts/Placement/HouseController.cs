@@ -366,6 +366,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         else
         {
             fieldView.ClearPlacementPreview();
+            placement.ClearPreviewDelta();
         }
     }
 

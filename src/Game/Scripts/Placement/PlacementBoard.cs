@@ -155,6 +155,9 @@ public sealed class PlacementBoard
 
     // ---- operations ----------------------------------------------------------------------------
 
+    /// <summary>The pointer left the board mid-drag, or the drag ended off it: no drop, so no change to show.</summary>
+    public void ClearPreviewDelta() => PreviewDeltaCleared?.Invoke();
+
     /// <summary>Drops a new item (bought or from the inventory) with its origin at root.</summary>
     public bool TryPlace(HouseEntry? entry, Vector2Int? rootCell, int incomingLevel)
     {

@@ -44,6 +44,8 @@ public sealed class PlacementController : Component
     public int GetTotalPlacedHp() => Board.GetTotalPlacedHp();
     public float GetTotalPlacedDps() => Board.GetTotalPlacedDps();
 
+    public void ClearPreviewDelta() => Board.ClearPreviewDelta();
+
     public bool TryGetPlacePreview(HouseEntry? entry, Vector2Int rootCell, int incomingLevel, out List<Vector2Int>? absCells, out bool canPlace) =>
         Board.TryGetPlacePreview(entry, rootCell, incomingLevel, out absCells, out canPlace);
 

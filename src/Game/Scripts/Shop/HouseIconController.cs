@@ -243,6 +243,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         else
         {
             fieldView.ClearPlacementPreview();
+            placement.ClearPreviewDelta();
         }
     }
 
@@ -286,6 +287,8 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
 
         isDragging = false;
         fieldView?.ClearPlacementPreview();
+        // A drop that never reached a cell raises no preview change of its own.
+        placement?.ClearPreviewDelta();
         DestroyGhost();
         if (IsExpand) fieldView?.SetLockedHintsVisible(false);
         RefreshPriceUI();
