@@ -1,4 +1,6 @@
 using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.Shop;
+using Engine;
 
 namespace Game.Tests.Views;
 
@@ -48,5 +50,25 @@ public sealed class ShopDragTests : ViewTestBase
 
         Assert.Equal(icon.canBuyColor, icon.priceText.color);
         Assert.Equal("7", icon.priceText.text);
+    }
+
+    [Fact]
+    public void Items_pushed_back_by_a_drop_join_the_end_of_the_row_on_screen_too()
+    {
+        var a = Entry("a", HouseEntry.PlaceableKind.Soldier, 0);
+        var b = Entry("b", HouseEntry.PlaceableKind.Soldier, 0);
+        var c = Entry("c", HouseEntry.PlaceableKind.Soldier, 0);
+        var d = Entry("d", HouseEntry.PlaceableKind.Soldier, 0);
+        var s = StartBoard(0, a, b, c, d);
+        DragTo(ScreenOf(s.row.Icons[0].transform), CellScreen(s, 3, 2));
+
+        // The middle icon of b, c, d lands on a: a goes back into the row as its last icon.
+        DragTo(ScreenOf(s.row.Icons[1].transform), CellScreen(s, 3, 2));
+
+        Assert.Equal("b d a", string.Join(" ", s.shop.Row.Icons.Select(i => i.Entry.houseName)));
+        var shown = s.row.iconsRoot!.transform.Cast<Transform>()
+            .Where(t => t.gameObject.activeSelf)
+            .Select(t => t.GetComponent<HouseIconController>()!.Entry!.houseName);
+        Assert.Equal("b d a", string.Join(" ", shown));
     }
 }

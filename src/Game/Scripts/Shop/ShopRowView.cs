@@ -63,7 +63,7 @@ public sealed class ShopRowView : Component
     {
         if (iconTemplate == null || iconsRoot == null) return;
         var view = iconTemplate.Instantiate(iconsRoot.transform);
-        view.transform.SetSiblingIndex(index);
+        PlaceInRow(view, index);
         view.Initialize(rootCanvas, placement, icon.Entry, gridFieldView, icon.mergeLevel);
         view.Bind(icon, row);
         if (particle && extraSlotParticleTemplate != null) extraSlotParticleTemplate.Instantiate(view.transform);
@@ -81,8 +81,24 @@ public sealed class ShopRowView : Component
     private void OnIconReturned(ShopIcon icon, int index)
     {
         if (!views.TryGetValue(icon, out var view)) return;
-        view.transform.SetSiblingIndex(index);
+        PlaceInRow(view, index);
         view.Show();
+    }
+
+    /// <summary>
+    /// Puts a view just before the view of the row's next icon. Row indexes are not child indexes:
+    /// a dragged icon keeps its (hidden) child while it is out of the row.
+    /// </summary>
+    private void PlaceInRow(HouseIconController view, int index)
+    {
+        var next = row != null && index + 1 < row.Icons.Count ? ViewOf(row.Icons[index + 1]) : null;
+        if (next == null)
+        {
+            view.transform.SetAsLastSibling();
+            return;
+        }
+        var at = next.transform.GetSiblingIndex();
+        view.transform.SetSiblingIndex(view.transform.GetSiblingIndex() < at ? at - 1 : at);
     }
 
     private void OnIconLifted(ShopIcon icon) => ViewOf(icon)?.Hide();
