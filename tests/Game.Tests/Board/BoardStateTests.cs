@@ -81,6 +81,23 @@ public sealed class BoardStateTests : StaticsTestBase
     }
 
     [Fact]
+    public void Previews_are_red_on_another_item_s_empty_origin()
+    {
+        var rig = new BoardRig(5, 5);
+        rig.Put("hook", 1, 1);                    // covers (2,1) (1,2) (2,2), not its origin
+        var w = rig.Put("w", 3, 3);
+
+        Assert.True(rig.Board.TryGetPlacePreview(rig.Get("s"), new Vector2Int(1, 1), 1, out _, out var canPlace));
+        Assert.False(canPlace);
+        rig.Board.BeginDragMove(w);
+        Assert.True(rig.Board.TryGetMovePreview(w, new Vector2Int(1, 1), out _, out var canMove));
+        Assert.False(canMove);
+        Assert.True(rig.Board.TryGetMovePreview(w, new Vector2Int(0, 0), out _, out canMove));
+        Assert.True(canMove);
+        rig.Board.CancelDragMove(w);
+    }
+
+    [Fact]
     public void A_failed_move_puts_the_item_back_and_raises_the_events()
     {
         var rig = new BoardRig(4, 4);

@@ -34,6 +34,10 @@ public sealed class PlacementRulesTests : StaticsTestBase
         { "move onto a locked cell fails", "5x5 locked 3,3", "w@0,0", "move 0,0 -> 3,3", false, "w L1 @0,0", "" },
         { "move merges with an equal item", "5x5", "w@0,0:2 w@3,3:2", "move 0,0 -> 3,3", true, "w L3 @3,3", "" },
         { "move of unequal levels displaces", "5x5", "w@0,0:2 w@3,3", "move 0,0 -> 3,3", true, "w L2 @3,3", "w L1" },
+        { "a drop on another item's empty origin fails", "5x5", "hook@1,1", "place s:1 @1,1", false, "hook L1 @1,1", "" },
+        { "an empty origin cannot sit on another item's root", "5x5", "s@1,1", "place hook:1 @1,1", false, "s L1 @1,1", "" },
+        { "a move onto another item's empty origin fails", "5x5", "hook@1,1 w@3,3", "move 3,3 -> 1,1", false, "hook L1 @1,1; w L1 @3,3", "" },
+        { "pushing out the item frees its origin", "5x5", "hook@1,1", "place d:1 @1,1", true, "d L1 @1,1", "hook L1" },
         { "move displacement needs room (no drag slot)", "5x5 inv 5", "w@0,0 s@3,3", "move 0,0 -> 3,3", false, "s L1 @3,3; w L1 @0,0", "" },
     };
 

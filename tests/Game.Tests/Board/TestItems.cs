@@ -36,6 +36,8 @@ internal static class TestItems
             Make("w", PlaceableKind.Weapon, One, damage: new[] { 2, 4, 8, 16 }, attackSpeed: 0.5f),
             Make("d", PlaceableKind.Weapon, new[] { "XX" }, damage: new[] { 3, 6, 12, 24 }),
             Make("L", PlaceableKind.Weapon, new[] { "X.", "XX" }, damage: new[] { 5, 10, 20, 40 }),
+            // Its own origin cell (0, 0) is empty.
+            Make("hook", PlaceableKind.Weapon, new[] { "XX", ".X" }, damage: new[] { 1, 2, 3, 4 }),
             Make("b", PlaceableKind.Booster, One, hp: 20, type: HouseEnums.HouseType.Helmet),
             // Same name as a soldier, different kind.
             Make("twin", PlaceableKind.Soldier, One, hp: 10),

@@ -145,6 +145,13 @@ public sealed class PlacementBoard
             if (occAt.TryGetValue(c, out var h) && h != except && !into.Contains(h)) into.Add(h);
     }
 
+    /// <summary>
+    /// Another item, not about to be pushed out, has its origin at root without covering it (a shape
+    /// whose own origin cell is empty). Two items cannot share a root: the second would hide the first.
+    /// </summary>
+    private bool RootTakenByOther(Vector2Int root, PlacedHouse? except, List<PlacedHouse> displaced) =>
+        rootAt.TryGetValue(root, out var r) && r != except && !displaced.Contains(r);
+
     private List<Vector2Int> CellsOf(PlacedHouse h) =>
         houseCells.TryGetValue(h, out var cells) ? cells : new List<Vector2Int> { h.Cell };
 
@@ -192,6 +199,7 @@ public sealed class PlacementBoard
 
         var covered = new List<PlacedHouse>();
         CollectCovered(abs, null, covered);
+        if (RootTakenByOther(root, null, covered)) return false;
         if (covered.Count > 0)
         {
             if (CanReturnCountToInventory != null && !CanReturnCountToInventory(Math.Max(0, covered.Count - inventoryDragSlots)))
@@ -304,6 +312,11 @@ public sealed class PlacementBoard
 
         var covered = new List<PlacedHouse>();
         CollectCovered(abs, house, covered);
+        if (RootTakenByOther(root, house, covered))
+        {
+            Cancel(house);
+            return false;
+        }
         if (covered.Count > 0)
         {
             if ((CanReturnCountToInventory != null && !CanReturnCountToInventory(covered.Count)) || ReturnPlacedHouseToInventory == null)
@@ -429,9 +442,9 @@ public sealed class PlacementBoard
         {
             CollectCovered(absCells, null, removed);
             var n = removed.Count;
-            canPlace = n == 0
+            canPlace = !RootTakenByOther(rootCell, null, removed) && (n == 0
                 || ((CanReturnCountToInventory == null || CanReturnCountToInventory(Math.Max(0, n - inventoryDragSlots)))
-                    && ReturnPlacedHouseToInventory != null);
+                    && ReturnPlacedHouseToInventory != null));
         }
 
         var now = ComputeTotalsCurrent();
@@ -459,7 +472,8 @@ public sealed class PlacementBoard
         }
         CollectCovered(absCells, house, scratchCovered);
         var n = scratchCovered.Count;
-        canMove = n == 0 || ((CanReturnCountToInventory == null || CanReturnCountToInventory(n)) && ReturnPlacedHouseToInventory != null);
+        canMove = !RootTakenByOther(rootCell, house, scratchCovered)
+            && (n == 0 || ((CanReturnCountToInventory == null || CanReturnCountToInventory(n)) && ReturnPlacedHouseToInventory != null));
         RaiseDelta(ComputeTotalsCurrent(), ComputeTotalsAfterMovePreview(house, absCells), canMove);
         return true;
     }
