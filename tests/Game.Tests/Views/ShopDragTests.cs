@@ -71,4 +71,23 @@ public sealed class ShopDragTests : ViewTestBase
             .Select(t => t.GetComponent<HouseIconController>()!.Entry!.houseName);
         Assert.Equal("b d a", string.Join(" ", shown));
     }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    public void An_offer_the_coins_cannot_pay_for_previews_red_over_a_free_cell(int coins, bool green)
+    {
+        var s = StartBoard(coins, Entry("sword", HouseEntry.PlaceableKind.Weapon, 6));
+        var tile = s.fieldView.GetCellView(new Vector2Int(3, 2))!;
+
+        Host.Press(ScreenOf(s.row.Icons[0].transform));
+        Host.MoveTo(CellScreen(s, 3, 3));
+        Host.MoveTo(CellScreen(s, 3, 2));
+
+        Assert.True(tile.previewActive);
+        Assert.Equal(green, tile.previewValid);
+        Host.Release();
+        Host.Step();
+        Assert.Equal(green ? 1 : 0, s.items.Houses.Count);
+    }
 }

@@ -238,13 +238,21 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         if (fieldView.ScreenToCell(eventData.position, out var cell, out _))
         {
             placement.TryGetPlacePreview(Entry, cell, mergeLevel, out var cells, out var ok);
-            fieldView.ShowPlacementPreview(cells, ok);
+            // An offer the balance cannot pay for is refused on release, so it must not look droppable.
+            fieldView.ShowPlacementPreview(cells, ok && CanPay());
         }
         else
         {
             fieldView.ClearPlacementPreview();
             placement.ClearPreviewDelta();
         }
+    }
+
+    private bool CanPay()
+    {
+        if (Entry == null || IsPurchased || Entry.cost <= 0) return true;
+        var cc = CurrencyController.Instance;
+        return cc != null && cc.CanAfford(Entry.cost);
     }
 
     public void OnEndDrag(PointerEventData eventData)
