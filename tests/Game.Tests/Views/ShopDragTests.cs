@@ -90,4 +90,19 @@ public sealed class ShopDragTests : ViewTestBase
         Host.Step();
         Assert.Equal(green ? 1 : 0, s.items.Houses.Count);
     }
+
+    [Fact]
+    public void The_reroll_price_turns_red_when_the_coins_fall_short_of_it_and_back_when_they_cover_it()
+    {
+        var s = StartBoard(25, Entry("sword", HouseEntry.PlaceableKind.Weapon, 6));
+        var price = s.shop.rerollCostText!;
+        Assert.Equal("10", price.text);
+        Assert.Equal(_GameAssets.Scripts.UI.BoardPalette.Text, price.color);
+
+        s.currency.TrySpend(16);
+        Assert.Equal(_GameAssets.Scripts.UI.BoardPalette.CantBuy, price.color);
+
+        s.currency.AddCurrency(1);
+        Assert.Equal(_GameAssets.Scripts.UI.BoardPalette.Text, price.color);
+    }
 }

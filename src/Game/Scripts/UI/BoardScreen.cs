@@ -119,6 +119,8 @@ public sealed class BoardScreen
         s.shop.levelPack = levels;
         s.shop.levelLoader = s.loader;
         s.shop.rerollCostText = rerollPrice;
+        // Like an offer's price: red while the coins do not cover a reroll, which would then do nothing.
+        s.currency.BalanceChanged += balance => rerollPrice.color = balance >= s.shop.rerollCost ? BoardPalette.Text : BoardPalette.CantBuy;
         s.levels = levels;
 
         s.row = shopGo.AddComponent<ShopRowView>();
