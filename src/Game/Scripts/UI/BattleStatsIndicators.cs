@@ -97,12 +97,36 @@ public sealed class BattleStatsIndicators : Component
     private void ShowHp()
     {
         if (hpText != null) hpText.text = shownHp.ToString(CultureInfo.InvariantCulture);
+        KeepDeltaClear(hpText, hpDeltaText, ref hpDeltaHome);
     }
 
     private void ShowDps()
     {
         if (dpsText != null) dpsText.text = FormatDps(shownDps) + " dps";
+        KeepDeltaClear(dpsText, dpsDeltaText, ref dpsDeltaHome);
     }
+
+    // Where each delta label sits while its value is short enough; null until first seen.
+    private float? hpDeltaHome;
+    private float? dpsDeltaHome;
+
+    /// <summary>
+    /// A long total ("137.5 dps") would run under its delta: the delta then moves right to start
+    /// just after the total's text, and goes back to its place when the total is short again.
+    /// </summary>
+    private static void KeepDeltaClear(Text? value, Text? delta, ref float? home)
+    {
+        if (value == null || delta == null) return;
+        var v = value.rectTransform;
+        var d = delta.rectTransform;
+        home ??= d.anchoredPosition.X;
+        var valueEnd = v.anchoredPosition.X - v.sizeDelta.X * v.pivot.X + value.preferredWidth;
+        var homeStart = home.Value - d.sizeDelta.X * d.pivot.X;
+        var shift = MathF.Max(0f, valueEnd + DeltaGap - homeStart);
+        d.anchoredPosition = d.anchoredPosition with { X = home.Value + shift };
+    }
+
+    private const float DeltaGap = 12f;
 
     /// <summary>A whole number when within 0.001 of one, else one decimal in the device's number format.</summary>
     public static string FormatDps(float value)
