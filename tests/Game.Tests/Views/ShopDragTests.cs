@@ -105,4 +105,49 @@ public sealed class ShopDragTests : ViewTestBase
         s.currency.AddCurrency(1);
         Assert.Equal(_GameAssets.Scripts.UI.BoardPalette.Text, price.color);
     }
+
+    [Fact]
+    public void A_two_cell_item_is_carried_with_its_first_cell_under_the_pointer_where_the_drop_puts_it()
+    {
+        var squad = Entry("squad", HouseEntry.PlaceableKind.Soldier, 0, "XX");
+        var s = StartBoard(0, squad);
+        System.Numerics.Vector2 GhostCentre() =>
+            ScreenOf(s.canvas.transform.Cast<Transform>().Single(t => t.gameObject.name.EndsWith("_Ghost", StringComparison.Ordinal)));
+        var between = (CellScreen(s, 2, 2) + CellScreen(s, 3, 2)) / 2f;
+
+        Host.Press(ScreenOf(s.row.Icons[0].transform));
+        Host.MoveTo(CellScreen(s, 2, 3));
+        Host.MoveTo(CellScreen(s, 2, 2));
+        Assert.True(System.Numerics.Vector2.Distance(between, GhostCentre()) < 1f, $"the offer's copy is at {GhostCentre()}, its drop at {between}");
+        Host.Release();
+        Host.Step();
+        Assert.Equal(new Vector2Int(2, 2), Assert.Single(s.items.Houses).Cell);
+        Host.StepSeconds(0.6f);
+
+        // Picked up again by its right half and carried one row up: the copy covers the two cells it would land on.
+        Host.Press(CellScreen(s, 3, 2));
+        Host.MoveTo(CellScreen(s, 2, 2));
+        Host.MoveTo(CellScreen(s, 2, 3));
+        var above = (CellScreen(s, 2, 3) + CellScreen(s, 3, 3)) / 2f;
+        Assert.True(System.Numerics.Vector2.Distance(above, GhostCentre()) < 1f, $"the item's copy is at {GhostCentre()}, its drop at {above}");
+        Host.Release();
+        Host.Step();
+        Assert.Equal(new Vector2Int(2, 3), Assert.Single(s.items.Houses).Cell);
+    }
+
+    [Fact]
+    public void A_tall_item_is_carried_with_its_bottom_cell_under_the_pointer()
+    {
+        var s = StartBoard(0, Entry("axe", HouseEntry.PlaceableKind.Weapon, 0, "X", "X"));
+        Host.Press(ScreenOf(s.row.Icons[0].transform));
+        Host.MoveTo(CellScreen(s, 3, 3));
+        Host.MoveTo(CellScreen(s, 3, 2));
+
+        var ghost = s.canvas.transform.Cast<Transform>().Single(t => t.gameObject.name.EndsWith("_Ghost", StringComparison.Ordinal));
+        var between = (CellScreen(s, 3, 2) + CellScreen(s, 3, 3)) / 2f;
+        Assert.True(System.Numerics.Vector2.Distance(between, ScreenOf(ghost)) < 1f, $"the copy is at {ScreenOf(ghost)}, its drop at {between}");
+        Host.Release();
+        Host.Step();
+        Assert.Equal(new Vector2Int(3, 2), Assert.Single(s.items.Houses).Cell);
+    }
 }

@@ -61,6 +61,16 @@ public static class GridGeometry
         return (mx + 1, my + 1);
     }
 
+    /// <summary>
+    /// From the centre of a footprint's origin cell to the centre of its bounding box, at board scale:
+    /// a drag copy shifted by this shows the item where a drop under the pointer puts it.
+    /// </summary>
+    public static Vector2 OriginToCentre(FootprintData? footprint, Vector2 step)
+    {
+        var (w, h) = FootprintExtent(footprint);
+        return new Vector2(step.X * (w - 1) * 0.5f, step.Y * (h - 1) * 0.5f);
+    }
+
     /// <summary>Canvas size of a footprint's bounding box at board scale.</summary>
     public static Vector2 FootprintSize(FootprintData? footprint, float cellSize, Vector2 spacing)
     {

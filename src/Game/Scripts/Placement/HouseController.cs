@@ -356,7 +356,12 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
     public void OnDrag(PointerEventData eventData)
     {
         if (!canDrag) return;
-        if (ghost != null && rootCanvas != null) ghost.position = UIUtility.ScreenToCanvasWorld(eventData.position);
+        if (ghost != null && rootCanvas != null)
+        {
+            // A drop roots the item at the cell under the pointer, so the copy's origin cell follows the pointer.
+            ghost.position = UIUtility.ScreenToCanvasWorld(eventData.position);
+            if (fieldView != null && house != null) ghost.anchoredPosition += GridGeometry.OriginToCentre(house.entry.footprint, fieldView.Step);
+        }
         if (fieldView == null || placement == null) return;
         if (fieldView.ScreenToCell(eventData.position, out var cell, out _))
         {

@@ -233,7 +233,12 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
     public void OnDrag(PointerEventData eventData)
     {
         if (!isDragging) return;
-        if (ghost != null) ghost.position = UIUtility.ScreenToCanvasWorld(eventData.position);
+        if (ghost != null)
+        {
+            // The footprint's origin cell goes to the cell under the pointer, so that is where the copy's origin sits.
+            ghost.position = UIUtility.ScreenToCanvasWorld(eventData.position);
+            if (fieldView != null) ghost.anchoredPosition += GridGeometry.OriginToCentre(Entry?.footprint, fieldView.Step);
+        }
         if (fieldView == null || placement == null) return;
         if (fieldView.ScreenToCell(eventData.position, out var cell, out _))
         {
