@@ -167,6 +167,25 @@ public sealed class WindowTests
         Assert.Equal("test_event", sent.GetProperty("event").GetString());
     }
 
+    [Fact]
+    public void The_board_s_labels_follow_the_language()
+    {
+        if (!_context.Display.Available) return;
+        var folder = _context.NewRunFolder();
+        // Open the tools, switch English to the next language, close the tools again.
+        File.WriteAllText(Path.Combine(folder, "switch.txt"), OpenTestTools + Tap(30, 270, 564) + Tap(40, 40, 30));
+
+        var english = GameRun.Start(_context.Display.Display, folder, "--test-build", "--seed", "1", "--screenshot", "english.png", "--frames", "60");
+        var run = GameRun.Start(_context.Display.Display, folder, "--test-build", "--seed", "1", "--input", "switch.txt", "--screenshot", "switched.png", "--frames", "60");
+
+        Assert.True(english.ExitCode == 0, english.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var before = PngImage.Read(Path.Combine(folder, "english.png"));
+        var after = PngImage.Read(Path.Combine(folder, "switched.png"));
+        foreach (var (name, x, y) in new[] { ("fight", 135, 334), ("reroll", 372, 334), ("dps unit", 365, 274) })
+            Assert.True(ChangedPixels(before, after, x, y, 18) > 40, $"the {name} label did not change");
+    }
+
     private static int ChangedPixels(PngImage a, PngImage b, int cx, int cy, int half = 30)
     {
         var n = 0;

@@ -49,7 +49,11 @@ public sealed class BattleStatsIndicators : Component
         ShowHp();
         ShowDps();
         HideDeltaImmediate();
-        if (!fightSubscribed) FightController.OnFightChanged += OnFightChanged;
+        if (!fightSubscribed)
+        {
+            FightController.OnFightChanged += OnFightChanged;
+            Qorv.Localization.onChangeLanguage += ShowDps;
+        }
         fightSubscribed = true;
         Unbind();
         if (placement != null)
@@ -102,7 +106,7 @@ public sealed class BattleStatsIndicators : Component
 
     private void ShowDps()
     {
-        if (dpsText != null) dpsText.text = FormatDps(shownDps) + " dps";
+        if (dpsText != null) dpsText.text = FormatDps(shownDps) + " " + Unit("stat_dps", "dps");
         KeepDeltaClear(dpsText, dpsDeltaText, ref dpsDeltaHome);
     }
 
@@ -128,6 +132,10 @@ public sealed class BattleStatsIndicators : Component
 
     private const float DeltaGap = 12f;
 
+    // The unit in the current language; the board also runs without the framework (tests, tools).
+    private static string Unit(string key, string fallback) =>
+        Qorv.Localization.instance is { initialized: true } ? Qorv.Localization.GetString(key) : fallback;
+
     /// <summary>A whole number when within 0.001 of one, else one decimal in the device's number format.</summary>
     public static string FormatDps(float value)
     {
@@ -145,7 +153,7 @@ public sealed class BattleStatsIndicators : Component
             Hide(label);
             return;
         }
-        Show(label, delta > 0, string.Format(CultureInfo.InvariantCulture, "{0}{1} {2}", delta > 0 ? "+" : "", delta, "hp"));
+        Show(label, delta > 0, string.Format(CultureInfo.InvariantCulture, "{0}{1} {2}", delta > 0 ? "+" : "", delta, Unit("stat_hp", "hp")));
     }
 
     private void ApplyDelta(Text? label, float delta)
@@ -156,7 +164,7 @@ public sealed class BattleStatsIndicators : Component
             Hide(label);
             return;
         }
-        Show(label, delta > 0, (delta > 0 ? "+" : "") + FormatDps(delta) + " dps");
+        Show(label, delta > 0, (delta > 0 ? "+" : "") + FormatDps(delta) + " " + Unit("stat_dps", "dps"));
     }
 
     private void Show(Text label, bool gain, string text)
@@ -211,7 +219,11 @@ public sealed class BattleStatsIndicators : Component
 
     protected override void OnDestroy()
     {
-        if (fightSubscribed) FightController.OnFightChanged -= OnFightChanged;
+        if (fightSubscribed)
+        {
+            FightController.OnFightChanged -= OnFightChanged;
+            Qorv.Localization.onChangeLanguage -= ShowDps;
+        }
         fightSubscribed = false;
         Unbind();
         hpTween?.Kill();

@@ -87,9 +87,15 @@ public sealed class BoardScreen
         // Buttons above the board.
         s.fightButton = Ui.Button("FightButton", rootRt, "Fight", BoardPalette.FightButton, new Vector2(-270f, 290f), new Vector2(400f, 120f));
         s.fightButton.interactable = false;
+        Ui.Localize(s.fightButton.GetComponentInChildren<Text>()!, "fight_button");
         s.rerollButton = Ui.Button("RerollButton", rootRt, "Reroll", BoardPalette.Button, new Vector2(270f, 290f), new Vector2(400f, 120f));
         var rerollLabel = s.rerollButton.GetComponentInChildren<Text>()!;
-        ((RectTransform)rerollLabel.transform).anchoredPosition = new Vector2(-50f, 0f);
+        Ui.Localize(rerollLabel, "shop_reroll");
+        // Left of the coin and price; a longer word ("Обновить") shrinks rather than running under the coin.
+        Ui.Place(rerollLabel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-65f, 0f), new Vector2(230f, 100f));
+        rerollLabel.resizeTextForBestFit = true;
+        rerollLabel.resizeTextMinSize = 28;
+        rerollLabel.resizeTextMaxSize = rerollLabel.fontSize;
         var rerollCoin = Ui.Image("Coin", s.rerollButton.transform, Assets.LoadSprite("coin"), Color.white);
         rerollCoin.raycastTarget = false;
         Ui.Place(rerollCoin.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(80f, 0f), new Vector2(56f, 56f));

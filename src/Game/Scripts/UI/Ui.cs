@@ -43,6 +43,12 @@ public static class Ui
         return button;
     }
 
+    /// <summary>
+    /// Shows the text of a localization key in the current language, following language changes. Until the
+    /// texts are loaded (and on screens built without the framework) the label keeps what it shows.
+    /// </summary>
+    public static void Localize(Text label, string key) => label.gameObject.AddComponent<Qorv.LocalizedString>().SetKey(key);
+
     /// <summary>Anchors at one point of the parent, with a pivot (centre by default), position and size.</summary>
     public static void Place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
