@@ -35,7 +35,7 @@ public sealed class BattleStatsIndicators : Component
     private int shownHp;
     private float shownDps;
     private PlacementBoard? bound;
-    private bool fightSubscribed;
+    private bool subscribed;
 
     public int ShownHp => shownHp;
     public float ShownDps => shownDps;
@@ -49,12 +49,12 @@ public sealed class BattleStatsIndicators : Component
         ShowHp();
         ShowDps();
         HideDeltaImmediate();
-        if (!fightSubscribed)
+        if (!subscribed)
         {
             FightController.OnFightChanged += OnFightChanged;
             Qorv.Localization.onChangeLanguage += ShowDps;
         }
-        fightSubscribed = true;
+        subscribed = true;
         Unbind();
         if (placement != null)
         {
@@ -219,12 +219,12 @@ public sealed class BattleStatsIndicators : Component
 
     protected override void OnDestroy()
     {
-        if (fightSubscribed)
+        if (subscribed)
         {
             FightController.OnFightChanged -= OnFightChanged;
             Qorv.Localization.onChangeLanguage -= ShowDps;
         }
-        fightSubscribed = false;
+        subscribed = false;
         Unbind();
         hpTween?.Kill();
         dpsTween?.Kill();
