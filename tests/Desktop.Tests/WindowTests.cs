@@ -113,9 +113,26 @@ public sealed class WindowTests
         Assert.True(ChangedPixels(before, after, 340, 274, 20) > 50, "the linked sword added no damage to the totals");
 
         // The run ended as a quit, and the save text went into the preferences file.
-        var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")));
-        var data = prefs.RootElement.GetProperty("strings").GetProperty("data").GetString()!;
-        Assert.StartsWith("test: 0 | ", data.Split('\n')[0]);
+        Assert.StartsWith("test: 0 | ", SavedFirstLine(folder));
+    }
+
+    [Fact]
+    public void Closing_the_game_window_after_the_boot_writes_the_save_text()
+    {
+        if (!_context.Display.Available) return;
+        var folder = _context.NewRunFolder();
+        File.WriteAllText(Path.Combine(folder, "close.txt"), "40 close\n");
+
+        var run = GameRun.Start(_context.Display.Display, folder, "--input", "close.txt");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith("test: 0 | max_completed_level: 0 | ", SavedFirstLine(folder));
+    }
+
+    private static string SavedFirstLine(string dataFolder)
+    {
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dataFolder, "preferences.json")));
+        return prefs.RootElement.GetProperty("strings").GetProperty("data").GetString()!.Split('\n')[0];
     }
 
     // The test tools of a test build: the corner button opens them; in 540 x 960 window pixels.
