@@ -21,8 +21,12 @@ public static class GameRandom
     public static float Range(float minInclusive, float maxInclusive)
     {
         if (maxInclusive <= minInclusive) return minInclusive;
-        return minInclusive + (maxInclusive - minInclusive) * value;
+        return Lerp(minInclusive, maxInclusive, value);
     }
+
+    // Float rounding of min + span * 1 can land one step above max; the upper bound is promised.
+    internal static float Lerp(float minInclusive, float maxInclusive, float t) =>
+        MathF.Min(maxInclusive, minInclusive + (maxInclusive - minInclusive) * t);
 
     /// <summary>A value in [0, 1], both ends included.</summary>
     public static float value => (float)(_rng.Next(0, 1 << 24) / (double)((1 << 24) - 1));

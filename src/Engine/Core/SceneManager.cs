@@ -41,7 +41,7 @@ public sealed class SceneManager
         SetSceneRecursive(go, persistentScene);
     }
 
-    private static void SetSceneRecursive(GameObject go, Scene scene)
+    internal static void SetSceneRecursive(GameObject go, Scene? scene)
     {
         go.scene = scene;
         foreach (var child in go.transform.children) SetSceneRecursive(child.gameObject, scene);

@@ -87,7 +87,9 @@ public class Transform : Component, IEnumerable<Transform>
         if (newParent != null)
         {
             newParent._children.Add(this);
-            go.scene = newParent.gameObject.scene;
+            // The whole subtree moves, so a child detached later stays in (and survives with) the new scene.
+            var scene = newParent.gameObject.scene;
+            if (go.scene != scene) SceneManager.SetSceneRecursive(go, scene);
         }
         else
         {

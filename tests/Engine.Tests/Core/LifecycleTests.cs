@@ -84,6 +84,26 @@ public sealed class LifecycleTests : EngineTestBase
     }
 
     [Fact]
+    public void A_subtree_moved_under_a_persistent_object_survives_a_load_with_a_child_detached_from_it()
+    {
+        Host.Runtime.Scenes.RegisterScene(0, _ => new GameObject("boot"));
+        Host.Runtime.Scenes.RegisterScene(1, _ => new GameObject("game"));
+        Host.LoadScene(0);
+        var keep = new GameObject("global");
+        GameObject.DontDestroyOnLoad(keep);
+        var panel = new GameObject("panel");
+        var row = new GameObject("row", panel.transform);
+        panel.transform.SetParent(keep.transform);
+
+        row.transform.SetParent(null);
+        SceneManager.LoadScene(1);
+        Host.Step();
+
+        Assert.False(panel.isDestroyed);
+        Assert.False(row.isDestroyed);
+    }
+
+    [Fact]
     public void Sibling_order_and_lookup_in_children_and_parents()
     {
         var root = new GameObject("root");
