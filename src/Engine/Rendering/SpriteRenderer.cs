@@ -19,10 +19,12 @@ public sealed class SpriteRenderer : Renderer
         var worldSize = sprite.bounds * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         var size = worldSize * ppu;
         var center = camera.WorldToScreenPoint(transform.position);
-        var origin = new Vector2(sprite.pivot.X * size.X, (1f - sprite.pivot.Y) * size.Y);
         var src = sprite.rect;
         var mirrorX = flipX ^ (scale.X < 0);
         var mirrorY = flipY ^ (scale.Y < 0);
+        // A flipped source mirrors the picture inside the quad, so the pivot moves to the other side with it.
+        var pivot = MirroredPivot(mirrorX, mirrorY);
+        var origin = new Vector2(pivot.X * size.X, (1f - pivot.Y) * size.Y);
         if (mirrorX) src = src with { width = -src.width };
         if (mirrorY) src = src with { height = -src.height };
         target.DrawQuad(sprite.texture, src, new RectF(center.X, center.Y, size.X, size.Y), origin, -transform.rotation, color);
@@ -36,8 +38,12 @@ public sealed class SpriteRenderer : Renderer
             if (sprite == null) return new RectF(transform.position.X, transform.position.Y, 0, 0);
             var scale = transform.lossyScale;
             var size = sprite.bounds * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            var min = transform.position - sprite.pivot * size;
+            var min = transform.position - MirroredPivot(flipX ^ (scale.X < 0), flipY ^ (scale.Y < 0)) * size;
             return new RectF(min.X, min.Y, size.X, size.Y);
         }
     }
+
+    private Vector2 MirroredPivot(bool mirrorX, bool mirrorY) => new(
+        mirrorX ? 1f - sprite!.pivot.X : sprite!.pivot.X,
+        mirrorY ? 1f - sprite.pivot.Y : sprite.pivot.Y);
 }
