@@ -69,6 +69,30 @@ public sealed class PhysicsTests : EngineTestBase
     }
 
     [Fact]
+    public void Switching_a_unit_off_inside_a_trigger_exits_once_and_switching_it_on_enters_again()
+    {
+        var zone = Box("zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
+        var zoneLog = zone.AddComponent<TriggerLog>();
+        var unit = Circle("unit", Vector2.Zero, 0.3f, body: RigidbodyType2D.Kinematic);
+        var collider = unit.GetComponent<CircleCollider2D>()!;
+        Host.Step(3);
+
+        unit.SetActive(false);
+        Host.Step(3);
+        unit.SetActive(true);
+        Host.Step(3);
+        collider.enabled = false;
+        Time.timeScale = 0f; // the exit of a switched-off collider does not wait for a step
+        Host.Step(2);
+        Assert.Equal(4, zoneLog.events.Count);
+        Time.timeScale = 1f;
+        collider.enabled = true;
+        Host.Step(2);
+
+        Assert.Equal(new[] { "enter unit", "exit unit", "enter unit", "exit unit", "enter unit" }, zoneLog.events);
+    }
+
+    [Fact]
     public void Colliders_join_a_body_added_later_and_go_static_when_it_is_removed()
     {
         var unit = Circle("unit", Vector2.Zero);
