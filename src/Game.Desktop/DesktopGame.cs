@@ -16,6 +16,22 @@ public static class DesktopGame
 
     public static void Demo(SceneManager scenes) => scenes.RegisterScene(FirstScene, DemoScene.Build);
 
+    /// <summary>Makes sure the saves can be kept: the data folder exists or can be made.</summary>
+    public static bool TryUseDataFolder(out string problem)
+    {
+        problem = "";
+        try
+        {
+            _ = Application.DataPath;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot use the data folder ({e.Message}); set {Application.DataDirVariable} to a folder that can be written.";
+            return false;
+        }
+    }
+
     /// <summary>Loads and checks assets/data; on a bad file, one line naming the file, the entry and the field.</summary>
     public static bool TryLoadData(out GameData? data, out string problem)
     {

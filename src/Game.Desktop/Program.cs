@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (!DesktopOptions.TryParse(args, out var options, out var problem)) return DesktopOptions.Exit(problem);
+        if (!DesktopGame.TryUseDataFolder(out problem)) return DesktopOptions.Exit(problem);
         var scenes = DesktopGame.Demo;
         if (!DesktopOptions.Has(args, DesktopOptions.DemoFlag))
         {

@@ -28,4 +28,19 @@ public sealed class NoDisplayTests
         Assert.Equal(2, run.ExitCode);
         Assert.Equal(new[] { "Garrison: --frames needs a whole number from 1, not \"many\"" }, run.ErrorLines);
     }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_one_line_before_any_window()
+    {
+        var folder = _context.NewRunFolder();
+        File.WriteAllText(Path.Combine(folder, "taken"), "a file where the data folder would have to be");
+        var below = new Dictionary<string, string> { ["GARRISON_DATA_DIR"] = Path.Combine(folder, "taken", "garrison") };
+
+        var run = GameRun.Start(null, folder, below, "--frames", "5");
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("Garrison: cannot use the data folder (", line);
+        Assert.EndsWith("); set GARRISON_DATA_DIR to a folder that can be written.", line);
+    }
 }

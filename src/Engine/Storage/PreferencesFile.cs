@@ -36,6 +36,8 @@ public sealed class PreferencesFile
             var data = JsonSerializer.Deserialize<Contents>(text) ?? throw new JsonException("empty document");
             data.ints ??= new();
             data.strings ??= new();
+            // A hand-edited "key": null is no text; reading it must not hand out null.
+            foreach (var key in data.strings.Where(p => p.Value == null).Select(p => p.Key).ToList()) data.strings.Remove(key);
             _data = data;
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException)

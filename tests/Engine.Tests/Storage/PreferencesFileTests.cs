@@ -59,4 +59,36 @@ public sealed class PreferencesFileTests : EngineTestBase
         Assert.Contains("kept as " + aside, warning.message);
         Assert.False(File.Exists(PrefsPath));
     }
+
+    [Fact]
+    public void A_null_text_in_the_file_reads_as_missing()
+    {
+        File.WriteAllText(PrefsPath, "{\"ints\":{\"coins\":3},\"strings\":{\"data\":null,\"name\":\"x\"}}");
+
+        var prefs = new PreferencesFile(PrefsPath);
+
+        Assert.Equal(("fallback", false, "x", 3), (prefs.GetString("data", "fallback"), prefs.HasKey("data"), prefs.GetString("name"), prefs.GetInt("coins")));
+    }
+
+    [Fact]
+    public void A_write_that_fails_at_quit_is_logged_not_thrown()
+    {
+        Preferences.SetInt("coins", 1);
+        // The data folder is gone and a file stands in its place: the write cannot happen.
+        Directory.Delete(DataDir, recursive: true);
+        File.WriteAllText(DataDir, "not a folder");
+        using var log = Debug.Capture();
+        try
+        {
+            Host.Runtime.Quit();
+
+            var error = Assert.Single(log.Entries, e => e.level == LogLevel.Error);
+            Assert.StartsWith("Preferences could not be written at quit: ", error.message);
+        }
+        finally
+        {
+            File.Delete(DataDir);
+            Directory.CreateDirectory(DataDir);
+        }
+    }
 }
