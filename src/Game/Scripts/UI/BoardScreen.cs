@@ -258,6 +258,17 @@ public sealed class BoardScreen
         return new[] { badge, badge, badge, badge };
     }
 
+    // The merge-level badge in the top-left corner, the same on a board item and on a shop icon.
+    private static (Image badge, Text level) LevelBadge(RectTransform parent, Sprite? sprite)
+    {
+        var badge = Ui.Image("Badge", parent, sprite, BoardPalette.Badge);
+        badge.raycastTarget = false;
+        Ui.Place(badge.rectTransform, new Vector2(0f, 1f), new Vector2(26f, -26f), new Vector2(48f, 48f));
+        var level = Ui.Label("Level", badge.transform, "1", 32, TextAnchor.MiddleCenter);
+        level.rectTransform.Stretch();
+        return (badge, level);
+    }
+
     private static Template<HouseController> HouseTemplate(BodyVisualsSO styles)
     {
         var badges = BadgeSprites();
@@ -296,11 +307,7 @@ public sealed class BoardScreen
             vfx.preserveAspect = true;
             vfx.gameObject.SetActive(false);
 
-            var badge = Ui.Image("Badge", rt, badges[0], BoardPalette.Badge);
-            badge.raycastTarget = false;
-            Ui.Place(badge.rectTransform, new Vector2(0f, 1f), new Vector2(26f, -26f), new Vector2(48f, 48f));
-            var level = Ui.Label("Level", badge.transform, "1", 32, TextAnchor.MiddleCenter);
-            level.rectTransform.Stretch();
+            var (badge, level) = LevelBadge(rt, badges[0]);
 
             var warn = Ui.Image("Warning", rt, Assets.LoadSprite("ui_warning"), Color.white);
             warn.raycastTarget = false;
@@ -336,11 +343,7 @@ public sealed class BoardScreen
             var icon = Ui.Image("Icon", rt, null, Color.white);
             icon.raycastTarget = false;
 
-            var badge = Ui.Image("Badge", rt, badges[0], BoardPalette.Badge);
-            badge.raycastTarget = false;
-            Ui.Place(badge.rectTransform, new Vector2(0f, 1f), new Vector2(26f, -26f), new Vector2(48f, 48f));
-            var level = Ui.Label("Level", badge.transform, "1", 32, TextAnchor.MiddleCenter);
-            level.rectTransform.Stretch();
+            var (badge, level) = LevelBadge(rt, badges[0]);
 
             var price = Ui.Image("Price", rt, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark with { a = 0.92f });
             price.type = Image.Type.Sliced;
