@@ -1,5 +1,4 @@
-using _GameAssets.Scripts.Progression;
-using _GameAssets.Scripts.Shop;
+using _GameAssets.Scripts.Main;
 using Engine;
 
 namespace Game.Tests;
@@ -28,8 +27,7 @@ public abstract class StaticsTestBase : IDisposable
 
     private static void ResetStatics()
     {
-        WeaponProgression.Reset();
+        GameStatics.Reset();
         GameRandom.Reset();
-        CurrencyController.ResetStatic();
     }
 }

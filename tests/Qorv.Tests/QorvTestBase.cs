@@ -1,3 +1,4 @@
+using _GameAssets.Scripts.Main;
 using Engine;
 using Engine.Hosting;
 using Qorv.Internal;
@@ -11,6 +12,7 @@ public abstract class QorvTestBase : IDisposable
     protected QorvTestBase()
     {
         FrameworkStatics.Reset();
+        GameStatics.Reset();
         DataDir = Directory.CreateTempSubdirectory("garrison-qorv-").FullName;
         System.Environment.SetEnvironmentVariable(Application.DataDirVariable, DataDir);
         Debug.writeToStandardError = false;
@@ -32,6 +34,7 @@ public abstract class QorvTestBase : IDisposable
         Host.Dispose();
         Log.Dispose();
         FrameworkStatics.Reset();
+        GameStatics.Reset();
         Debug.writeToStandardError = true;
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.Main;
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Progression;
 using _GameAssets.Scripts.Shop;
@@ -29,11 +29,7 @@ public abstract class ViewTestBase : IDisposable
 
     private static void ResetStatics()
     {
-        FightController.Reset();
-        CurrencyController.ResetStatic();
-        BoardAudio.Reset();
-        BattleStatsIndicators.ResetStatic();
-        WeaponProgression.Reset();
+        GameStatics.Reset();
     }
 
     private static string FindAssets()

@@ -1,5 +1,8 @@
 using _GameAssets.Scripts.Main;
+using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.Progression;
 using Engine;
+using Qorv.Internal;
 
 namespace Qorv.Tests.Scenes;
 
@@ -41,5 +44,25 @@ public class GameSceneTests : BootSceneTestBase
         var roots = SceneManager.Instance.activeScene.rootObjects;
         Assert.Contains(roots, root => root.GetComponent<ControllerInitializer>() != null);
         Assert.DoesNotContain(roots, root => root.GetComponent<Startup>() != null);
+    }
+
+    [Fact]
+    public void Weapon_progress_is_written_to_the_save_text_and_read_back_by_the_next_run()
+    {
+        var sword = new HouseEntry { houseName = "Sword", kind = HouseEntry.PlaceableKind.Weapon };
+        Boot();
+
+        WeaponProgression.AddKillXp(sword, 7);
+
+        var stored = ReadPreferencesFromDisk().GetString(Prefs_SaveService.dataKey);
+        Assert.Contains("weapon_progress: {\"weapons\":[{\"weaponName\":\"Sword\",\"level\":1,\"xp\":7}]} | ", stored);
+
+        // The next run: a fresh process reads that text.
+        Host.Runtime.Quit();
+        FrameworkStatics.Reset();
+        GameStatics.Reset();
+        StoreSaveText(stored);
+        Boot();
+        Assert.Equal(7, WeaponProgression.GetXp(sword));
     }
 }

@@ -1,24 +1,43 @@
 using _GameAssets.Scripts.Data;
+using _GameAssets.Scripts.Progression;
 using _GameAssets.Scripts.UI;
 using Engine;
 
 namespace _GameAssets.Scripts.Main;
 
-// Scene 1: the main menu, the board and the battle field together.
+/// <summary>
+/// Scene 1's composition root: builds the menu, the board screen and the battle field in their drawing
+/// order, hands every part the references it needs, and lists the controllers in the order they are
+/// initialised. Nothing in the scene finds another part by itself.
+/// </summary>
 public static class GameScene
 {
     public const int index = 1;
 
-    public static void Build(Scene scene, GameData? data = null)
+    public static GameSceneParts Build(Scene scene, GameData? data = null)
     {
         _ = scene;
-        var initializer = new GameObject("ControllerInitializer").AddComponent<ControllerInitializer>();
+        data ??= GameData.LoadFromAssets();
 
-        // Initialisation order: controllers read each other during Initialize. The board screen's come
-        // first (coins before the shop that prices its offers); the stage, fight, experience, window and
-        // menu controllers follow them in that order as they arrive.
+        // Weapon upgrades, kill points and won levels persist in the framework's store (up since the boot).
+        WeaponProgression.Store = new SavesProgressStore();
+
+        // Board screen: coins, stats, the board, its buttons and the shop row.
+        var board = BoardScreen.Build(null, data.Catalog, data.Levels);
+
+        // Battle field: drawn above the board screen and below the popups; built here, handed the board.
+
+        // Popup windows and the main menu come after the battle field.
+
+        // Initialisation order: controllers read each other during Initialize. Coins before the shop that
+        // prices its offers; the stage, fight, experience, window and menu controllers follow in that order.
+        var initializer = new GameObject("ControllerInitializer").AddComponent<ControllerInitializer>();
+        initializer.controllers.Add(board.currency);
+        initializer.controllers.Add(board.shop);
+        initializer.controllers.Add(board.path);
+
         // Until the main menu hands levels over, the board starts level 1 straight away.
-        var board = BoardDemo.BuildLevel1(null, data);
-        initializer.controllers.AddRange(board.Controllers);
+        board.PrepareBoard(0);
+        return new GameSceneParts(board, initializer);
     }
 }

@@ -1,11 +1,27 @@
+using Engine;
+using Engine.Audio;
+
 namespace _GameAssets.Scripts.Placement;
 
-/// <summary>Sound effects of the board by key; the scene wires the player (nothing plays until it does).</summary>
-public static class BoardAudio
+/// <summary>
+/// Sound effects of the board screen by key. The framework's effects channel when it runs (it knows the
+/// sound setting); before the boot has brought it up, a local source plays the clip if it exists.
+/// </summary>
+public sealed class BoardAudio : Component
 {
-    public static Action<string>? player;
+    private AudioSource? source;
 
-    public static void Play(string key) => player?.Invoke(key);
+    protected override void Awake() => source = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
 
-    public static void Reset() => player = null;
+    public void Play(string key)
+    {
+        if (Qorv.Sound.instance != null)
+        {
+            Qorv.Sound.PlaySFX(key);
+            return;
+        }
+        if (source == null || source.isDestroyed) return;
+        var clip = Assets.Exists("sounds/" + key + ".wav") ? Assets.LoadClip(key) : null;
+        if (clip != null) source.PlayOneShot(clip, 1f);
+    }
 }

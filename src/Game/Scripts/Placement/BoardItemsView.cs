@@ -12,6 +12,7 @@ public sealed class BoardItemsView : Component
     public PlacementController? placement;
     public GridFieldView? fieldView;
     public Template<HouseController>? houseTemplate;
+    public BoardAudio? audio;
 
     private PlacementBoard? bound;
     private readonly Dictionary<PlacedHouse, HouseController> views = new();
@@ -69,6 +70,7 @@ public sealed class BoardItemsView : Component
         if (host == null) return;
         var view = houseTemplate.Instantiate(host);
         view.transform.SetAsLastSibling();
+        view.audio = audio;
         view.Init(house, placement, fieldView);
         views[house] = view;
         house.Destroyed += OnHouseDestroyed;

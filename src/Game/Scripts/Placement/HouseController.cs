@@ -27,6 +27,8 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
     public GameObject? mergeVfxTemplate;
     public GameObject? weaponWarnRoot;
     public Image? outline;
+    /// <summary>Set by the board view that creates the item.</summary>
+    public BoardAudio? audio;
 
     private PlacementController? placement;
     private GridFieldView? fieldView;
@@ -131,7 +133,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         PlayPlaceAnimation(false);
         if (mergeVfxTemplate != null && gameObject.activeInHierarchy) StartCoroutine(MergeVfx());
         UpdateVisuals();
-        BoardAudio.Play("merge");
+        audio?.Play("merge");
     }
 
     private void OnHouseDestroyed(PlacedHouse h)
@@ -393,11 +395,11 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
             if (cachedParent != null && transform.parent != cachedParent) transform.SetParent(cachedParent, false);
             rectTransform.anchoredPosition = cachedAnchoredPos;
             foreach (var g in GetComponentsInChildren<Graphic>(true)) g.SetAllDirty();
-            BoardAudio.Play("error");
+            audio?.Play("error");
         }
         else if (moved && house is { IsAlive: true })
         {
-            BoardAudio.Play("place");
+            audio?.Play("place");
         }
         ShowItem(true);
         DestroyGhost();

@@ -23,7 +23,7 @@ public sealed class PlacementController : Component
     {
         loader = levelLoader;
         Board = new PlacementBoard(() => loader != null && loader.pack?.levels.Count > 0 ? loader.Current : new LevelData());
-        Board.PlayVibration = Haptics.LightImpact;
+        Board.PlayVibration = Controllers.VibrationManager.PlayVibration;
     }
 
     private Vector2Int? Cell(Vector2 screenPoint) => ScreenToCell?.Invoke(screenPoint);

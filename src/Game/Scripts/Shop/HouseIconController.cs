@@ -24,6 +24,8 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
     public Text? priceText;
     public Color canBuyColor = new(1f, 1f, 1f, 1f);
     public Color cantBuyColor = new(1f, 0f, 0f, 1f);
+    /// <summary>Set by the row view that creates the icon.</summary>
+    public BoardAudio? audio;
 
     private PlacementController? placement;
     private Canvas? rootCanvas;
@@ -288,12 +290,12 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
 
         if (placed)
         {
-            BoardAudio.Play(cc != null && cc.Balance != before ? "buy" : "place");
+            audio?.Play(cc != null && cc.Balance != before ? "buy" : "place");
             OnEndDragSuccess?.Invoke(this);
         }
         else
         {
-            BoardAudio.Play("error");
+            audio?.Play("error");
             if (OnEndDragInvalid != null) OnEndDragInvalid(this);
             else Show();
         }

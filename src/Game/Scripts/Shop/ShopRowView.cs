@@ -18,6 +18,7 @@ public sealed class ShopRowView : Component
     public Template<HouseIconController>? iconTemplate;
     public GameObject? iconsRoot;
     public Template? extraSlotParticleTemplate;
+    public BoardAudio? audio;
 
     private ShopInventory? row;
     private readonly Dictionary<ShopIcon, HouseIconController> views = new();
@@ -56,7 +57,7 @@ public sealed class ShopRowView : Component
         var coins = CurrencyController.Instance;
         var before = coins?.Balance;
         shop.AddMoreItems(wave);
-        BoardAudio.Play(before != null && coins!.Balance != before ? "coin" : "error");
+        audio?.Play(before != null && coins!.Balance != before ? "coin" : "error");
     }
 
     private void OnIconAdded(ShopIcon icon, int index, bool particle)
@@ -64,6 +65,7 @@ public sealed class ShopRowView : Component
         if (iconTemplate == null || iconsRoot == null) return;
         var view = iconTemplate.Instantiate(iconsRoot.transform);
         PlaceInRow(view, index);
+        view.audio = audio;
         view.Initialize(rootCanvas, placement, icon.Entry, gridFieldView, icon.mergeLevel);
         view.Bind(icon, row);
         if (particle && extraSlotParticleTemplate != null) extraSlotParticleTemplate.Instantiate(view.transform);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.Controllers;
 using _GameAssets.Scripts.Placement;
 using Engine;
 using Engine.Tweening;
@@ -24,11 +25,6 @@ public sealed class BattleStatsIndicators : Component
     public float animDuration = 1.2f;
     public Ease animEase = Ease.OutQuad;
     public bool animateOnShowFromZero = true;
-
-    /// <summary>One light tick on every board change (the vibration setting decides; none until wired).</summary>
-    public static Action? playVibration;
-
-    public static void ResetStatic() => playVibration = null;
 
     private Tween? hpTween;
     private Tween? dpsTween;
@@ -205,7 +201,7 @@ public sealed class BattleStatsIndicators : Component
     private void OnPlacementChanged()
     {
         if (!PanelShown) return;
-        playVibration?.Invoke();
+        VibrationManager.PlayVibration();
         RefreshAnimated();
     }
 

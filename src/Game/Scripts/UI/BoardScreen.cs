@@ -3,7 +3,6 @@ using _GameAssets.Scripts.Grid;
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Shop;
 using Engine;
-using Engine.Audio;
 using Engine.UI;
 
 namespace _GameAssets.Scripts.UI;
@@ -32,6 +31,7 @@ public sealed class BoardScreen
     public Button fightButton = null!;
     public Text coinText = null!;
     public BattleStatsIndicators stats = null!;
+    public BoardAudio audio = null!;
     public LevelPack levels = new();
     /// <summary>Body styles shared by the placed items and the icons.</summary>
     public BodyVisualsSO styles = BodyStyles();
@@ -76,6 +76,7 @@ public sealed class BoardScreen
         s.fieldView.lockedSprite = Assets.LoadSprite("ui_cell_locked");
         s.fieldView.cellTemplate = CellTemplate();
 
+        s.audio = root.AddComponent<BoardAudio>();
         s.loader = new GameObject("LevelLoader", root.transform).AddComponent<LevelLoader>();
         var placementGo = new GameObject("Placement", root.transform);
         s.placement = placementGo.AddComponent<PlacementController>();
@@ -83,6 +84,7 @@ public sealed class BoardScreen
         s.items.placement = s.placement;
         s.items.fieldView = s.fieldView;
         s.items.houseTemplate = HouseTemplate(s.styles);
+        s.items.audio = s.audio;
 
         // Buttons above the board.
         s.fightButton = Ui.Button("FightButton", rootRt, "Fight", BoardPalette.FightButton, new Vector2(-270f, 290f), new Vector2(400f, 120f));
@@ -137,6 +139,7 @@ public sealed class BoardScreen
         s.row.iconsRoot = iconsRoot;
         s.row.iconTemplate = IconTemplate(s.styles);
         s.row.extraSlotParticleTemplate = SparkleTemplate();
+        s.row.audio = s.audio;
         s.row.Bind();
         s.rerollButton.onClick.AddListener(() => s.row.Reroll(s.wave));
 
@@ -146,7 +149,6 @@ public sealed class BoardScreen
         s.path = new GameObject("Path", root.transform).AddComponent<PathController>();
         new GameObject("PathRenderer", root.transform).AddComponent<PathRendererUI>();
 
-        WireSounds(root);
         return s;
     }
 
@@ -211,23 +213,6 @@ public sealed class BoardScreen
         var delta = Ui.Label("Delta", panel, "", 38, TextAnchor.MiddleLeft);
         Ui.Place(delta.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(x + 110f, 0f), new Vector2(150f, 80f));
         return (value, delta);
-    }
-
-    private static void WireSounds(GameObject root)
-    {
-        var source = root.AddComponent<AudioSource>();
-        BoardAudio.player = key =>
-        {
-            // The framework's effects channel when it runs (it knows the sound setting).
-            if (Qorv.Sound.instance != null)
-            {
-                Qorv.Sound.PlaySFX(key);
-                return;
-            }
-            if (source.isDestroyed) return;
-            var clip = Assets.Exists("sounds/" + key + ".wav") ? Assets.LoadClip(key) : null;
-            if (clip != null) source.PlayOneShot(clip, 1f);
-        };
     }
 
     // ---- templates -----------------------------------------------------------------------------

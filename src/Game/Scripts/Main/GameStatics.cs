@@ -1,0 +1,19 @@
+using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.Progression;
+using _GameAssets.Scripts.Shop;
+using _Project;
+
+namespace _GameAssets.Scripts.Main;
+
+// Every static of the game goes back to its start state here: the phase events, the scene-wide
+// instances and the progress services. Test bases call it between cases, beside the framework's.
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        FightController.Reset();
+        CurrencyController.ResetStatic();
+        WeaponProgression.Reset();
+        Hack.Reset();
+    }
+}
