@@ -61,6 +61,33 @@ public class SaveTextTests
     }
 
     [Theory]
+    [InlineData("test: 7 |  | max_completed_level: 3 | \n\n\n", "\"max_completed_level: 3 | \" behind an empty entry in the integers")]
+    [InlineData("\n\n\nads: False: x | ", "\": x\" after the value of \"ads\" in the booleans")]
+    [InlineData("\n\n\n\ns: True | ", "1 line(s) after the fourth")]
+    [InlineData("\n\n\n\n", "1 line(s) after the fourth")]
+    [InlineData("\n\n | \n", "\"\" behind an empty entry in the texts")]
+    [InlineData("\n\nk: a: b: c | \n", "\": b: c\" after the value of \"k\" in the texts")]
+    public void Reports_every_part_its_rules_skip(string text, string ignored)
+    {
+        var read = SaveText.Parse(text);
+
+        Assert.False(read.complete);
+        Assert.Equal(ignored, Assert.Single(read.ignored));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\n\n\n")]
+    [InlineData("a: 1 | b: -2 | \nf: 0.5 | \nk:  | j: {\"x\":[1]} | \nc: True | ")]
+    [InlineData("a: 1\n\n\n")]                          // a last entry without its " | " is still read whole
+    public void Reports_nothing_for_a_text_read_whole(string text)
+    {
+        using var _ = new CultureScope("en-US");
+
+        Assert.True(SaveText.Parse(text).complete);
+    }
+
+    [Theory]
     [InlineData("en-US", "a: 1 | \n\n")]                  // three lines
     [InlineData("en-US", "a 1 | \n\n\n")]                 // no ": "
     [InlineData("en-US", "a: x | \n\n\n")]                // integer does not parse
@@ -70,6 +97,7 @@ public class SaveTextTests
     [InlineData("en-US", "\n\n\nc: maybe | ")]            // boolean does not parse
     [InlineData("en-US", "a: 1 | a: 2 | \n\n\n")]         // key twice in one section
     [InlineData("en-US", "a: 1 | \r\n\r\n\r\n")]          // line ends changed on the way
+    [InlineData("en-US", "\n\nk: x |\n")]                // a text no writer can put back
     public void Rejects_text_the_writer_never_produces(string culture, string text)
     {
         using var _ = new CultureScope(culture);

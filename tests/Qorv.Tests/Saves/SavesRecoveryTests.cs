@@ -31,6 +31,48 @@ public class SavesRecoveryTests : SavesTestBase
         Assert.StartsWith("test: 0 | ", disk.GetString("data"));
     }
 
+    // Texts the writer never makes, read as the rules say: what the rules skip is not lost,
+    // the whole text goes aside as a rejected one does.
+    [Theory]
+    [InlineData("test: 7 |  | max_completed_level: 3 | \n\n\n", 7, 0, true)]
+    [InlineData("test: 2 | \n\n\nads: False: x | ", 2, 0, false)]
+    [InlineData("test: 4 | \n\n\n\nmax_completed_level: 3 | ", 4, 0, true)]
+    public void A_text_read_in_part_is_kept_aside_whole_with_one_warning(string stored, int test, int maxLevel, bool ads)
+    {
+        Store("data", stored);
+
+        BootSaves();
+
+        Assert.Equal(test, Qorv.Saves.Int["test"].Value);
+        Assert.Equal(maxLevel, Qorv.Saves.Int["max_completed_level"].Value);
+        Assert.Equal(ads, Qorv.Saves.Bool["ads"].Value);
+        var warning = Assert.Single(Log.Entries, e => e.level == LogLevel.Warning);
+        Assert.StartsWith("Qorv Saves: Stored save text read in part, ignored ", warning.message);
+        Assert.EndsWith("Kept the whole text in preferences key \"data_rejected\".", warning.message);
+        Assert.DoesNotContain('\n', warning.message);
+
+        Qorv.Saves.Commit();
+        var disk = ReadPreferencesFromDisk();
+        Assert.Equal(stored, disk.GetString("data_rejected"));
+        Assert.Equal(Qorv.Saves.Data.Get(), disk.GetString("data"));
+    }
+
+    [Fact]
+    public void A_text_the_writer_made_keeps_nothing_aside()
+    {
+        BootSaves();
+        Qorv.Saves.Int["test"].Value = 3;
+        _ = new ItemFloat("speed", 0.5f);
+        Qorv.Saves.Commit();
+        Restart();
+
+        BootSaves();
+
+        Assert.Equal(3, Qorv.Saves.Int["test"].Value);
+        Assert.DoesNotContain(Log.Entries, e => e.level != LogLevel.Info);
+        Assert.False(ReadPreferencesFromDisk().HasKey("data_rejected"));
+    }
+
     [Fact]
     public void A_second_rejection_keeps_the_first_copy()
     {

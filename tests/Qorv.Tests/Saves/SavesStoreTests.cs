@@ -130,6 +130,29 @@ public class SavesStoreTests : SavesTestBase
         Assert.Equal(0, Qorv.Saves.Int[Key_Save.test_count].Value);
     }
 
+    // Every way into the raw maps refuses what the handles refuse, with the same message.
+    [Theory]
+    [InlineData("k", "a | b: c")]
+    [InlineData("k", "line\nbreak")]
+    [InlineData("k", "key: value")]
+    [InlineData("a | b", "x")]
+    [InlineData("a: b", "x")]
+    [InlineData("two\nlines", "x")]
+    public void Raw_map_writes_with_a_separator_are_refused_like_handle_writes(string key, string value)
+    {
+        BootSaves();
+        var byHandle = Assert.Throws<ArgumentException>(() => new ItemString(key, "").Value = value).Message;
+        var before = Qorv.Saves.Data.Get();
+        var map = Qorv.Saves.Data.String;
+
+        Assert.Equal(byHandle, Assert.Throws<ArgumentException>(() => map[key] = value).Message);
+        Assert.Equal(byHandle, Assert.Throws<ArgumentException>(() => map.Add(key, value)).Message);
+        Assert.Equal(byHandle, Assert.Throws<ArgumentException>(() => map.TryAdd(key, value)).Message);
+        Assert.Throws<ArgumentException>(() => Qorv.Saves.Data.Int[key + " | "] = 1);
+        Assert.Throws<ArgumentException>(() => Qorv.Saves.Data.Bool.Add(key + ": ", true));
+        Assert.Equal(before, Qorv.Saves.Data.Get());
+    }
+
     [Theory]
     [InlineData("en-US")]
     [InlineData("de-DE")]

@@ -3,10 +3,10 @@ namespace Qorv;
 // The four value maps of one save text, each in first-added key order.
 public sealed class SaveContent
 {
-    public OrderedDictionary<string, int> Int { get; } = new(StringComparer.Ordinal);
-    public OrderedDictionary<string, float> Float { get; } = new(StringComparer.Ordinal);
-    public OrderedDictionary<string, string> String { get; } = new(StringComparer.Ordinal);
-    public OrderedDictionary<string, bool> Bool { get; } = new(StringComparer.Ordinal);
+    public SaveMap<int> Int { get; } = new();
+    public SaveMap<float> Float { get; } = new();
+    public SaveMap<string> String { get; } = new(SaveText.IsStorableValue);
+    public SaveMap<bool> Bool { get; } = new();
 
     public void Clear()
     {

@@ -4,27 +4,23 @@ namespace Qorv;
 // onChanged, also when the value did not change.
 public abstract class SaveItem<T>
 {
-    readonly OrderedDictionary<string, T> values;
+    readonly SaveMap<T> values;
 
     public string _saveKey { get; }
 
     public event Action? onChanged;
 
     // While the store resets, a new handle only writes its start value and is not registered,
-    // so the registered handles and their subscribers stay in place.
-    protected SaveItem(string saveKey, T startValue, OrderedDictionary<string, T> values)
+    // so the registered handles and their subscribers stay in place. The map refuses keys
+    // and texts that contain a separator of the save text.
+    protected SaveItem(string saveKey, T startValue, SaveMap<T> values)
     {
-        if (!SaveText.IsStorableKey(saveKey))
-            throw new ArgumentException($"Save key \"{saveKey}\" contains a separator of the save text.", nameof(saveKey));
         _saveKey = saveKey;
         this.values = values;
         if (Saves.reseting)
             Value = startValue;
         else
-        {
-            Check(startValue);
             values.TryAdd(saveKey, startValue);
-        }
     }
 
     protected static void Register<TItem>(Dictionary<string, TItem> handles, TItem item) where TItem : SaveItem<T>
@@ -40,13 +36,10 @@ public abstract class SaveItem<T>
         get => values[_saveKey];
         set
         {
-            Check(value);
             values[_saveKey] = value;
             onChanged?.Invoke();
         }
     }
-
-    protected virtual void Check(T value) { }
 }
 
 public sealed class ItemInt : SaveItem<int>
@@ -78,12 +71,5 @@ public sealed class ItemString : SaveItem<string>
     public ItemString(string saveKey, string startValue) : base(saveKey, startValue, Saves.Data.String)
     {
         Register(Saves.handlesString, this);
-    }
-
-    // The grammar has no escaping: such a text would make the whole save unreadable.
-    protected override void Check(string value)
-    {
-        if (!SaveText.IsStorableValue(value))
-            throw new ArgumentException($"Text for save key \"{_saveKey}\" contains a separator of the save text.", nameof(value));
     }
 }

@@ -28,26 +28,36 @@ public static class SaveText
         return text.ToString();
     }
 
-    // Reads into a fresh content; throws SaveTextException for text the writer never produces.
-    public static SaveContent Read(string text)
+    // Reads by the rules below and reports whatever they skipped; throws SaveTextException
+    // for a text that cannot be read at all (fewer than four lines, an entry without ": ",
+    // a value that does not parse, a key twice in one section, a text that would not read
+    // back). The rules: lines after the fourth are not read, a section stops at its first
+    // empty entry, a value ends at its first ": ".
+    public static SaveReadResult Parse(string text)
     {
         var content = new SaveContent();
+        var ignored = new List<string>();
         if (text.Length == 0)
-            return content;
+            return new SaveReadResult(content, ignored);
 
         var lines = text.Split(dictionarySeparator);
         if (lines.Length < 4)
             throw new SaveTextException($"Save text has {lines.Length} line(s), expected 4.");
 
         var culture = CultureInfo.CurrentCulture;
-        ReadSection(lines[0], 0, content.Int, (string s, out int v) => int.TryParse(s, NumberStyles.Integer, culture, out v));
+        ReadSection(lines[0], 0, content.Int, (string s, out int v) => int.TryParse(s, NumberStyles.Integer, culture, out v), ignored);
         // Group separators are never written, so they are not accepted: a decimal mark of
         // another culture fails here instead of being read as a value ten times larger.
-        ReadSection(lines[1], 1, content.Float, (string s, out float v) => float.TryParse(s, NumberStyles.Float, culture, out v));
-        ReadSection(lines[2], 2, content.String, (string s, out string v) => { v = s; return true; });
-        ReadSection(lines[3], 3, content.Bool, bool.TryParse);
-        return content;
+        ReadSection(lines[1], 1, content.Float, (string s, out float v) => float.TryParse(s, NumberStyles.Float, culture, out v), ignored);
+        ReadSection(lines[2], 2, content.String, (string s, out string v) => { v = s; return true; }, ignored);
+        ReadSection(lines[3], 3, content.Bool, bool.TryParse, ignored);
+        if (lines.Length > 4)
+            ignored.Add($"{lines.Length - 4} line(s) after the fourth");
+        return new SaveReadResult(content, ignored);
     }
+
+    // The content alone, for callers that do not care what was skipped.
+    public static SaveContent Read(string text) => Parse(text).content;
 
     // True when "key: value | " reads back as exactly this value.
     public static bool IsStorableValue(string value) =>
@@ -62,7 +72,7 @@ public static class SaveText
         && !key.Contains(valuesSeparator, StringComparison.Ordinal)
         && !key.Contains(pairSeparator, StringComparison.Ordinal);
 
-    static void AppendSection<T>(StringBuilder text, OrderedDictionary<string, T> map, Func<T, string> format)
+    static void AppendSection<T>(StringBuilder text, SaveMap<T> map, Func<T, string> format)
     {
         foreach (var (key, value) in map)
             text.Append(key).Append(pairSeparator).Append(format(value)).Append(valuesSeparator);
@@ -70,20 +80,37 @@ public static class SaveText
 
     delegate bool Parser<T>(string text, out T value);
 
-    static void ReadSection<T>(string line, int section, OrderedDictionary<string, T> map, Parser<T> parse)
+    static void ReadSection<T>(string line, int section, SaveMap<T> map, Parser<T> parse, List<string> ignored)
     {
-        foreach (var piece in line.Split(valuesSeparator))
+        var pieces = line.Split(valuesSeparator);
+        var end = Array.IndexOf(pieces, "");
+        if (end >= 0 && end < pieces.Length - 1)
+            ignored.Add($"\"{Shorten(string.Join(valuesSeparator, pieces, end + 1, pieces.Length - end - 1))}\" behind an empty entry in the {sectionNames[section]}");
+        for (var i = 0; i < (end < 0 ? pieces.Length : end); i++)
         {
-            if (piece.Length == 0)
-                break;
+            var piece = pieces[i];
             var parts = piece.Split(pairSeparator);
             if (parts.Length < 2)
                 throw new SaveTextException($"Entry \"{piece}\" in the {sectionNames[section]} has no \"{pairSeparator}\".");
             var key = parts[0];
             if (!parse(parts[1], out var parsed))
                 throw new SaveTextException($"Value \"{parts[1]}\" of \"{key}\" in the {sectionNames[section]} does not parse.");
+            // Only a last entry without its " | " can end like this, and no text the writer
+            // makes of it reads back the same.
+            if (!map.IsStorable(parsed))
+                throw new SaveTextException($"Value \"{parts[1]}\" of \"{key}\" in the {sectionNames[section]} would not read back.");
             if (!map.TryAdd(key, parsed))
                 throw new SaveTextException($"Key \"{key}\" stands twice in the {sectionNames[section]}.");
+            if (parts.Length > 2)
+                ignored.Add($"\"{Shorten(piece[(parts[0].Length + pairSeparator.Length + parts[1].Length)..])}\" after the value of \"{key}\" in the {sectionNames[section]}");
         }
+    }
+
+    // Keeps a warning about a skipped part on one short line.
+    static string Shorten(string part)
+    {
+        const int most = 60;
+        var shown = part.Length > most ? part[..most] + "..." : part;
+        return string.Concat(shown.Select(c => char.IsControl(c) ? '?' : c));
     }
 }

@@ -12,26 +12,29 @@ public sealed partial class Saves
 
         static readonly SaveContent content = new();
 
-        public static OrderedDictionary<string, int> Int => content.Int;
-        public static OrderedDictionary<string, float> Float => content.Float;
-        public static OrderedDictionary<string, string> String => content.String;
-        public static OrderedDictionary<string, bool> Bool => content.Bool;
+        // Writes here are checked like writes through the handles.
+        public static SaveMap<int> Int => content.Int;
+        public static SaveMap<float> Float => content.Float;
+        public static SaveMap<string> String => content.String;
+        public static SaveMap<bool> Bool => content.Bool;
 
         public static string Get() => SaveText.Write(content);
 
-        // Clears first: a rejected text leaves an empty store, never a half-read one.
-        public static void Load(string text)
+        // Clears first: a rejected text leaves an empty store, never a half-read one. The
+        // result tells what the reader skipped, which the next commit would drop.
+        public static SaveReadResult Load(string text)
         {
             content.Clear();
-            var read = SaveText.Read(text);
-            foreach (var (key, value) in read.Int)
+            var read = SaveText.Parse(text);
+            foreach (var (key, value) in read.content.Int)
                 content.Int.Add(key, value);
-            foreach (var (key, value) in read.Float)
+            foreach (var (key, value) in read.content.Float)
                 content.Float.Add(key, value);
-            foreach (var (key, value) in read.String)
+            foreach (var (key, value) in read.content.String)
                 content.String.Add(key, value);
-            foreach (var (key, value) in read.Bool)
+            foreach (var (key, value) in read.content.Bool)
                 content.Bool.Add(key, value);
+            return read;
         }
 
         internal static void Clear() => content.Clear();

@@ -48,27 +48,34 @@ public sealed partial class Saves : Manager
         SaveCreator.Create(_startValues);
     }
 
-    // A stored text the store cannot read must not stop the game: keep it aside and
-    // start from the start values.
+    // A stored text the store cannot read must not stop the game: keep it aside and start
+    // from the start values. A text read only in part is used as read, and kept aside whole,
+    // since the next commit would drop what the reader skipped.
     void LoadOrRecover(SaveService saveService, string text)
     {
         try
         {
-            Data.Load(text);
+            var read = Data.Load(text);
+            if (!read.complete)
+                Debug.LogWarning(Core.Prefix(managerName) + "Stored save text read in part, ignored "
+                    + string.Join("; ", read.ignored) + ". Kept the whole text in " + KeepAside(saveService, text) + ".");
         }
         catch (SaveTextException rejection)
         {
-            string place;
-            try
-            {
-                place = saveService.KeepRejected(text);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                place = "nowhere (" + exception.Message + ")";
-            }
             Debug.LogWarning(Core.Prefix(managerName) + "Stored save text rejected: " + rejection.Message
-                + " Kept it in " + place + "; starting from the start values.");
+                + " Kept it in " + KeepAside(saveService, text) + "; starting from the start values.");
+        }
+    }
+
+    static string KeepAside(SaveService saveService, string text)
+    {
+        try
+        {
+            return saveService.KeepRejected(text);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return "nowhere (" + exception.Message + ")";
         }
     }
 
