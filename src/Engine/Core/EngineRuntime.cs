@@ -54,6 +54,7 @@ public sealed class EngineRuntime
     public PhysicsWorld2D Physics { get; }
     public UiSystem UI { get; }
     internal List<Renderer> WorldRenderers { get; } = new();
+    internal FrameRenderer Frame { get; } = new();
 
     /// <summary>Makes a fresh runtime current and resets the engine's statics (tests call this between cases).</summary>
     public static EngineRuntime Start(EngineRuntime runtime)
@@ -101,7 +102,7 @@ public sealed class EngineRuntime
         Compact();
     }
 
-    public void Draw() => FrameRenderer.Draw(this);
+    public void Draw() => Frame.Draw(this);
 
     private void UpdateWalk(bool late)
     {

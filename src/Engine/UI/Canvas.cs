@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -15,13 +16,16 @@ public enum CanvasScaleMode
 /// <summary>
 /// A screen-space overlay canvas. Its root rect is sized to the screen in canvas units every frame and its
 /// world space is screen pixels with y up (origin bottom-left), so any element's <c>transform.position</c>
-/// is a pixel position. Canvases with a higher <see cref="sortingOrder"/> draw on top and are hit first.
+/// is a pixel position. Canvases draw (and are hit) by <see cref="layer"/>, then <see cref="sortingOrder"/>,
+/// then hierarchy order: a later one draws on top and is hit first.
 /// </summary>
 public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
 
     public int sortingOrder;
+    /// <summary>The draw layer; over the battle world unless set lower (the board screen sits under it).</summary>
+    public RenderLayer layer = RenderLayer.Popups;
     /// <summary>A nested canvas with this set draws (and is hit) by its own sorting order instead of in place.</summary>
     public bool overrideSorting;
     public Vector2 referenceResolution = DefaultReferenceResolution;

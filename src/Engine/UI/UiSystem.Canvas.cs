@@ -19,6 +19,7 @@ public sealed partial class UiSystem
         public Graphic? graphic;
         public Shadow? effect;
         public Canvas canvas;
+        public int layer;
         public float alpha;
         public bool draw;
         public bool raycast;
@@ -52,13 +53,21 @@ public sealed partial class UiSystem
         eventSystem.Process(pointer);
     }
 
-    partial void DrawCore(IRenderer renderer)
+    /// <summary>Lays out the canvases and builds the draw list, ordered by layer.</summary>
+    internal void PrepareDraw() => LayoutAll();
+
+    internal int drawEntryCount => _entries.Count;
+
+    /// <summary>The layer of the entry at <paramref name="index"/>; past the end, a layer above every other.</summary>
+    internal int LayerAt(int index) => index < _entries.Count ? _entries[index].layer : int.MaxValue;
+
+    /// <summary>Draws the entries from <paramref name="index"/> that sit on <paramref name="layer"/>; returns the index after them.</summary>
+    internal int DrawLayer(IRenderer renderer, int index, int layer)
     {
-        LayoutAll();
         var stack = 0;
-        for (var i = 0; i < _entries.Count; i++)
+        for (; index < _entries.Count && _entries[index].layer == layer; index++)
         {
-            var e = _entries[i];
+            var e = _entries[index];
             switch (e.kind)
             {
                 case EntryKind.PushClip:
@@ -80,6 +89,7 @@ public sealed partial class UiSystem
             }
         }
         while (stack-- > 0) renderer.PopClip();
+        return index;
     }
 
     partial void ClearCore()
@@ -126,8 +136,14 @@ public sealed partial class UiSystem
         }
     }
 
-    private static bool Before(Canvas a, Canvas b) =>
-        a.sortingOrder < b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.registrationOrder < b.registrationOrder);
+    // Layer first, then sorting order, then where the canvases sit in the hierarchy.
+    private static bool Before(Canvas a, Canvas b)
+    {
+        if (a.layer != b.layer) return a.layer < b.layer;
+        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder < b.sortingOrder;
+        var h = HierarchyOrder.Compare(a.transform, b.transform);
+        return h != 0 ? h < 0 : a.registrationOrder < b.registrationOrder;
+    }
 
     // A nested canvas drawn on its own still fades and blocks with the groups above it.
     private static void InheritGroups(Transform from, ref float alpha, ref bool blocks)
@@ -199,7 +215,7 @@ public sealed partial class UiSystem
             graphicCount++;
             _entries.Add(new Entry
             {
-                kind = EntryKind.Graphic, graphic = graphic, effect = effect, canvas = canvas, alpha = alpha,
+                kind = EntryKind.Graphic, graphic = graphic, effect = effect, canvas = canvas, layer = (int)canvas.layer, alpha = alpha,
                 draw = showGraphic, raycast = blocks && graphic.raycastTarget, clipped = clipped, clip = clip,
             });
         }
@@ -209,7 +225,7 @@ public sealed partial class UiSystem
             var own = ScreenBounds(node);
             clip = clipped ? Intersect(clip, own) : own;
             clipped = true;
-            _entries.Add(new Entry { kind = EntryKind.PushClip, canvas = canvas, clip = clip, clipped = true });
+            _entries.Add(new Entry { kind = EntryKind.PushClip, canvas = canvas, layer = (int)canvas.layer, clip = clip, clipped = true });
         }
 
         if (layout != null)
@@ -226,7 +242,7 @@ public sealed partial class UiSystem
             Walk(child, canvas, alpha, blocks, clip, clipped, isRoot: false);
         }
 
-        if (masks) _entries.Add(new Entry { kind = EntryKind.PopClip, canvas = canvas });
+        if (masks) _entries.Add(new Entry { kind = EntryKind.PopClip, canvas = canvas, layer = (int)canvas.layer });
     }
 
     /// <summary>Screen-space (top-left origin) bounding box of a laid-out rect.</summary>

@@ -6,10 +6,13 @@ namespace Engine.UI;
 public sealed partial class UiSystem
 {
     internal void ProcessPointer(PointerState pointer) => ProcessPointerCore(pointer);
-    internal void Draw(IRenderer renderer) => DrawCore(renderer);
+    internal void Draw(IRenderer renderer)
+    {
+        PrepareDraw();
+        for (var i = 0; i < drawEntryCount;) i = DrawLayer(renderer, i, LayerAt(i));
+    }
     internal void Clear() => ClearCore();
 
     partial void ProcessPointerCore(PointerState pointer);
-    partial void DrawCore(IRenderer renderer);
     partial void ClearCore();
 }

@@ -26,6 +26,7 @@ public static class TestPanels
         var go = GameObject.CreateUI(name, parent);
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = overlaySortingOrder;
+        canvas.layer = Engine.Rendering.RenderLayer.Overlay;
         return canvas;
     }
 

@@ -47,6 +47,8 @@ public sealed class BoardScreen
         var root = GameObject.CreateUI("BoardCanvas", parent);
         s.canvas = root.AddComponent<Canvas>();
         s.canvas.sortingOrder = 10;
+        // Under the battle world, which shows over the field strip; windows and menus go above both.
+        s.canvas.layer = Engine.Rendering.RenderLayer.BoardScreen;
         var rootRt = (RectTransform)root.transform;
 
         var bg = Ui.Image("Background", rootRt, null, BoardPalette.Background);
