@@ -42,9 +42,9 @@ public static class DesktopGame
             data = GameData.LoadFromAssets();
             return true;
         }
-        catch (Exception e) when (e is DataFileException or DirectoryNotFoundException or IOException)
+        catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
+            problem = DataFileException.OneLine(e.Message);
             return false;
         }
     }

@@ -18,6 +18,21 @@ public sealed class LinksAndTotalsTests : StaticsTestBase
     }
 
     [Fact]
+    public void Hit_points_near_the_integer_limit_add_up_without_wrapping()
+    {
+        var rig = new BoardRig(5, 5);
+        rig.Get("s").hp = int.MaxValue;
+        rig.Put("s", 0, 0);
+        rig.Put("s", 4, 4);
+        long? delta = null;
+        rig.Board.PreviewDeltaChanged += (hp, _, _) => delta = hp;
+
+        Assert.Equal(2L * int.MaxValue, rig.Board.GetTotalPlacedHp());
+        Assert.True(rig.Board.TryGetPlacePreview(rig.Get("s"), new Vector2Int(2, 2), 1, out _, out _));
+        Assert.Equal(int.MaxValue, delta);
+    }
+
+    [Fact]
     public void Edge_contact_links_and_the_warning_follows_the_board()
     {
         var rig = new BoardRig(5, 5);
@@ -110,7 +125,7 @@ public sealed class LinksAndTotalsTests : StaticsTestBase
         rig.Put("s", 1, 1);
         rig.Put("w", 2, 1);
         rig.Put("w", 4, 3, 2);   // stray weapon, unlinked
-        (int, float, bool)? changed = null;
+        (long, float, bool)? changed = null;
         var clearedCount = 0;
         rig.Board.PreviewDeltaChanged += (h, d, v) => changed = (h, d, v);
         rig.Board.PreviewDeltaCleared += () => clearedCount++;

@@ -14,9 +14,11 @@ public sealed class DataFilesTests
     {
         var node = JsonNode.Parse(Read(file))!;
         edit(node);
-        var patched = node.ToJsonString();
-        return GameData.Load(f => f == file ? patched : Read(f), s => Assets.Exists("sprites/" + s + ".png"));
+        return LoadPatched(file, node.ToJsonString());
     }
+
+    private static GameData LoadPatched(string file, string patched) =>
+        GameData.Load(f => f == file ? patched : Read(f), s => Assets.Exists("sprites/" + s + ".png"), GameData.SoundFileExists);
 
     [Fact]
     public void The_shipped_data_loads_and_covers_what_the_board_needs()
@@ -69,16 +71,103 @@ public sealed class DataFilesTests
         { "catalog.json", "entries[2].kind=\"Gun\"", "catalog.json: entry \"sword\" field \"kind\": expected one of Soldier, Weapon, Booster, ExpandCell, got \"Gun\"" },
         { "catalog.json", "entries[2].footprint=[\"XX\",\"X\"]", "catalog.json: entry \"sword\" field \"footprint\": expected rows of equal length, got \"X\" after \"XX\"" },
         { "catalog.json", "entries[2].damge=1", "catalog.json: entry \"sword\" field \"damge\": unknown field" },
-        { "catalog.json", "entries[2].attackSpeed=0", "catalog.json: entry \"sword\" field \"attackSpeed\": expected a number above 0, got 0" },
+        { "catalog.json", "entries[2].attackSpeed=0", "catalog.json: entry \"sword\" field \"attackSpeed\": expected a value from 0.01 to 3600, got 0" },
         { "catalog.json", "entries[2].itemSpritesByMergeLevel=[\"sword_lv9\"]", "catalog.json: entry \"sword\" field \"itemSpritesByMergeLevel[0]\": no sprite named \"sword_lv9\"" },
-        { "catalog.json", "entries[2].upgradeLevels[1].damageByMergeLevel=[1,2,3,-4]", "catalog.json: entry \"sword\" field \"upgradeLevels[1].damageByMergeLevel[3]\": expected a value at least 0, got -4" },
+        { "catalog.json", "entries[2].upgradeLevels[1].damageByMergeLevel=[1,2,3,-4]", "catalog.json: entry \"sword\" field \"upgradeLevels[1].damageByMergeLevel[3]\": expected a value from 0 to 1000000, got -4" },
         { "catalog.json", "entries[3].houseName=\"sword\"", "catalog.json: entry \"sword\" field \"houseName\": the name is used by an earlier entry" },
         { "catalog.json", "entries[2].houseName=-", "catalog.json: entry #2 field \"houseName\": missing" },
         { "levels.json", "levels[0].blocked[0]=[7,0]", "levels.json: entry \"Training Grounds\" field \"blocked[0]\": cell (7, 0) is outside the 7 x 5 board" },
         { "levels.json", "levels[1].shopChances=\"nope\"", "levels.json: entry \"Forest Outpost\" field \"shopChances\": no table \"nope\" in shop_chances.json" },
         { "levels.json", "levels[0].width=0", "levels.json: entry \"Training Grounds\" field \"width\": expected a value from 1 to 16, got 0" },
-        { "shop_chances.json", "tables[0].waves[1].t2Percent=-5", "shop_chances.json: entry \"training\" field \"waves[1].t2Percent\": expected a value at least 0, got -5" },
+        { "shop_chances.json", "tables[0].waves[1].t2Percent=-5", "shop_chances.json: entry \"training\" field \"waves[1].t2Percent\": expected a value from 0 to 1000000, got -5" },
     };
+
+    /// <summary>Values that read as numbers or names but would overflow a sum, stall a loop or split the line.</summary>
+    public static TheoryData<string, string, string> OutOfBoundsValues => new()
+    {
+        { "catalog.json", "entries[0].hp=2147483647", "catalog.json: entry \"soldier\" field \"hp\": expected a value from 0 to 1000000, got 2147483647" },
+        { "catalog.json", "entries[2].cost=1000001", "catalog.json: entry \"sword\" field \"cost\": expected a value from 0 to 1000000, got 1000001" },
+        { "catalog.json", "entries[2].upgradeBaseCost=2147483647", "catalog.json: entry \"sword\" field \"upgradeBaseCost\": expected a value from 0 to 1000000, got 2147483647" },
+        { "catalog.json", "entries[2].damageByMergeLevel=[3,6,11,2147483647]", "catalog.json: entry \"sword\" field \"damageByMergeLevel[3]\": expected a value from 0 to 1000000, got 2147483647" },
+        { "catalog.json", "entries[2].attackSpeed=1e-45", "catalog.json: entry \"sword\" field \"attackSpeed\": expected a value from 0.01 to 3600, got 1E-45" },
+        { "catalog.json", "entries[2].range=1e-45", "catalog.json: entry \"sword\" field \"range\": expected a value from 0.01 to 1000, got 1E-45" },
+        { "catalog.json", "entries[2].weaponCooldown=1e-45", "catalog.json: entry \"sword\" field \"weaponCooldown\": expected a value from 0.01 to 3600, got 1E-45" },
+        { "catalog.json", "entries[0].attackSpeed=1e-45", "catalog.json: entry \"soldier\" field \"attackSpeed\": expected 0 or a value from 0.01 to 3600, got 1E-45" },
+        { "catalog.json", "entries[3].projectileLifeTime=7200", "catalog.json: entry \"pistol\" field \"projectileLifeTime\": expected a value from 0 to 3600, got 7200" },
+        { "catalog.json", "entries[2].iconOffset=[1e300,0]", "catalog.json: entry \"sword\" field \"iconOffset[0]\": expected a number, got 1e300" },
+        { "catalog.json", "entries[2].soundKey=\" \"", "catalog.json: entry \"sword\" field \"soundKey\": must not be empty" },
+        { "catalog.json", "entries[2].soundKey=\"sword_hit\"", "catalog.json: entry \"sword\" field \"soundKey\": no sound named \"sword_hit\"" },
+        { "catalog.json", "entries[2].weaponTemplate=\"\"", "catalog.json: entry \"sword\" field \"weaponTemplate\": must not be empty" },
+        { "catalog.json", "entries[2].houseName=\"sw\\nord\"", "catalog.json: entry \"sw ord\" field \"houseName\": must be one line, without line breaks or control characters" },
+        { "catalog.json", "entries[2].da\nmge=1", "catalog.json: entry \"sword\" field \"da mge\": unknown field" },
+        { "catalog.json", "entries[2].footprint=[\"" + new string('X', 3000) + "\"]", "catalog.json: entry \"sword\" field \"footprint\": expected rows of at most 16 cells, got 3000" },
+        { "catalog.json", "entries[2].footprint=[" + string.Join(",", Enumerable.Repeat("\"X\"", 17)) + "]", "catalog.json: entry \"sword\" field \"footprint\": expected at most 16 rows, got 17" },
+        { "catalog.json", "entries[2].footprint=[\"XXXXXXXXX\"]", "catalog.json: entry \"sword\" field \"footprint\": a 9 x 1 shape fits no level's board (the largest is 8 x 6)" },
+        { "catalog.json", "entries=[]", "catalog.json: field \"entries\": expected at least one entry" },
+        { "catalog.json", "entries[0].isEnabled=false; entries[1].isEnabled=false", "catalog.json: field \"entries\": expected at least one enabled soldier" },
+        { "levels.json", "levels[1].name=\"Training Grounds\"", "levels.json: entry \"Training Grounds\" field \"name\": the name is used by an earlier level" },
+        { "levels.json", "levels[0].name=\"Two\\r\\nLines\"", "levels.json: entry \"Two  Lines\" field \"name\": must be one line, without line breaks or control characters" },
+        { "levels.json", "levels[0].levelStageData=\"\"", "levels.json: entry \"Training Grounds\" field \"levelStageData\": must not be empty" },
+        { "levels.json", "levels[0].lootBoxes[0].waveNumber=2147483647", "levels.json: entry \"Training Grounds\" field \"lootBoxes[0].waveNumber\": expected a value from 1 to 1000, got 2147483647" },
+        { "shop_chances.json", "tables[0].waves[0].weaponPercent=2147483647", "shop_chances.json: entry \"training\" field \"waves[0].weaponPercent\": expected a value from 0 to 1000000, got 2147483647" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfBoundsValues))]
+    public void Values_beyond_their_bounds_stop_with_one_line(string file, string edits, string line)
+    {
+        var ex = Assert.Throws<DataFileException>(() => LoadWith(file, root =>
+        {
+            foreach (var edit in edits.Split("; ")) Apply(root, edit);
+        }));
+        Assert.Equal(line, ex.Message);
+        Assert.DoesNotContain('\n', ex.Message);
+    }
+
+    /// <summary>Texts a JSON tree cannot hold: a field written twice.</summary>
+    public static TheoryData<string, string, string, string> RepeatedFields => new()
+    {
+        { "catalog.json", "\"cost\": 6,", "\"cost\": 6, \"cost\": 7,", "catalog.json: entry \"sword\" field \"cost\": written twice (only one copy would be read)" },
+        { "levels.json", "\"levelTemplate\": \"level_grass\",", "\"levelTemplate\": \"level_grass\", \"levelTemplate\": \"level_stone\",",
+            "levels.json: entry \"Training Grounds\" field \"visuals.levelTemplate\": written twice (only one copy would be read)" },
+        { "shop_chances.json", "{\n  \"tables\"", "{\"tables\": [],\n  \"tables\"", "shop_chances.json: field \"tables\": written twice (only one copy would be read)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RepeatedFields))]
+    public void A_field_written_twice_stops_with_one_line(string file, string find, string replace, string line)
+    {
+        var text = Read(file);
+        Assert.Contains(find, text);
+        var ex = Assert.Throws<DataFileException>(() => LoadPatched(file, ReplaceFirst(text, find, replace)));
+        Assert.Equal(line, ex.Message);
+    }
+
+    private static string ReplaceFirst(string text, string find, string replace)
+    {
+        var at = text.IndexOf(find, StringComparison.Ordinal);
+        return text[..at] + replace + text[(at + find.Length)..];
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_one_line_naming_it()
+    {
+        var ex = Assert.Throws<DataFileException>(() => GameData.Load(f =>
+            f == "shop_chances.json" ? throw new UnauthorizedAccessException("Access to the path is denied.") : Read(f)));
+        Assert.Equal("shop_chances.json: cannot be read (Access to the path is denied.)", ex.Message);
+    }
+
+    [Fact]
+    public void The_texts_table_is_checked_with_the_data()
+    {
+        var texts = Read("localization_main.csv");
+        var ex = Assert.Throws<DataFileException>(() => LoadPatched("localization_main.csv",
+            string.Join('\n', texts.Split('\n').Where(l => !l.StartsWith("fight_button,", StringComparison.Ordinal)))));
+        Assert.Equal("localization_main.csv: no row for the key \"fight_button\"", ex.Message);
+
+        ex = Assert.Throws<DataFileException>(() => GameData.Load(f => f == "localization_main.csv" ? null : Read(f)));
+        Assert.Equal("localization_main.csv: file not found", ex.Message);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]

@@ -39,6 +39,20 @@ public sealed class StatsIndicatorTests : ViewTestBase
     }
 
     [Fact]
+    public void Totals_beyond_the_integer_range_show_in_full()
+    {
+        var soldier = Entry("soldier", HouseEntry.PlaceableKind.Soldier, 0);
+        soldier.hp = int.MaxValue;
+        var s = StartBoard(0, soldier);
+
+        Assert.True(s.placement.Board.TryPlace(soldier, new Vector2Int(2, 2), 1));
+        Assert.True(s.placement.Board.TryPlace(soldier, new Vector2Int(4, 2), 1));
+        Host.StepSeconds(1.3f);
+
+        Assert.Equal("4294967294", s.stats.hpText!.text);
+    }
+
+    [Fact]
     public void A_delta_goes_away_when_the_pointer_leaves_the_board_and_stays_away_after_a_drop_off_it()
     {
         var soldier = Entry("soldier", HouseEntry.PlaceableKind.Soldier, 0);

@@ -52,17 +52,43 @@ public class LocalizationTests : ServicesTestBase
     }
 
     [Fact]
-    public void Rows_with_an_empty_key_are_skipped_and_repeated_keys_are_errors()
+    public void Rows_with_an_empty_key_are_skipped_and_a_missing_key_is_an_error()
     {
         Start(new String_Translation("", "a", "b", "c"), new String_Translation("k", "r", "e", "t"));
         Assert.Equal(new[] { "k" }, Localization.instance!._stringData.translations.Keys);
 
-        var data = new Strings_LocalizedData();
-        data._translations.Add(new String_Translation("k", "", "", ""));
-        data._translations.Add(new String_Translation("k", "", "", ""));
-        Assert.Throws<InvalidOperationException>(data.Initialize);
         Assert.Throws<KeyNotFoundException>(() => Localization.GetString("missing"));
         Assert.Equal("Wrong language", Assert.Throws<ArgumentException>(() => new String_Translation("x", "", "", "").Get((Language)3)).Message);
+    }
+
+    [Fact]
+    public void A_key_translated_twice_is_logged_and_the_boot_goes_on_with_the_first_row()
+    {
+        using var log = Debug.Capture();
+        var localization = framework.AddComponent<Localization>();
+        localization._stringData._translations.AddRange(new[]
+        {
+            new String_Translation("play", "Играть", "Play", "Oyna"),
+            new String_Translation("play", "x", "Again", "y"),
+        });
+        localization._tokenData._tokenKeys.AddRange(new[] { "coins", "coins" });
+        var mediator = framework.AddComponent<TokenMediator>();
+        mediator._waitInitialization.Add(localization);
+
+        localization.Initialize();
+        mediator.Initialize();
+        Host.Step(3);
+
+        Assert.True(localization.initialized);
+        Assert.True(mediator.initialized);
+        Localization.SetLanguage(Language.EN);
+        Assert.Equal("Play", Localization.GetString("play"));
+        Assert.Equal(new[] { "coins" }, localization._tokenData.tokens.Keys);
+        Assert.Equal(new[]
+        {
+            "Localization: the key \"play\" is translated twice; the first one is kept.",
+            "Localization: the token \"coins\" is declared twice; the first one is kept.",
+        }, log.Entries.Where(e => e.level == LogLevel.Error).Select(e => e.message));
     }
 
     [Fact]

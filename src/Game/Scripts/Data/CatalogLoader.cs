@@ -8,8 +8,35 @@ public static class CatalogLoader
 {
     public const string FileName = "catalog.json";
 
+    // Bounds of the catalog's numbers. Each is far above what a level needs and far enough below
+    // the integer limit that totals of a full board (256 cells), prices times counts and upgrade
+    // costs stay exact.
+
+    /// <summary>`hp` of an item and of an upgrade row: at most a million.</summary>
+    public const int MaxHp = 1_000_000;
+    /// <summary>Every value of `damageByMergeLevel` (item and upgrade rows): at most a million.</summary>
+    public const int MaxDamage = 1_000_000;
+    /// <summary>`cost` in coins and `upgradeBaseCost` in kill points: at most a million.</summary>
+    public const int MaxPrice = 1_000_000;
+    /// <summary>`attackSpeed`, `weaponCooldown`, `projectileLifeTime`, in seconds: from 0.01 s to an hour.</summary>
+    public const float MinSeconds = 0.01f, MaxSeconds = 3600f;
+    /// <summary>`range` in world units: from 0.01 to 1000 (a battle field is a few dozen wide).</summary>
+    public const float MinRange = 0.01f, MaxRange = 1000f;
+    /// <summary>`projectileSpeed` in world units per second: 0 (the soldier's own) to 1000.</summary>
+    public const float MaxProjectileSpeed = 1000f;
+    /// <summary>`upgradeCostIncreasePercent`: 0 to 1000 percent per level.</summary>
+    public const float MaxCostIncreasePercent = 1000f;
+    /// <summary>Rows of `upgradeLevels`: at most 100 permanent levels.</summary>
+    public const int MaxUpgradeLevels = 100;
+    /// <summary>`iconRotation` in degrees per axis: ±360.</summary>
+    public const float MaxRotation = 360f;
+    /// <summary>`iconOnUnitScale` per axis: ±100 (a negative value mirrors).</summary>
+    public const float MaxScale = 100f;
+
     /// <param name="spriteExists">When given, every picture name must name an existing sprite.</param>
-    public static HouseCatalog Load(string json, Func<string, bool>? spriteExists = null, string file = FileName)
+    /// <param name="soundExists">When given, every sound key must name an existing sound.</param>
+    public static HouseCatalog Load(string json, Func<string, bool>? spriteExists = null, string file = FileName,
+        Func<string, bool>? soundExists = null)
     {
         var root = DataObject.ParseFile(file, json);
         var catalog = new HouseCatalog();
@@ -22,15 +49,20 @@ public static class CatalogLoader
                 label = DataObject.Quote(n.GetString()!);
             if (el.ValueKind != JsonValueKind.Object) throw new DataFileException(file, label, null, "expected an object");
             var o = new DataObject(el, file, label);
-            var entry = ReadEntry(o, spriteExists);
+            var entry = ReadEntry(o, spriteExists, soundExists);
             if (!names.Add(entry.houseName!)) throw o.Error("houseName", "the name is used by an earlier entry");
             catalog.entries.Add(entry);
             index++;
         }
+        // Without an enabled soldier and weapon no offer can ever deal damage, and a fight is refused.
+        if (catalog.entries.Count == 0) throw new DataFileException(file, null, "entries", "expected at least one entry");
+        foreach (var kind in new[] { HouseEntry.PlaceableKind.Soldier, HouseEntry.PlaceableKind.Weapon })
+            if (!catalog.entries.Any(e => e.isEnabled && e.kind == kind))
+                throw new DataFileException(file, null, "entries", "expected at least one enabled " + kind.ToString().ToLowerInvariant());
         return catalog;
     }
 
-    private static HouseEntry ReadEntry(DataObject o, Func<string, bool>? spriteExists)
+    private static HouseEntry ReadEntry(DataObject o, Func<string, bool>? spriteExists, Func<string, bool>? soundExists)
     {
         var e = new HouseEntry
         {
@@ -42,40 +74,45 @@ public static class CatalogLoader
         e.weaponTier = isWeapon ? o.Enum<HouseEntry.WeaponTier>("weaponTier") : o.Enum<HouseEntry.WeaponTier>("weaponTier", HouseEntry.WeaponTier.T1);
         e.isEnabled = o.Bool("isEnabled", true);
         e.footprint = ReadFootprint(o);
-        e.cost = o.Int("cost", min: 0);
-        e.hp = o.Int("hp", 0, min: 0);
+        e.cost = o.Int("cost", min: 0, max: MaxPrice);
+        e.hp = o.Int("hp", 0, min: 0, max: MaxHp);
 
         if (isWeapon)
         {
-            e.damageByMergeLevel = o.IntList("damageByMergeLevel", 4, min: 0);
-            e.attackSpeed = o.Float("attackSpeed", min: 0, exclusiveMin: true);
-            e.range = o.Float("range", min: 0, exclusiveMin: true);
-            e.weaponCooldown = o.Float("weaponCooldown", min: 0, exclusiveMin: true);
+            e.damageByMergeLevel = o.IntList("damageByMergeLevel", 4, min: 0, max: MaxDamage);
+            e.attackSpeed = o.Float("attackSpeed", min: MinSeconds, max: MaxSeconds);
+            e.range = o.Float("range", min: MinRange, max: MaxRange);
         }
         else
         {
-            if (o.Has("damageByMergeLevel")) e.damageByMergeLevel = o.IntList("damageByMergeLevel", 4, min: 0);
-            e.attackSpeed = o.Float("attackSpeed", 0f, min: 0);
-            e.range = o.Float("range", 0f, min: 0);
-            e.weaponCooldown = o.Float("weaponCooldown", 1f, min: 0, exclusiveMin: true);
+            // Unused by items that do not fight, so 0 may stand; any other value is held to a weapon's bounds.
+            if (o.Has("damageByMergeLevel")) e.damageByMergeLevel = o.IntList("damageByMergeLevel", 4, min: 0, max: MaxDamage);
+            e.attackSpeed = ZeroOrWithin(o, "attackSpeed", MinSeconds, MaxSeconds);
+            e.range = ZeroOrWithin(o, "range", MinRange, MaxRange);
         }
+        e.weaponCooldown = isWeapon
+            ? o.Float("weaponCooldown", min: MinSeconds, max: MaxSeconds)
+            : o.Float("weaponCooldown", 1f, min: MinSeconds, max: MaxSeconds);
 
-        e.projectileTemplate = o.OptionalString("projectileTemplate");
-        e.projectileSpeed = o.Float("projectileSpeed", 10f, min: 0);
-        e.projectileLifeTime = o.Float("projectileLifeTime", 2f, min: 0);
-        e.soundKey = o.OptionalString("soundKey");
-        e.weaponTemplate = o.OptionalString("weaponTemplate");
-        e.upgradeBaseCost = o.Int("upgradeBaseCost", 0, min: 0);
-        e.upgradeCostIncreasePercent = o.Float("upgradeCostIncreasePercent", 5f, min: 0);
+        e.projectileTemplate = o.Reference("projectileTemplate");
+        e.projectileSpeed = o.Float("projectileSpeed", 10f, min: 0, max: MaxProjectileSpeed);
+        e.projectileLifeTime = ZeroOrWithin(o, "projectileLifeTime", MinSeconds, MaxSeconds, 2f);
+        e.soundKey = o.Reference("soundKey");
+        if (e.soundKey != null && soundExists != null && !soundExists(e.soundKey))
+            throw o.Error("soundKey", "no sound named \"" + e.soundKey + "\"");
+        e.weaponTemplate = o.Reference("weaponTemplate");
+        e.upgradeBaseCost = o.Int("upgradeBaseCost", 0, min: 0, max: MaxPrice);
+        e.upgradeCostIncreasePercent = o.Float("upgradeCostIncreasePercent", 5f, min: 0, max: MaxCostIncreasePercent);
 
         var rows = o.List("upgradeLevels");
+        if (rows.Count > MaxUpgradeLevels) throw o.Error("upgradeLevels", "expected at most " + MaxUpgradeLevels + " rows, got " + rows.Count);
         for (var i = 0; i < rows.Count; i++)
         {
             var r = o.Child("upgradeLevels[" + i + "]", rows[i]);
             e.upgradeLevels.Add(new HouseEntry.WeaponUpgradeLevel
             {
-                hp = r.Int("hp", 0, min: 0),
-                damageByMergeLevel = r.IntList("damageByMergeLevel", 4, min: 0),
+                hp = r.Int("hp", 0, min: 0, max: MaxHp),
+                damageByMergeLevel = r.IntList("damageByMergeLevel", 4, min: 0, max: MaxDamage),
             });
             r.EnsureNoUnknownFields();
         }
@@ -88,11 +125,22 @@ public static class CatalogLoader
         e.placedMergeBadgeOffset = o.Vector2("placedMergeBadgeOffset");
         e.iconMergeBadgeOffset = o.Vector2("iconMergeBadgeOffset");
         e.iconOffset = o.Vector2("iconOffset");
-        e.iconRotation = o.Vector3("iconRotation", System.Numerics.Vector3.Zero);
-        e.iconOnUnitScale = o.Vector3("iconOnUnitScale", System.Numerics.Vector3.One);
+        e.iconRotation = o.Vector3("iconRotation", System.Numerics.Vector3.Zero, MaxRotation);
+        e.iconOnUnitScale = o.Vector3("iconOnUnitScale", System.Numerics.Vector3.One, MaxScale);
         o.EnsureNoUnknownFields();
         return e;
     }
+
+    /// <summary>0 ("not used"), or a value from min to max.</summary>
+    private static float ZeroOrWithin(DataObject o, string field, float min, float max, float fallback = 0f)
+    {
+        var value = o.Float(field, fallback, min: 0, max: max);
+        if (value > 0 && value < min)
+            throw o.Error(field, "expected 0 or a value from " + Text(min) + " to " + Text(max) + ", got " + Text(value));
+        return value;
+    }
+
+    private static string Text(float v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Rows drawn top row first: "X" covers a cell, "." leaves it empty.</summary>
     private static FootprintData ReadFootprint(DataObject o)
@@ -104,6 +152,9 @@ public static class CatalogLoader
             if (o.Has(field)) throw o.Error(field, "expected at least one row");
             return new FootprintData();
         }
+        // No board is wider or taller than a level's largest side, so no larger shape can be placed.
+        const int maxSide = LevelPackLoader.MaxSide;
+        if (rows.Count > maxSide) throw o.Error(field, "expected at most " + maxSide + " rows, got " + rows.Count);
         var lines = new List<string>();
         foreach (var r in rows)
         {
@@ -114,6 +165,7 @@ public static class CatalogLoader
         if (width == 0) throw o.Error(field, "rows must not be empty");
         foreach (var l in lines)
         {
+            if (l.Length > maxSide) throw o.Error(field, "expected rows of at most " + maxSide + " cells, got " + l.Length);
             if (l.Length != width) throw o.Error(field, "expected rows of equal length, got \"" + l + "\" after \"" + lines[0] + "\"");
             foreach (var ch in l)
                 if (ch is not ('X' or '.')) throw o.Error(field, "expected only \"X\" and \".\", got \"" + ch + "\"");
@@ -131,7 +183,8 @@ public static class CatalogLoader
         for (var i = 0; i < items.Count; i++)
         {
             var f = field + "[" + i + "]";
-            if (items[i].ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(items[i].GetString()))
+            if (items[i].ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(items[i].GetString())
+                || DataFileException.OneLine(items[i].GetString()!) != items[i].GetString())
                 throw o.Error(f, "expected a sprite name");
             var name = items[i].GetString()!;
             if (spriteExists != null && !spriteExists(name)) throw o.Error(f, "no sprite named \"" + name + "\"");
@@ -142,7 +195,7 @@ public static class CatalogLoader
 
     private static string? Sprite(DataObject o, string field, Func<string, bool>? spriteExists)
     {
-        var name = o.OptionalString(field);
+        var name = o.Reference(field);
         if (name != null && spriteExists != null && !spriteExists(name)) throw o.Error(field, "no sprite named \"" + name + "\"");
         return name;
     }

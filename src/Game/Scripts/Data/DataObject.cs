@@ -27,6 +27,20 @@ internal sealed class DataObject
         File = file;
         Entry = entry;
         Prefix = prefix;
+        RejectRepeatedFields();
+    }
+
+    /// <summary>Coordinates of offsets, in pixels or world units: far beyond any screen, still finite in sums.</summary>
+    public const float MaxCoordinate = 10_000f;
+
+    // A JSON object may carry a name twice and only the later copy would be read: an edit made to
+    // the first copy would then be lost without a word.
+    private void RejectRepeatedFields()
+    {
+        if (element.ValueKind != JsonValueKind.Object) return;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in element.EnumerateObject())
+            if (!seen.Add(p.Name)) throw Error(p.Name, "written twice (only one copy would be read)");
     }
 
     public static string Quote(string name) => "\"" + name + "\"";
@@ -48,13 +62,17 @@ internal sealed class DataObject
         return v;
     }
 
+    private const int MaxShownText = 40;
+
     private static string Describe(JsonElement v) => v.ValueKind switch
     {
-        JsonValueKind.String => "\"" + v.GetString() + "\"",
+        JsonValueKind.String => "\"" + Shorten(v.GetString()!) + "\"",
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
-        _ => v.GetRawText(),
+        _ => Shorten(v.GetRawText()),
     };
+
+    private static string Shorten(string text) => text.Length <= MaxShownText ? text : text[..MaxShownText] + "...";
 
     private int AsInt(string field, JsonElement v)
     {
@@ -64,7 +82,8 @@ internal sealed class DataObject
 
     private float AsFloat(string field, JsonElement v)
     {
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || double.IsInfinity(d)) throw Error(field, "expected a number, got " + Describe(v));
+        // 1e300 is a valid double but no float: it would read as infinity.
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || !float.IsFinite((float)d)) throw Error(field, "expected a number, got " + Describe(v));
         return (float)d;
     }
 
@@ -91,10 +110,17 @@ internal sealed class DataObject
         return value;
     }
 
-    private static string RangeText(string got, double min, double max)
+    private static string RangeText(string got, int min, int max) => RangeText(got,
+        min == int.MinValue ? null : min.ToString(CultureInfo.InvariantCulture),
+        max == int.MaxValue ? null : max.ToString(CultureInfo.InvariantCulture));
+
+    // Bounds print as the floats they are (0.01, not 0.009999999776482582).
+    private static string RangeText(string got, float min, float max) => RangeText(got,
+        min <= int.MinValue ? null : min.ToString(CultureInfo.InvariantCulture),
+        max >= int.MaxValue ? null : max.ToString(CultureInfo.InvariantCulture));
+
+    private static string RangeText(string got, string? lo, string? hi)
     {
-        var lo = min <= int.MinValue ? null : min.ToString(CultureInfo.InvariantCulture);
-        var hi = max >= int.MaxValue ? null : max.ToString(CultureInfo.InvariantCulture);
         var want = lo != null && hi != null ? "from " + lo + " to " + hi : lo != null ? "at least " + lo : "at most " + hi;
         return "expected a value " + want + ", got " + got;
     }
@@ -113,11 +139,19 @@ internal sealed class DataObject
         return v.GetString();
     }
 
-    public string String(string field)
+    /// <summary>A required name: not blank, on one line (it is shown and printed).</summary>
+    public string String(string field) => Reference(field) ?? throw Error(field, "missing");
+
+    /// <summary>
+    /// An optional name of something else (a sprite, a sound, a template, a stage): absent is fine,
+    /// but when written it must not be blank and must stay on one line.
+    /// </summary>
+    public string? Reference(string field)
     {
         var s = OptionalString(field);
-        if (s == null) throw Error(field, "missing");
+        if (s == null) return null;
         if (s.Trim().Length == 0) throw Error(field, "must not be empty");
+        if (DataFileException.OneLine(s) != s) throw Error(field, "must be one line, without line breaks or control characters");
         return s;
     }
 
@@ -134,7 +168,7 @@ internal sealed class DataObject
         throw Error(field, "expected one of " + string.Join(", ", names) + ", got " + Describe(v));
     }
 
-    public List<int> IntList(string field, int count, int min = int.MinValue)
+    public List<int> IntList(string field, int count, int min = int.MinValue, int max = int.MaxValue)
     {
         var v = Require(field);
         if (v.ValueKind != JsonValueKind.Array) throw Error(field, "expected a list of " + count + " values, got " + Describe(v));
@@ -145,35 +179,43 @@ internal sealed class DataObject
         foreach (var item in v.EnumerateArray())
         {
             var x = AsInt(field + "[" + i + "]", item);
-            if (x < min) throw Error(field + "[" + i + "]", RangeText(x.ToString(CultureInfo.InvariantCulture), min, int.MaxValue));
+            if (x < min || x > max) throw Error(field + "[" + i + "]", RangeText(x.ToString(CultureInfo.InvariantCulture), min, max));
             list.Add(x);
             i++;
         }
         return list;
     }
 
-    public Vector2 Vector2(string field)
+    /// <summary>An offset; each value within ±<paramref name="limit"/>.</summary>
+    public Vector2 Vector2(string field, float limit = MaxCoordinate)
     {
         if (!TryGet(field, out var v)) return System.Numerics.Vector2.Zero;
-        var f = Floats(field, v, 2);
+        var f = Floats(field, v, 2, limit);
         return new Vector2(f[0], f[1]);
     }
 
-    public Vector3 Vector3(string field, Vector3 fallback)
+    public Vector3 Vector3(string field, Vector3 fallback, float limit = MaxCoordinate)
     {
         if (!TryGet(field, out var v)) return fallback;
-        var f = Floats(field, v, 3);
+        var f = Floats(field, v, 3, limit);
         return new Vector3(f[0], f[1], f[2]);
     }
 
-    private float[] Floats(string field, JsonElement v, int count)
+    private float[] Floats(string field, JsonElement v, int count, float limit)
     {
         if (v.ValueKind != JsonValueKind.Array) throw Error(field, "expected a list of " + count + " numbers, got " + Describe(v));
         var n = v.GetArrayLength();
         if (n != count) throw Error(field, "expected " + count + " values, got " + n);
         var f = new float[count];
         var i = 0;
-        foreach (var item in v.EnumerateArray()) f[i] = AsFloat(field + "[" + i++ + "]", item);
+        foreach (var item in v.EnumerateArray())
+        {
+            var name = field + "[" + i + "]";
+            f[i] = AsFloat(name, item);
+            if (MathF.Abs(f[i]) > limit)
+                throw Error(name, RangeText(f[i].ToString(CultureInfo.InvariantCulture), -limit, limit));
+            i++;
+        }
         return f;
     }
 
@@ -230,8 +272,12 @@ internal sealed class DataObject
     public static List<JsonElement> TopList(string file, JsonElement root, string field)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new DataFileException(file, null, null, "expected an object with a list \"" + field + "\"");
+        var count = 0;
         foreach (var p in root.EnumerateObject())
+        {
             if (p.Name != field) throw new DataFileException(file, null, p.Name, "unknown field");
+            if (++count > 1) throw new DataFileException(file, null, field, "written twice (only one copy would be read)");
+        }
         if (!root.TryGetProperty(field, out var v) || v.ValueKind != JsonValueKind.Array)
             throw new DataFileException(file, null, field, "expected a list");
         return v.EnumerateArray().ToList();

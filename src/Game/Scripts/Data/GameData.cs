@@ -18,20 +18,52 @@ public sealed class GameData
     }
 
     /// <summary>
-    /// Loads catalog, shop chances and levels through readText (file name → contents, null when missing).
-    /// Throws <see cref="DataFileException"/> with a one-line reason for the first problem found.
+    /// Loads catalog, shop chances and levels through readText (file name → contents, null when missing),
+    /// and checks the texts table. Throws <see cref="DataFileException"/> with a one-line reason for the
+    /// first problem found, also when a file cannot be read.
     /// </summary>
-    public static GameData Load(Func<string, string?> readText, Func<string, bool>? spriteExists = null)
+    public static GameData Load(Func<string, string?> readText, Func<string, bool>? spriteExists = null,
+        Func<string, bool>? soundExists = null)
     {
-        string Read(string file) => readText(file) ?? throw new DataFileException(file, null, null, "file not found");
-        var catalog = CatalogLoader.Load(Read(CatalogLoader.FileName), spriteExists);
+        string Read(string file)
+        {
+            string? text;
+            try { text = readText(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw DataFileException.Unreadable(file, e); }
+            return text ?? throw new DataFileException(file, null, null, "file not found");
+        }
+        var catalog = CatalogLoader.Load(Read(CatalogLoader.FileName), spriteExists, soundExists: soundExists);
         var chances = ShopChancesLoader.Load(Read(ShopChancesLoader.FileName));
         var levels = LevelPackLoader.Load(Read(LevelPackLoader.FileName), chances, spriteExists);
+        CheckFootprintsFit(catalog, levels);
+        LocalizationTableCheck.Check(Read(LocalizationTableCheck.FileName), TextKeys.Required);
         return new GameData(catalog, levels, chances);
     }
 
-    /// <summary>From assets/data, checking picture names against assets/sprites.</summary>
+    /// <summary>An item wider or taller than every level's board could be offered but never placed.</summary>
+    private static void CheckFootprintsFit(HouseCatalog catalog, LevelPack levels)
+    {
+        foreach (var e in catalog.entries)
+        {
+            var (w, h) = (e.footprint.width, e.footprint.height);
+            if (levels.levels.Any(l => w <= l.width && h <= l.height)) continue;
+            var largest = levels.levels.MaxBy(l => l.width * l.height)!;
+            throw new DataFileException(CatalogLoader.FileName, DataObject.Quote(e.houseName ?? ""), "footprint",
+                "a " + w + " x " + h + " shape fits no level's board (the largest is " + largest.width + " x " + largest.height + ")");
+        }
+    }
+
+    /// <summary>From assets/data, checking picture names against assets/sprites and sound keys against assets/sounds.</summary>
     public static GameData LoadFromAssets() => Load(
         file => Engine.Assets.Exists("data/" + file) ? Engine.Assets.ReadText("data/" + file) : null,
-        sprite => Engine.Assets.Exists("sprites/" + sprite + ".png"));
+        sprite => Engine.Assets.Exists("sprites/" + sprite + ".png"),
+        SoundFileExists);
+
+    /// <summary>The sound player finds a key with or without an extension ("axe" or "axe.wav").</summary>
+    public static bool SoundFileExists(string key)
+    {
+        var dot = key.IndexOf('.');
+        var name = dot < 0 ? key : key[..dot];
+        return name.Length > 0 && Engine.Assets.Exists(Qorv.SoundsDictionary.shippedSoundsFolder + "/" + name + ".wav");
+    }
 }

@@ -8,13 +8,19 @@ namespace _GameAssets.Scripts.Data;
 public static class LevelPackLoader
 {
     public const string FileName = "levels.json";
+    /// <summary>`width` and `height` of a board: 1 to 16 cells (also the largest side of an item's footprint).</summary>
     public const int MaxSide = 16;
+    /// <summary>`lootBoxes[].waveNumber`: 1 to 1000 completed waves.</summary>
+    public const int MaxWaveNumber = 1000;
+    /// <summary>`spawnDelay` in seconds: 0 to an hour.</summary>
+    public const float MaxSpawnDelay = 3600f;
 
     public static LevelPack Load(string json, IReadOnlyDictionary<string, LevelShopChances> chances,
         Func<string, bool>? spriteExists = null, string file = FileName)
     {
         var root = DataObject.ParseFile(file, json);
         var pack = new LevelPack { levels = new List<LevelData>() };
+        var names = new HashSet<string>(StringComparer.Ordinal);
         var index = 0;
         foreach (var el in DataObject.TopList(file, root, "levels"))
         {
@@ -22,7 +28,11 @@ public static class LevelPackLoader
             if (el.ValueKind == JsonValueKind.Object && el.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String)
                 label = DataObject.Quote(n.GetString()!);
             if (el.ValueKind != JsonValueKind.Object) throw new DataFileException(file, label, null, "expected an object");
-            pack.levels.Add(ReadLevel(new DataObject(el, file, label), chances, spriteExists));
+            var o = new DataObject(el, file, label);
+            var level = ReadLevel(o, chances, spriteExists);
+            // The selection screen tells levels apart by name only.
+            if (!names.Add(level.name)) throw o.Error("name", "the name is used by an earlier level");
+            pack.levels.Add(level);
             index++;
         }
         if (pack.levels.Count == 0) throw new DataFileException(file, null, "levels", "expected at least one level");
@@ -49,7 +59,7 @@ public static class LevelPackLoader
         if (blocked.Count == width * height) throw o.Error("blocked", "every cell is blocked");
 
         LevelShopChances? table = null;
-        var chancesId = o.OptionalString("shopChances");
+        var chancesId = o.Reference("shopChances");
         if (chancesId != null && !chances.TryGetValue(chancesId, out table))
             throw o.Error("shopChances", "no table \"" + chancesId + "\" in " + ShopChancesLoader.FileName);
 
@@ -58,17 +68,17 @@ public static class LevelPackLoader
         for (var i = 0; i < items.Count; i++)
         {
             var b = o.Child("lootBoxes[" + i + "]", items[i]);
-            boxes.Add(new LevelLootBoxEntry { waveNumber = b.Int("waveNumber", min: 1), lootBox = b.String("lootBox") });
+            boxes.Add(new LevelLootBoxEntry { waveNumber = b.Int("waveNumber", min: 1, max: MaxWaveNumber), lootBox = b.String("lootBox") });
             b.EnsureNoUnknownFields();
         }
 
-        var level = new LevelData(o.OptionalString("levelStageData"), table, boxes)
+        var level = new LevelData(o.Reference("levelStageData"), table, boxes)
         {
             name = name,
             width = width,
             height = height,
             blocked = blocked,
-            spawnDelay = o.Float("spawnDelay", 0.5f, min: 0),
+            spawnDelay = o.Float("spawnDelay", 0.5f, min: 0, max: MaxSpawnDelay),
             queueSpawnOffset = o.Vector2("queueSpawnOffset"),
             queueCenterOffset = o.Vector2("queueCenterOffset"),
         };
@@ -77,7 +87,7 @@ public static class LevelPackLoader
         {
             level.visuals = new LevelVisuals
             {
-                levelTemplate = v.OptionalString("levelTemplate"),
+                levelTemplate = v.Reference("levelTemplate"),
                 menuBackground = SpriteName(v, "menuBackground", spriteExists),
                 locationPreview = SpriteName(v, "locationPreview", spriteExists),
             };
@@ -89,7 +99,7 @@ public static class LevelPackLoader
 
     private static string? SpriteName(DataObject o, string field, Func<string, bool>? spriteExists)
     {
-        var s = o.OptionalString(field);
+        var s = o.Reference(field);
         if (s != null && spriteExists != null && !spriteExists(s)) throw o.Error(field, "no sprite named \"" + s + "\"");
         return s;
     }

@@ -8,6 +8,14 @@ public static class ShopChancesLoader
 {
     public const string FileName = "shop_chances.json";
 
+    /// <summary>
+    /// Each kind and tier weight: 0 to a million, so the four of a row add up without overflow
+    /// (the tier draw takes a whole number below their sum).
+    /// </summary>
+    public const int MaxWeight = 1_000_000;
+    /// <summary>`waveIndex`: 0 to 1000 completed waves.</summary>
+    public const int MaxWaveIndex = 1000;
+
     public static Dictionary<string, LevelShopChances> Load(string json, string file = FileName)
     {
         var root = DataObject.ParseFile(file, json);
@@ -29,15 +37,15 @@ public static class ShopChancesLoader
                 var r = o.Child("waves[" + i + "]", rows[i]);
                 var row = new LevelShopChances.WaveChances
                 {
-                    waveIndex = r.Int("waveIndex", min: 0),
-                    weaponPercent = r.Int("weaponPercent", 40, min: 0),
-                    soldierPercent = r.Int("soldierPercent", 10, min: 0),
-                    boosterPercent = r.Int("boosterPercent", 30, min: 0),
-                    expandCellPercent = r.Int("expandCellPercent", 20, min: 0),
-                    t1Percent = r.Int("t1Percent", 100, min: 0),
-                    t2Percent = r.Int("t2Percent", 0, min: 0),
-                    t3Percent = r.Int("t3Percent", 0, min: 0),
-                    t4Percent = r.Int("t4Percent", 0, min: 0),
+                    waveIndex = r.Int("waveIndex", min: 0, max: MaxWaveIndex),
+                    weaponPercent = r.Int("weaponPercent", 40, min: 0, max: MaxWeight),
+                    soldierPercent = r.Int("soldierPercent", 10, min: 0, max: MaxWeight),
+                    boosterPercent = r.Int("boosterPercent", 30, min: 0, max: MaxWeight),
+                    expandCellPercent = r.Int("expandCellPercent", 20, min: 0, max: MaxWeight),
+                    t1Percent = r.Int("t1Percent", 100, min: 0, max: MaxWeight),
+                    t2Percent = r.Int("t2Percent", 0, min: 0, max: MaxWeight),
+                    t3Percent = r.Int("t3Percent", 0, min: 0, max: MaxWeight),
+                    t4Percent = r.Int("t4Percent", 0, min: 0, max: MaxWeight),
                 };
                 r.EnsureNoUnknownFields();
                 if (!seen.Add(row.waveIndex)) throw r.Error("waveIndex", "wave " + row.waveIndex + " has an earlier row");

@@ -37,7 +37,7 @@ public sealed class PlacementBoard
 
     /// <summary>After every change of the board's contents.</summary>
     public event Action? HousePlaced;
-    public event Action<int, float, bool>? PreviewDeltaChanged;
+    public event Action<long, float, bool>? PreviewDeltaChanged;
     public event Action? PreviewDeltaCleared;
     public event Action<HouseEntry, int>? HouseSentToInventory;
 
@@ -547,7 +547,7 @@ public sealed class PlacementBoard
 
     // ---- totals --------------------------------------------------------------------------------
 
-    public int GetTotalPlacedHp() => ComputeTotalsCurrent().hp;
+    public long GetTotalPlacedHp() => ComputeTotalsCurrent().hp;
     public float GetTotalPlacedDps() => ComputeTotalsCurrent().dps;
 
     public static float CalcWeaponDps(HouseEntry? record, int level)
@@ -576,7 +576,7 @@ public sealed class PlacementBoard
         var weapons = scratchWeapons;
         soldierCells.Clear();
         weapons.Clear();
-        var hp = 0;
+        var hp = 0L;
         var dps = 0f;
 
         foreach (var h in placed)

@@ -41,7 +41,7 @@ public sealed class PlacementController : Component
     public bool RemovePlacedHouse(PlacedHouse? house, bool refresh) => Board.RemovePlacedHouse(house, refresh);
     public void SendHouseToInventory(PlacedHouse? house, bool refreshAfterRemove) => Board.SendHouseToInventory(house, refreshAfterRemove);
     public void ClearAll() => Board.ClearAll();
-    public int GetTotalPlacedHp() => Board.GetTotalPlacedHp();
+    public long GetTotalPlacedHp() => Board.GetTotalPlacedHp();
     public float GetTotalPlacedDps() => Board.GetTotalPlacedDps();
 
     public void ClearPreviewDelta() => Board.ClearPreviewDelta();

@@ -28,12 +28,12 @@ public sealed class BattleStatsIndicators : Component
 
     private Tween? hpTween;
     private Tween? dpsTween;
-    private int shownHp;
+    private long shownHp;
     private float shownDps;
     private PlacementBoard? bound;
     private bool subscribed;
 
-    public int ShownHp => shownHp;
+    public long ShownHp => shownHp;
     public float ShownDps => shownDps;
 
     /// <summary>Starts showing the board's totals (call after the board is set up).</summary>
@@ -80,11 +80,16 @@ public sealed class BattleStatsIndicators : Component
         AnimateDps(shownDps, placement.GetTotalPlacedDps());
     }
 
-    private void AnimateHp(int from, int to)
+    // Totals are longs; the tween runs a 0..1 progress and the shown value follows it, rounded.
+    private void AnimateHp(long from, long to)
     {
         hpTween?.Kill();
         shownHp = from;
-        hpTween = Tweens.To(() => shownHp, v => { shownHp = v; ShowHp(); }, to, animDuration).SetEase(animEase).SetTarget(this);
+        hpTween = Tweens.Value(0f, 1f, animDuration, t =>
+        {
+            shownHp = (long)Math.Round(from + ((double)to - from) * t, MidpointRounding.ToEven);
+            ShowHp();
+        }).SetEase(animEase).SetTarget(this);
     }
 
     private void AnimateDps(float from, float to)
@@ -141,7 +146,7 @@ public sealed class BattleStatsIndicators : Component
             : value.ToString("0.0", CultureInfo.CurrentCulture);
     }
 
-    private void ApplyDelta(Text? label, int delta)
+    private void ApplyDelta(Text? label, long delta)
     {
         if (label == null) return;
         if (delta == 0)
@@ -205,7 +210,7 @@ public sealed class BattleStatsIndicators : Component
         RefreshAnimated();
     }
 
-    private void OnPreviewDeltaChanged(int deltaHp, float deltaDps, bool canPlace)
+    private void OnPreviewDeltaChanged(long deltaHp, float deltaDps, bool canPlace)
     {
         _ = canPlace;
         if (!PanelShown) return;

@@ -9,6 +9,8 @@ public abstract class LocalizedData<T> : LoadableFromTable where T : ITranslatio
 
     public Dictionary<string, T> translations { get; private set; } = new();
 
+    // A repeated key is a data error, logged with the key; the first row is kept. Raising it here
+    // would end the start-up routine of Localization, and the boot would wait for it forever.
     public void Initialize()
     {
         var map = new Dictionary<string, T>();
@@ -17,7 +19,7 @@ public abstract class LocalizedData<T> : LoadableFromTable where T : ITranslatio
             if (translation.Key.Length == 0)
                 continue;
             if (!map.TryAdd(translation.Key, translation))
-                throw new InvalidOperationException("Localization: the key \"" + translation.Key + "\" is translated twice.");
+                Debug.LogError("Localization: the key \"" + translation.Key + "\" is translated twice; the first one is kept.");
         }
         translations = map;
     }

@@ -21,8 +21,9 @@ public sealed class TokenData
         var map = new Dictionary<string, string>();
         foreach (var tokenKey in _tokenKeys)
         {
+            // Logged, not raised: raising would stop the boot for good (see LocalizedData).
             if (!map.TryAdd(tokenKey, ""))
-                throw new InvalidOperationException("Localization: the token \"" + tokenKey + "\" is declared twice.");
+                Engine.Debug.LogError("Localization: the token \"" + tokenKey + "\" is declared twice; the first one is kept.");
         }
         tokens = map;
     }

@@ -1,0 +1,20 @@
+namespace _GameAssets.Scripts.Data;
+
+/// <summary>
+/// Every text key the running game looks up, its own and those of the framework panels it builds.
+/// A key missing from the texts table fails at the lookup, after the window is up; the start-up
+/// check asks the table for each of these first. A boot test keeps the list complete.
+/// </summary>
+public static class TextKeys
+{
+    public static readonly IReadOnlyList<string> Required = new[]
+    {
+        // Board and stats panel.
+        "fight_button", "shop_reroll", "stat_hp", "stat_dps",
+        // Test build panels: ads, purchases, cheats and the leaderboard window.
+        "test_ad_rewarded_title", "test_ad_interstitial_title", "test_ad_reward", "test_ad_not_rewarded",
+        "test_ad_error", "test_ad_close", "test_purchase_title", "test_purchase_accept", "test_purchase_reject",
+        "test_ads_interstitial", "test_ads_rewarded", "no_ads_buy", "leaderboard_title", "language_name",
+        "test_increase", "test_event", "test_counter_event", "button_close",
+    };
+}
