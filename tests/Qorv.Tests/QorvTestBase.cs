@@ -13,12 +13,16 @@ public abstract class QorvTestBase : IDisposable
     {
         FrameworkStatics.Reset();
         GameStatics.Reset();
+        QorvContext.Set(Context);
         DataDir = Directory.CreateTempSubdirectory("garrison-qorv-").FullName;
         System.Environment.SetEnvironmentVariable(Application.DataDirVariable, DataDir);
         Debug.writeToStandardError = false;
         Host = new HeadlessHost();
         Log = Debug.Capture();
     }
+
+    // The tests' own game behind the framework's hooks; a booted game scene sets the real one.
+    protected FixtureContext Context { get; } = new();
 
     protected HeadlessHost Host { get; }
     protected string DataDir { get; }
@@ -35,6 +39,7 @@ public abstract class QorvTestBase : IDisposable
         Log.Dispose();
         FrameworkStatics.Reset();
         GameStatics.Reset();
+        QorvContext.Set(Context);
         Debug.writeToStandardError = true;
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }

@@ -10,6 +10,7 @@ public static class FrameworkStatics
     {
         Startup.Reset();
         Environment.Reset();
+        QorvContext.Reset();
         Saves.Reset();
         TimeQueue.Reset();
         Repeater.Reset();

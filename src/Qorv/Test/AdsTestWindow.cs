@@ -1,4 +1,3 @@
-using _GameAssets.Qorv_Context;
 using Engine;
 using Engine.UI;
 
@@ -18,7 +17,7 @@ public sealed class AdsTestWindow : Component
         _rewardedButton?.onClick.AddListener(() => Ads.Rewarded.Show(testAdKey, false, result =>
         {
             if (result == Ads.Rewarded.Result.Success)
-                Saves.Int[Key_Save.test_count].Value += 3;
+                Saves.Int[QorvContext.keys.test_count].Value += 3;
         }));
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using _GameAssets.Qorv_Context;
 
 namespace Qorv.YandexGames;
 
@@ -44,7 +43,7 @@ public sealed class YandexGames_PurchaseService : PurchaseService
         _purchasedProductIds = keys;
         foreach (var key in keys)
         {
-            PurchasesHandler.HandlePurchase(key);
+            QorvContext.game.HandlePurchase(key);
             _productCatalog.GetProduct(key);
         }
     }

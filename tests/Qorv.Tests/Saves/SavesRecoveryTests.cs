@@ -1,4 +1,3 @@
-using _GameAssets.Qorv_Context;
 using Engine;
 
 namespace Qorv.Tests.Saves;
@@ -18,8 +17,8 @@ public class SavesRecoveryTests : SavesTestBase
         BootSaves();
 
         Assert.True(Qorv.Saves.Initialized);
-        Assert.Equal(0, Qorv.Saves.Int[Key_Save.test_count].Value);
-        Assert.True(Qorv.Saves.Bool[Key_Save.ads_enabled].Value);
+        Assert.Equal(0, Qorv.Saves.Int[FixtureKeys.test_count].Value);
+        Assert.True(Qorv.Saves.Bool[FixtureKeys.ads_enabled].Value);
         var warning = Assert.Single(Log.Entries, e => e.level == LogLevel.Warning);
         Assert.StartsWith("Qorv Saves: Stored save text rejected: ", warning.message);
         Assert.Contains("\"data_rejected\"", warning.message);
@@ -119,7 +118,7 @@ public class SavesRecoveryTests : SavesTestBase
         using (new CultureScope("en-US"))
         {
             BootSaves();
-            var lastTime = LocalTime.ParseOrNow(Qorv.Saves.String[Key_Save.last_time].Value, Key_Save.last_time);
+            var lastTime = LocalTime.ParseOrNow(Qorv.Saves.String[FixtureKeys.last_time].Value, FixtureKeys.last_time);
 
             Assert.Equal(fixedNow, lastTime);
         }

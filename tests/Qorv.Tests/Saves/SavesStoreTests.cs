@@ -1,4 +1,3 @@
-using _GameAssets.Qorv_Context;
 using Engine;
 
 namespace Qorv.Tests.Saves;
@@ -29,21 +28,13 @@ public class SavesStoreTests : SavesTestBase
     }
 
     [Fact]
-    public void The_start_values_object_loads_from_tables_without_effect()
-    {
-        LoadableFromTable startValues = new StartSaveValues();
-
-        startValues.LoadData(new Dictionary<string, Table>());
-    }
-
-    [Fact]
     public void Stored_values_win_and_missing_keys_are_added_behind_them()
     {
         Store("data", "test: 5 | \n\n\n");
 
         BootSaves();
 
-        Assert.Equal(5, Qorv.Saves.Int[Key_Save.test_count].Value);
+        Assert.Equal(5, Qorv.Saves.Int[FixtureKeys.test_count].Value);
         Assert.StartsWith("test: 5 | max_completed_level: 0 | \n", Qorv.Saves.Data.Get());
     }
 
@@ -66,7 +57,7 @@ public class SavesStoreTests : SavesTestBase
     public void Every_write_fires_onChanged_even_with_the_same_value()
     {
         BootSaves();
-        var handle = Qorv.Saves.Bool[Key_Save.sound];
+        var handle = Qorv.Saves.Bool[FixtureKeys.sound];
         var changes = 0;
         handle.onChanged += () => changes++;
 
@@ -82,9 +73,9 @@ public class SavesStoreTests : SavesTestBase
     {
         Store("data", "old: 7 | \n\n\n");
         BootSaves(debugLogs: true);
-        var ads = Qorv.Saves.Bool[Key_Save.ads_enabled];
+        var ads = Qorv.Saves.Bool[FixtureKeys.ads_enabled];
         ads.Value = false;
-        Qorv.Saves.String[Key_Save.level_progress].Value = "{\"won\":[0]}";
+        Qorv.Saves.String[FixtureKeys.level_progress].Value = "{\"won\":[0]}";
         var notified = 0;
         var deleted = 0;
         ads.onChanged += () => notified++;
@@ -93,10 +84,10 @@ public class SavesStoreTests : SavesTestBase
         Qorv.Saves.Delete();
 
         Assert.True(ads.Value);
-        Assert.Equal("", Qorv.Saves.String[Key_Save.level_progress].Value);
+        Assert.Equal("", Qorv.Saves.String[FixtureKeys.level_progress].Value);
         Assert.Equal(0, notified);
         Assert.Equal(1, deleted);
-        Assert.Same(ads, Qorv.Saves.Bool[Key_Save.ads_enabled]);
+        Assert.Same(ads, Qorv.Saves.Bool[FixtureKeys.ads_enabled]);
         Assert.Equal(7, Qorv.Saves.Data.Int["old"]);
         Assert.False(Qorv.Saves.reseting);
         Assert.Contains("Qorv Saves: Saves deleted.", Log.Lines);
@@ -121,13 +112,13 @@ public class SavesStoreTests : SavesTestBase
     public void Refuses_a_text_that_would_break_the_save_and_declaring_a_key_twice()
     {
         BootSaves();
-        var progress = Qorv.Saves.String[Key_Save.level_progress];
+        var progress = Qorv.Saves.String[FixtureKeys.level_progress];
 
         Assert.Throws<ArgumentException>(() => progress.Value = "a | b");
         Assert.Throws<ArgumentException>(() => progress.Value = "line\nbreak");
-        Assert.Throws<InvalidOperationException>(() => new ItemInt(Key_Save.test_count, 1));
+        Assert.Throws<InvalidOperationException>(() => new ItemInt(FixtureKeys.test_count, 1));
         Assert.Equal("", progress.Value);
-        Assert.Equal(0, Qorv.Saves.Int[Key_Save.test_count].Value);
+        Assert.Equal(0, Qorv.Saves.Int[FixtureKeys.test_count].Value);
     }
 
     // Every way into the raw maps refuses what the handles refuse, with the same message.
@@ -160,9 +151,9 @@ public class SavesStoreTests : SavesTestBase
     {
         using var scope = new CultureScope(culture);
         BootSaves();
-        Qorv.Saves.Int[Key_Save.max_completed_level].Value = -3;
-        Qorv.Saves.String[Key_Save.weapon_progress].Value = "{\"points\":[1,2]}";
-        Qorv.Saves.Bool[Key_Save.music].Value = false;
+        Qorv.Saves.Int[FixtureKeys.max_completed_level].Value = -3;
+        Qorv.Saves.String[FixtureKeys.weapon_progress].Value = "{\"points\":[1,2]}";
+        Qorv.Saves.Bool[FixtureKeys.music].Value = false;
         _ = new ItemFloat("speed", 1.5f);
         Qorv.Saves.Commit();
         var written = Qorv.Saves.Data.Get();
@@ -171,11 +162,11 @@ public class SavesStoreTests : SavesTestBase
         BootSaves();
 
         Assert.Equal(written, Qorv.Saves.Data.Get());
-        Assert.Equal(-3, Qorv.Saves.Int[Key_Save.max_completed_level].Value);
+        Assert.Equal(-3, Qorv.Saves.Int[FixtureKeys.max_completed_level].Value);
         Assert.Equal(1.5f, Qorv.Saves.Data.Float["speed"]);
-        Assert.False(Qorv.Saves.Bool[Key_Save.music].Value);
+        Assert.False(Qorv.Saves.Bool[FixtureKeys.music].Value);
         Assert.Contains(culture == "de-DE" ? "speed: 1,5 | " : "speed: 1.5 | ", written);
-        Assert.True(LocalTime.TryParse(Qorv.Saves.String[Key_Save.last_time].Value, out var lt));
+        Assert.True(LocalTime.TryParse(Qorv.Saves.String[FixtureKeys.last_time].Value, out var lt));
         Assert.Equal(fixedNow, lt);
     }
 }

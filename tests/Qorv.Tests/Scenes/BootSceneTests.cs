@@ -13,6 +13,7 @@ public class BootSceneTests : BootSceneTestBase
 
         Assert.True(Startup.loaded);
         Assert.True(Qorv.Saves.Initialized);
+        Assert.IsType<_GameAssets.Qorv_Context.GameQorvContext>(QorvContext.game);
         Assert.Equal(60, Application.targetFrameRate);
         var framework = Qorv.Saves.instance!.transform.parent!.gameObject;
         Assert.Equal(BootScene.frameworkObjectName, framework.name);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using _GameAssets.Qorv_Context;
 using Engine;
 using Qorv.YandexGames;
 
@@ -70,7 +69,7 @@ public class AnalyticsTests : ServicesTestBase
         var now = new DateTime(2026, 3, 10, 12, 0, 0);
         LocalTime.clock = () => now;
         StartPhoneAnalytics(flushKeys: "level_won");
-        Saves.String[Key_Save.first_time].Value = LocalTime.ToText(now.AddDays(-3).AddHours(-5));
+        Saves.String[FixtureKeys.first_time].Value = LocalTime.ToText(now.AddDays(-3).AddHours(-5));
         var sdk = AppMetrica.Activate(EventsFile);
 
         Analytics.SendEvent("test_event");
@@ -99,7 +98,7 @@ public class AnalyticsTests : ServicesTestBase
     {
         var service = StartPhoneAnalytics();
         service.bLogEventsOnDevice = true;
-        Saves.String[Key_Save.first_time].Value = "not a date";
+        Saves.String[FixtureKeys.first_time].Value = "not a date";
 
         Analytics.SendEvent("test_event", new() { ["value"] = 1 });
 

@@ -1,4 +1,3 @@
-using _GameAssets.Qorv_Context;
 using _Project;
 using Engine;
 
@@ -41,7 +40,7 @@ public class HackTests : ServicesTestBase
         var service = AddService<Test_PurchaseService>();
         service._useInBuild = true;
         var purchases = framework.AddComponent<Purchases>();
-        purchases._productCatalog = GameProducts.CreateCatalog();
+        purchases._productCatalog = FixtureProducts.CreateCatalog();
         purchases._services.Add(service);
         var hack = framework.AddComponent<Hack>();
         hack._iap = purchases;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using _GameAssets.Qorv_Context;
 using Engine;
 using Engine.UI;
 
@@ -123,23 +122,23 @@ public class PanelTests : ServicesTestBase
         service._useInBuild = true;
         service.BuildPanel(overlay);
         var purchases = framework.AddComponent<Purchases>();
-        purchases._productCatalog = GameProducts.CreateCatalog();
+        purchases._productCatalog = FixtureProducts.CreateCatalog();
         purchases._services.Add(service);
         purchases.Initialize();
         Host.Step(2);
         var window = GameObject.CreateUI("Shop window");
         var closer = window.AddComponent<ClosePurchaseWindow_Event>();
-        closer._product = new ProductContainer(new ProductOrigin(Key_Product.no_ads));
+        closer._product = new ProductContainer(new ProductOrigin(FixtureProducts.no_ads));
 
-        Purchases.Purchase(Key_Product.test_consumable);
+        Purchases.Purchase(FixtureProducts.test_consumable);
         Assert.Equal("test_consumable", service._idText!.text);
         Click(service._acceptButton!);
         Assert.True(window.activeSelf);
 
-        Purchases.Purchase(Key_Product.no_ads);
+        Purchases.Purchase(FixtureProducts.no_ads);
         Click(service._rejectButton!);
         Assert.True(window.activeSelf);
-        Purchases.Purchase(Key_Product.no_ads);
+        Purchases.Purchase(FixtureProducts.no_ads);
         Click(service._acceptButton!);
 
         Assert.False(window.activeSelf);

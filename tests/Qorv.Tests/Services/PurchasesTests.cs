@@ -1,4 +1,3 @@
-using _GameAssets.Qorv_Context;
 using Engine;
 using Qorv.Internal;
 using Qorv.YandexGames;
@@ -31,7 +30,7 @@ public class PurchasesTests : ServicesTestBase
     {
         var purchases = framework.AddComponent<Purchases>();
         purchases._debugLogs = true;
-        purchases._productCatalog = GameProducts.CreateCatalog();
+        purchases._productCatalog = FixtureProducts.CreateCatalog();
         purchases._services.Add(service);
         purchases.Initialize();
         return purchases;
@@ -63,11 +62,10 @@ public class PurchasesTests : ServicesTestBase
         Saves.onCommited += _ => seen.Add("commit");
         Purchases.onPurchased += (key, success) => seen.Add($"{key} {success} ads={AdsHandle.Value}");
 
-        Purchases.Purchase(Key_Product.no_ads);
+        Purchases.Purchase(FixtureProducts.no_ads);
 
         Assert.False(AdsHandle.Value);
         Assert.Equal(new[] { "commit", "no_ads True ads=False" }, seen);
-        Assert.True(PurchasesHandler.ProductPurchased(Key_Product.no_ads));
         Assert.Contains("ads: False | ", ReadPreferencesFromDisk().GetString("data"));
         Assert.Contains("Qorv IAP: On purchased: no_ads", Log.Lines);
         Assert.True(purchases.initialized);
@@ -84,10 +82,10 @@ public class PurchasesTests : ServicesTestBase
         var seen = new List<(string, bool)>();
         Purchases.onPurchased += (key, success) => seen.Add((key, success));
 
-        Purchases.Purchase(Key_Product.test_consumable);
+        Purchases.Purchase(FixtureProducts.test_consumable);
 
         Assert.Equal(0, TestCount.Value);
-        Assert.Equal(new[] { (Key_Product.test_consumable, false) }, seen);
+        Assert.Equal(new[] { (FixtureProducts.test_consumable, false) }, seen);
         Assert.Contains("Qorv IAP: On not purchased: test_consumable", Log.Lines);
     }
 
@@ -105,11 +103,8 @@ public class PurchasesTests : ServicesTestBase
         Assert.Equal("Qorv IAP: Product \"gold\" does not exists!", purchase.Message);
         Assert.Equal(purchase.Message, price.Message);
         Assert.Empty(service.asked);
-        Assert.Equal("Wrong product: gold", Assert.Throws<ArgumentException>(() => PurchasesHandler.HandlePurchase("gold")).Message);
-        Assert.Equal("Wrong product: test_consumable",
-            Assert.Throws<ArgumentException>(() => PurchasesHandler.ProductPurchased(Key_Product.test_consumable)).Message);
         Assert.Equal("Qorv Purchases: Product \"gold\" does not exists!",
-            Assert.Throws<InvalidOperationException>(() => GameProducts.CreateCatalog().GetProduct("gold")).Message);
+            Assert.Throws<InvalidOperationException>(() => FixtureProducts.CreateCatalog().GetProduct("gold")).Message);
     }
 
     [Theory]
@@ -140,7 +135,7 @@ public class PurchasesTests : ServicesTestBase
         framework.AddComponent<YG_Purchases>();
         StartSaves();
         var service = AddService<YandexGames_PurchaseService>();
-        service._productCatalog = GameProducts.CreateCatalog();
+        service._productCatalog = FixtureProducts.CreateCatalog();
         var purchases = StartPurchases(service);
         bool? adsWhenReady = null;
         purchases.onInitialized += () => adsWhenReady = AdsHandle.Value;
@@ -156,12 +151,12 @@ public class PurchasesTests : ServicesTestBase
         Host.Step(2);
 
         Assert.False(adsWhenReady);
-        Assert.Equal("99 ₽", Purchases.GetPriceString(Key_Product.no_ads));
-        Assert.Equal("", Purchases.GetPriceString(Key_Product.test_consumable));
+        Assert.Equal("99 ₽", Purchases.GetPriceString(FixtureProducts.no_ads));
+        Assert.Equal("", Purchases.GetPriceString(FixtureProducts.test_consumable));
 
         var done = new List<bool>();
         Purchases.onPurchased += (_, success) => done.Add(success);
-        Purchases.Purchase(Key_Product.test_consumable);
+        Purchases.Purchase(FixtureProducts.test_consumable);
         Assert.Equal("Purchase|test_consumable", page.requests[^1]);
         Page("HTML_OnPurchaseHandled", "1");
         Assert.Equal(new[] { true }, done);

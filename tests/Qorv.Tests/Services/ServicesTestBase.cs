@@ -1,4 +1,3 @@
-using _GameAssets.Qorv_Context;
 using Engine;
 using Qorv.Internal;
 using Qorv.YandexGames;
@@ -32,9 +31,9 @@ public abstract class ServicesTestBase : QorvTestBase
         return saves;
     }
 
-    protected static ItemBool AdsHandle => Saves.Bool[Key_Save.ads_enabled];
+    protected static ItemBool AdsHandle => Saves.Bool[FixtureKeys.ads_enabled];
 
-    protected static ItemInt TestCount => Saves.Int[Key_Save.test_count];
+    protected static ItemInt TestCount => Saves.Int[FixtureKeys.test_count];
 
     protected T StartManager<T>(params Service[] services) where T : Manager, new()
     {

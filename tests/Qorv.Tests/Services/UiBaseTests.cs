@@ -1,4 +1,3 @@
-using _GameAssets.Qorv_Context;
 using _Project;
 using Engine;
 using Engine.UI;

@@ -1,4 +1,3 @@
-using _GameAssets.Qorv_Context;
 using Engine;
 using Qorv.YandexGames;
 
@@ -82,7 +81,7 @@ public class YandexGamesSaveTests : QorvTestBase
         saves.Initialize();
         bridge.HTML_OnSavesReceived("test: 3 | \n\n\n");
         Assert.True(Qorv.Saves.Initialized);
-        Assert.Equal(3, Qorv.Saves.Int[Key_Save.test_count].Value);
+        Assert.Equal(3, Qorv.Saves.Int[FixtureKeys.test_count].Value);
 
         var answers = new List<bool>();
         Qorv.Saves.Commit(success => answers.Add(success));
@@ -108,12 +107,12 @@ public class YandexGamesSaveTests : QorvTestBase
         bridge.HTML_OnPlayerInitChecked(1);
         saves.Initialize();
         bridge.HTML_OnSavesReceived("test: 3 | \n\n\n");
-        Qorv.Saves.Int[Key_Save.test_count].Value = 4;
-        var handle = Qorv.Saves.Int[Key_Save.test_count];
+        Qorv.Saves.Int[FixtureKeys.test_count].Value = 4;
+        var handle = Qorv.Saves.Int[FixtureKeys.test_count];
 
         Assert.True(PortalMessages.Receive(bridge, "HTML_OnSavesReceived", "test: 9 | \n\n\n"));
 
-        Assert.Same(handle, Qorv.Saves.Int[Key_Save.test_count]);
+        Assert.Same(handle, Qorv.Saves.Int[FixtureKeys.test_count]);
         Assert.Equal(4, handle.Value);
         Assert.Equal("test: 3 | \n\n\n", service.GetData());
         Assert.Contains(Log.Entries, e => e.level == LogLevel.Warning && e.message.Contains("again"));

@@ -16,6 +16,7 @@ public static class BootScene
     public static void Build(Scene scene, bool testVersion = false)
     {
         _ = scene;
+        QorvContext.Set(new _GameAssets.Qorv_Context.GameQorvContext());
         var framework = new GameObject(frameworkObjectName);
         framework.AddComponent<GlobalObject>();
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using _GameAssets.Qorv_Context;
 using Engine;
 using Qorv.Internal;
 
@@ -37,7 +36,7 @@ public sealed class Ads : Manager
 
     static AdService Service => service ?? throw new InvalidOperationException("Qorv Ads: no ad service chosen yet.");
 
-    static ItemBool AdsHandle => Saves.Bool[Key_Save.ads_enabled];
+    static ItemBool AdsHandle => Saves.Bool[QorvContext.keys.ads_enabled];
 
     ItemBool? subscribedHandle;
 

@@ -1,4 +1,3 @@
-using _GameAssets.Qorv_Context;
 using Engine;
 
 namespace Qorv;
@@ -19,7 +18,7 @@ public sealed class AppMetrica_AnalyticsService : AnalyticsService
     {
         var flush = _sendBufferEventKeys.Contains(eventKey);
         parameters ??= new Dictionary<string, object>();
-        if (Saves.String.TryGetValue(Key_Save.first_time, out var firstTime) && LocalTime.TryParse(firstTime.Value, out var registered))
+        if (Saves.String.TryGetValue(QorvContext.keys.first_time, out var firstTime) && LocalTime.TryParse(firstTime.Value, out var registered))
             parameters[daysSinceRegistration] = (LocalTime.now - registered).Days;
         var sdk = AppMetrica.Instance;
         if (sdk == null)

@@ -53,7 +53,7 @@ public sealed class ProductOrigin : ProductId
         _promotionProduct = promotionProduct ?? originProduct;
     }
 
-    public static IReadOnlyList<string> GetAllProducts() => _GameAssets.Qorv_Context.Key_Product.all;
+    public static IReadOnlyList<string> GetAllProducts() => QorvContext.game.products;
 
     public override string GetId(bool usePromotion) => usePromotion ? _promotionProduct : _originProduct;
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using _GameAssets.Qorv_Context;
 using Engine;
 using Qorv.Internal;
 
@@ -62,7 +61,7 @@ public sealed class Purchases : Manager
             if (success)
             {
                 purchases.Log("On purchased: " + productKey);
-                PurchasesHandler.HandlePurchase(productKey);
+                QorvContext.game.HandlePurchase(productKey);
                 Saves.Commit();
             }
             else

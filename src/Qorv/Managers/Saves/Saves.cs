@@ -1,4 +1,3 @@
-using _GameAssets.Qorv_Context;
 using Engine;
 using Qorv.Internal;
 
@@ -12,7 +11,8 @@ public sealed partial class Saves : Manager
 
     const string saveManagerName = "Qorv Saves";
 
-    public StartSaveValues? _startValues;
+    // The game's start-value data, handed to its creator untouched.
+    public LoadableFromTable? _startValues;
 
     internal static readonly Dictionary<string, ItemInt> handlesInt = new(StringComparer.Ordinal);
     internal static readonly Dictionary<string, ItemFloat> handlesFloat = new(StringComparer.Ordinal);
@@ -45,7 +45,7 @@ public sealed partial class Saves : Manager
         var text = saveService.GetData();
         Log(Core.Message.Initialized(managerName) + " Data: \n" + text);
         LoadOrRecover(saveService, text);
-        SaveCreator.Create(_startValues);
+        QorvContext.game.CreateSaves(_startValues);
     }
 
     // A stored text the store cannot read must not stop the game: keep it aside and start
@@ -98,7 +98,7 @@ public sealed partial class Saves : Manager
         reseting = true;
         try
         {
-            SaveCreator.Create(instance?._startValues);
+            QorvContext.game.CreateSaves(instance?._startValues);
         }
         finally
         {

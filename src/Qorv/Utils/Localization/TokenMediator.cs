@@ -1,5 +1,4 @@
 using System.Collections;
-using _GameAssets.Qorv_Context;
 
 namespace Qorv;
 
@@ -15,6 +14,6 @@ public sealed class TokenMediator : Initializable
         while (!_waitInitialization.All(initializable => initializable.initialized))
             yield return null;
         InitCompleted();
-        TokenHandler.LoadTokens();
+        QorvContext.game.LoadTokens();
     }
 }

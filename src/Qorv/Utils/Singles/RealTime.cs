@@ -1,4 +1,3 @@
-using _GameAssets.Qorv_Context;
 using Engine;
 
 namespace Qorv;
@@ -32,8 +31,8 @@ public sealed class RealTime : Component
             Startup.onLoaded -= Begin;
             subscribedToLoad = false;
         }
-        var stored = Saves.String[Key_Save.last_time].Value;
-        var lastTime = LocalTime.ParseOrNow(stored, Key_Save.last_time);
+        var key = QorvContext.keys.last_time;
+        var lastTime = LocalTime.ParseOrNow(Saves.String[key].Value, key);
         PassTime((float)(LocalTime.now - lastTime).TotalSeconds);
         if (!Repeater.handlers.TryGetValue(Key_Repeat.one_second, out oneSecond))
             throw new InvalidOperationException($"RealTime needs a repeater \"{Key_Repeat.one_second}\".");
@@ -44,7 +43,7 @@ public sealed class RealTime : Component
 
     void PassTime(float time)
     {
-        Saves.String[Key_Save.last_time].Value = LocalTime.ToText(LocalTime.now);
+        Saves.String[QorvContext.keys.last_time].Value = LocalTime.ToText(LocalTime.now);
         // A clock set back reports no time rather than negative time.
         onTimePassed?.Invoke(time > 0f ? time : 0f);
     }
