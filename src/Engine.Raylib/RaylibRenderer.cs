@@ -13,6 +13,7 @@ namespace Engine.Raylib;
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly RaylibTextures _textures = new();
+    private readonly SilhouetteShader _silhouette = new();
     private readonly Stack<RectF> _clips = new();
     private GameArea _area = GameArea.Fit(540, 960);
     private bool _fillsWindow = true;
@@ -61,6 +62,26 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var h = _textures.Get(texture);
         if (!h.ok) return;
         DrawTexturePro(h.texture, source.ToRaylib(), dest.ToRaylib(), origin, rotation, color);
+    }
+
+    public void DrawQuad(Texture? texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint, Color overlay)
+    {
+        if (tint.a <= 0f) return;
+        if (overlay.a <= 0f) { DrawQuad(texture, source, dest, origin, rotation, tint); return; }
+        var over = new Color(overlay.r, overlay.g, overlay.b, overlay.a * tint.a);
+        if (texture == null || ReferenceEquals(texture, Texture.White) || texture.path == null)
+        {
+            // A solid quad has no shape to mask: mix the colours.
+            DrawRectanglePro(dest.ToRaylib(), origin, rotation, Color.Lerp(tint, overlay with { a = tint.a }, overlay.a).ToRaylib());
+            return;
+        }
+        var h = _textures.Get(texture);
+        if (!h.ok) return;
+        DrawTexturePro(h.texture, source.ToRaylib(), dest.ToRaylib(), origin, rotation, tint.ToRaylib());
+        if (!_silhouette.TryGet(out var shader)) return;
+        BeginShaderMode(shader);
+        DrawTexturePro(h.texture, source.ToRaylib(), dest.ToRaylib(), origin, rotation, over.ToRaylib());
+        EndShaderMode();
     }
 
     public void DrawTriangle(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint)
@@ -146,6 +167,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        _silhouette.Dispose();
         Fonts.Dispose();
     }
 

@@ -139,6 +139,24 @@ public class Transform : Component, IEnumerable<Transform>
         return current;
     }
 
+    /// <summary>
+    /// The first descendant with this name, depth-first in child order (a child's subtree before its next
+    /// sibling); inactive objects are searched too unless <paramref name="includeInactive"/> is false, in which
+    /// case an inactive object hides its whole subtree.
+    /// </summary>
+    public Transform? FindDescendant(string name, bool includeInactive = true)
+    {
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (!includeInactive && !child.gameObject.activeSelf) continue;
+            if (child.gameObject.name == name) return child;
+            var found = child.FindDescendant(name, includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t._parent)

@@ -22,6 +22,14 @@ public interface IRenderer
     /// </summary>
     void DrawQuad(Texture? texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint);
 
+    /// <summary>
+    /// Draws like <see cref="DrawQuad(Texture?, RectF, RectF, Vector2, float, Color)"/>, then covers the picture's
+    /// own pixels with <paramref name="overlay"/> (its alpha says how much: 1 gives a silhouette of that colour).
+    /// A backend that cannot mask by the texture draws the plain quad.
+    /// </summary>
+    void DrawQuad(Texture? texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint, Color overlay) =>
+        DrawQuad(texture, source, dest, origin, rotation, tint);
+
     /// <summary>Draws a textured triangle (null texture: solid); uvs in 0..1 of the texture, top-left origin.</summary>
     void DrawTriangle(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint);
 

@@ -44,6 +44,24 @@ public sealed class Camera : Component
         return transform.position + new Vector2((screen.X - s.X * 0.5f) / ppu, (s.Y * 0.5f - screen.Y) / ppu);
     }
 
+    /// <summary>
+    /// Places and sizes the camera so that <paramref name="world"/> fills the height of <paramref name="viewport"/>
+    /// (a part of the screen in 0..1 of its width and height, top-left origin) with their centres on each other.
+    /// The result depends only on the screen's shape, so it holds for any size of the 9:16 game area.
+    /// </summary>
+    public void Frame(RectF world, RectF viewport)
+    {
+        if (!(world.height > 0f) || !(viewport.height > 0f))
+            throw new ArgumentException("Framing needs a world rectangle and a viewport with a height.");
+        orthographicSize = world.height / (2f * viewport.height);
+        var s = ScreenSize;
+        var aspect = s.Y > 0f ? s.X / s.Y : 9f / 16f;
+        var viewportCentre = new Vector2(viewport.x + viewport.width * 0.5f, viewport.y + viewport.height * 0.5f);
+        // Screen centre minus the viewport centre, in world units (y up).
+        var shift = new Vector2((0.5f - viewportCentre.X) * aspect, viewportCentre.Y - 0.5f) * (2f * orthographicSize);
+        transform.position = new Vector2(world.x + world.width * 0.5f, world.y + world.height * 0.5f) + shift;
+    }
+
     /// <summary>The visible world rectangle.</summary>
     public RectF worldRect
     {

@@ -3,17 +3,30 @@ using Engine.Platform;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws a sprite at its transform; a negative scale or the flip switches mirror it.</summary>
+/// <summary>
+/// Draws a sprite at its transform; a negative scale or the flip switches mirror it. The material tints it and
+/// may lay a flash colour over it; <see cref="fillAmount"/> below 1 draws only a left part (a bar).
+/// </summary>
 public sealed class SpriteRenderer : Renderer
 {
     public Sprite? sprite;
     public Color color = Color.white;
     public bool flipX;
     public bool flipY;
+    /// <summary>Share of the sprite drawn from its left edge (as drawn on screen), 0..1: a filled bar.</summary>
+    public float fillAmount = 1f;
 
     internal protected override void Draw(IRenderer target, Camera camera)
     {
-        if (sprite == null || color.a <= 0f) return;
+        var tint = color;
+        var overlay = Color.clear;
+        if (sharedMaterial is { } m)
+        {
+            tint *= m.color;
+            overlay = m.overlayColor;
+        }
+        var fill = Math.Clamp(fillAmount, 0f, 1f);
+        if (sprite == null || tint.a <= 0f || fill <= 0f) return;
         var scale = transform.lossyScale;
         var ppu = camera.pixelsPerUnit;
         var worldSize = sprite.bounds * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
@@ -25,9 +38,18 @@ public sealed class SpriteRenderer : Renderer
         // A flipped source mirrors the picture inside the quad, so the pivot moves to the other side with it.
         var pivot = MirroredPivot(mirrorX, mirrorY);
         var origin = new Vector2(pivot.X * size.X, (1f - pivot.Y) * size.Y);
+        var destWidth = size.X;
+        if (fill < 1f)
+        {
+            // The left part on screen keeps its place; a mirrored picture shows its right part there.
+            destWidth *= fill;
+            src = mirrorX ? src with { x = src.x + src.width * (1f - fill), width = src.width * fill } : src with { width = src.width * fill };
+        }
         if (mirrorX) src = src with { width = -src.width };
         if (mirrorY) src = src with { height = -src.height };
-        target.DrawQuad(sprite.texture, src, new RectF(center.X, center.Y, size.X, size.Y), origin, -transform.rotation, color);
+        var dest = new RectF(center.X, center.Y, destWidth, size.Y);
+        if (overlay.a > 0f) target.DrawQuad(sprite.texture, src, dest, origin, -transform.rotation, tint, overlay);
+        else target.DrawQuad(sprite.texture, src, dest, origin, -transform.rotation, tint);
     }
 
     /// <summary>World bounds of the drawn sprite (ignores rotation).</summary>

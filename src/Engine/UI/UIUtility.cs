@@ -57,6 +57,12 @@ public static class UIUtility
     public static Vector2 WorldToCanvas(RectTransform rect, Camera? camera, Vector2 world) =>
         ScreenToCanvas(rect, WorldToScreenPoint(camera, world));
 
+    /// <summary>A world point in canvas world space (where a UI element's <c>transform.position</c> must be to cover it).</summary>
+    public static Vector2 WorldToCanvasWorld(Camera? camera, Vector2 world) => ScreenToCanvasWorld(WorldToScreenPoint(camera, world));
+
+    /// <summary>The world point under a point of canvas world space (a UI element's <c>transform.position</c>, a corner).</summary>
+    public static Vector2 CanvasWorldToWorld(Camera? camera, Vector2 uiWorld) => ScreenToWorldCamera(camera, WorldToScreen(uiWorld));
+
     /// <summary>The world point under a UI element's pivot.</summary>
     public static Vector2 CanvasToWorld(Transform uiElement, Camera? camera) =>
         ScreenToWorldCamera(camera, WorldToScreen(uiElement.position));
