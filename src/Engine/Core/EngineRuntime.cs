@@ -238,12 +238,8 @@ public sealed class EngineRuntime
         if (Application.isQuitting) return;
         Broadcast(c => c.OnApplicationQuit());
         Application.RaiseQuitting();
-        // The last write of the run: a full disk or a lost folder is reported, not a crash on the way out.
-        try { Preferences.SaveIfDirty(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"Preferences could not be written at quit: {e.Message}");
-        }
+        // The last write of the run; a full disk or a lost folder is logged by the file, not a crash on the way out.
+        Preferences.SaveIfDirty();
     }
 
     private void Broadcast(Action<Component> message)

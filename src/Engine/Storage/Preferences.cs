@@ -15,10 +15,15 @@ public static class Preferences
     public static bool HasKey(string key) => File.HasKey(key);
     public static void DeleteKey(string key) => File.DeleteKey(key);
     public static void DeleteAll() => File.DeleteAll();
-    public static void Save() => File.Save();
+
+    /// <summary>Writes pending changes; true when the disk holds them. Failures are logged by the file, once.</summary>
+    public static bool Save() => File.Save();
 
     /// <summary>Forgets the loaded file so the next use reads the data folder again (tests, new data folder).</summary>
     public static void Reset() => _file = null;
+
+    /// <summary>Puts in a file over a given disk (tests provoking failures).</summary>
+    internal static void Use(PreferencesFile file) => _file = file;
 
     /// <summary>Writes pending changes, if the store was used at all.</summary>
     internal static void SaveIfDirty()

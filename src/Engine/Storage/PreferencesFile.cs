@@ -4,8 +4,10 @@ namespace Engine;
 
 /// <summary>
 /// Integers and texts kept in one JSON file. Saving writes a temporary file, flushes it to disk and renames
-/// it over the old one, so a crash leaves either the old or the new file. A file that cannot be read is
-/// moved aside (never deleted) and the store starts empty.
+/// it over the old one, so a crash leaves either the old or the new file. A file whose contents cannot be
+/// parsed is moved aside (never deleted) and the store starts empty. A file that cannot be read at all, or a
+/// folder standing where the file should be, is left exactly as it is: the store then runs in memory for
+/// this run and writes nothing, so fixing the permission brings the player's preferences back.
 /// </summary>
 public sealed class PreferencesFile
 {
@@ -15,66 +17,98 @@ public sealed class PreferencesFile
         public Dictionary<string, string> strings { get; set; } = new();
     }
 
+    private readonly PreferencesDisk _disk;
     private Contents _data = new();
+    private bool _failing;
 
-    public PreferencesFile(string path)
+    public PreferencesFile(string path) : this(path, PreferencesDisk.Real) { }
+
+    internal PreferencesFile(string path, PreferencesDisk disk)
     {
         this.path = path;
+        _disk = disk;
         Load();
     }
 
     public string path { get; }
+
+    /// <summary>Changed since the last write (or the load).</summary>
     public bool dirty { get; private set; }
+
+    /// <summary>False when what stands at <see cref="path"/> could not be read: nothing is written this run.</summary>
+    public bool writable { get; private set; } = true;
 
     private void Load()
     {
-        RemoveAbandonedTemps();
+        if (Directory.Exists(path))
+        {
+            HoldBack("is a folder, not a file");
+            return;
+        }
+        if (File.Exists(path)) InterruptedSaves.Clear(path);
+        else InterruptedSaves.Recover(path, _disk, IsComplete);
         if (!File.Exists(path)) return;
+
+        byte[] bytes;
+        try { bytes = _disk.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            HoldBack($"cannot be read ({e.Message})");
+            return;
+        }
         try
         {
-            var text = File.ReadAllText(path);
-            var data = JsonSerializer.Deserialize<Contents>(text) ?? throw new JsonException("empty document");
-            data.ints ??= new();
-            data.strings ??= new();
-            // A hand-edited "key": null is no text; reading it must not hand out null.
-            foreach (var key in data.strings.Where(p => p.Value == null).Select(p => p.Key).ToList()) data.strings.Remove(key);
-            _data = data;
+            _data = Parse(bytes);
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
-            var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff");
-            try { File.Move(path, aside); }
-            catch (IOException) { aside = "(could not be moved)"; }
+            var aside = AsideName(path, "unreadable");
+            try { _disk.Move(path, aside, overwrite: false); }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                // Not moved, so not overwritten either: it stays in place and nothing is written over it.
+                HoldBack($"cannot be parsed ({e.Message}) nor moved aside ({moveError.Message})");
+                return;
+            }
             Debug.LogWarning($"Preferences file unreadable ({e.Message}); kept as {aside}, starting fresh.");
-            _data = new Contents();
         }
     }
 
-    // A process killed between writing and renaming leaves its temporary file; it holds nothing the
-    // real file lacks. Temps of a process that still runs (another instance saving) are left alone.
-    private void RemoveAbandonedTemps()
+    // Keeps the store in memory only: whatever is on disk stays untouched for a later run.
+    private void HoldBack(string problem)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        if (!Directory.Exists(dir)) return;
-        var prefix = Path.GetFileName(path) + ".tmp-";
-        foreach (var temp in Directory.EnumerateFiles(dir, prefix + "*"))
-        {
-            if (!int.TryParse(Path.GetFileName(temp).AsSpan(prefix.Length), out var pid) || IsRunning(pid)) continue;
-            try { File.Delete(temp); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
+        writable = false;
+        Debug.LogWarning($"Preferences file {path} {problem}; it is left as it is and this run keeps preferences in memory only.");
     }
 
-    private static bool IsRunning(int pid)
+    // Bytes rather than text: invalid UTF-8 is refused instead of silently replaced (and then written back).
+    private static Contents Parse(byte[] bytes)
     {
-        if (pid == System.Environment.ProcessId) return false;
+        var data = JsonSerializer.Deserialize<Contents>(bytes) ?? throw new JsonException("empty document");
+        data.ints ??= new();
+        data.strings ??= new();
+        // A hand-edited "key": null is no text; reading it must not hand out null.
+        foreach (var key in data.strings.Where(p => p.Value == null).Select(p => p.Key).ToList()) data.strings.Remove(key);
+        return data;
+    }
+
+    private static bool IsComplete(byte[] bytes)
+    {
         try
         {
-            using var p = System.Diagnostics.Process.GetProcessById(pid);
-            return !p.HasExited;
+            Parse(bytes);
+            return true;
         }
-        catch (ArgumentException) { return false; }
-        catch (InvalidOperationException) { return false; }
+        catch (Exception e) when (e is JsonException or NotSupportedException) { return false; }
+    }
+
+    /// <summary>A free name beside <paramref name="path"/> for a file kept aside.</summary>
+    internal static string AsideName(string path, string why)
+    {
+        var name = $"{path}.{why}-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        var aside = name;
+        for (var copy = 2; File.Exists(aside) || Directory.Exists(aside); copy++) aside = $"{name}-{copy}";
+        return aside;
     }
 
     public int GetInt(string key, int defaultValue = 0) => _data.ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -83,6 +117,7 @@ public sealed class PreferencesFile
 
     public void SetInt(string key, int value)
     {
+        if (_data.ints.TryGetValue(key, out var old) && old == value) return;
         _data.strings.Remove(key);
         _data.ints[key] = value;
         dirty = true;
@@ -90,8 +125,10 @@ public sealed class PreferencesFile
 
     public void SetString(string key, string value)
     {
+        value ??= "";
+        if (_data.strings.TryGetValue(key, out var old) && old == value) return;
         _data.ints.Remove(key);
-        _data.strings[key] = value ?? "";
+        _data.strings[key] = value;
         dirty = true;
     }
 
@@ -102,22 +139,42 @@ public sealed class PreferencesFile
 
     public void DeleteAll()
     {
+        if (_data.ints.Count == 0 && _data.strings.Count == 0) return;
         _data = new Contents();
         dirty = true;
     }
 
-    public void Save()
+    /// <summary>
+    /// Writes the store when it changed since the last write; true when the disk holds what the store
+    /// holds. A failed write is logged once, not at every try, and once more when writing works again;
+    /// the changes stay in memory and the next save tries again.
+    /// </summary>
+    public bool Save()
     {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!writable) return false;
+        if (!dirty) return true;
         var temp = $"{path}.tmp-{System.Environment.ProcessId}";
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(_data);
-        using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            f.Write(bytes);
-            f.Flush(flushToDisk: true);
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            _disk.WriteFlushed(temp, JsonSerializer.SerializeToUtf8Bytes(_data));
+            _disk.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Our own half-written temp holds nothing the store does not; left behind it would look like a
+            // save interrupted by a kill at the next start.
+            try { if (File.Exists(temp)) File.Delete(temp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            if (!_failing)
+                Debug.LogError($"Preferences could not be written ({e.Message}); changes are kept in memory and written when the disk allows.");
+            _failing = true;
+            return false;
+        }
+        if (_failing) Debug.Log("Preferences written again.");
+        _failing = false;
         dirty = false;
+        return true;
     }
 }

@@ -44,17 +44,21 @@ public sealed class PreferencesFileTests : EngineTestBase
         Assert.True(File.Exists(live));
     }
 
-    [Fact]
-    public void An_unreadable_file_is_kept_aside_with_one_warning_and_the_store_starts_empty()
+    [Theory]
+    [InlineData("cut short", "{\"ints\": {\"coins\": \"many\"")]
+    [InlineData("not UTF-8", "{\"ints\":{},\"strings\":{\"name\":\"Zo\xff\"}}")]
+    public void A_file_that_does_not_parse_is_kept_aside_with_one_warning_and_the_store_starts_empty(string what, string text)
     {
-        File.WriteAllText(PrefsPath, "{\"ints\": {\"coins\": \"many\"");
+        // Latin-1 keeps every char a byte, so the 0xff above reaches the file as a stray byte.
+        var bytes = System.Text.Encoding.Latin1.GetBytes(text);
+        File.WriteAllBytes(PrefsPath, bytes);
         using var log = Debug.Capture();
 
         var prefs = new PreferencesFile(PrefsPath);
 
-        Assert.False(prefs.HasKey("coins"));
+        Assert.False(prefs.HasKey("name"), what);
         var aside = Assert.Single(Directory.GetFiles(DataDir, "preferences.json.unreadable-*"));
-        Assert.Equal("{\"ints\": {\"coins\": \"many\"", File.ReadAllText(aside));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
         var warning = Assert.Single(log.Entries, e => e.level == LogLevel.Warning);
         Assert.Contains("kept as " + aside, warning.message);
         Assert.False(File.Exists(PrefsPath));
@@ -83,7 +87,7 @@ public sealed class PreferencesFileTests : EngineTestBase
             Host.Runtime.Quit();
 
             var error = Assert.Single(log.Entries, e => e.level == LogLevel.Error);
-            Assert.StartsWith("Preferences could not be written at quit: ", error.message);
+            Assert.StartsWith("Preferences could not be written ", error.message);
         }
         finally
         {

@@ -15,20 +15,12 @@ public sealed class Prefs_SaveService : SaveService
 
     public override string GetData() => Preferences.GetString(dataKey, "");
 
+    // A failed write is logged once by the preferences file; the text stays in memory and the
+    // next commit writes it again.
     public override void Commit(string data, Action<bool>? onCommited)
     {
         Preferences.SetString(dataKey, data);
-        var success = true;
-        try
-        {
-            Preferences.Save();
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // The text stays in memory and the next commit writes it again.
-            Debug.LogError("Qorv Saves: preferences not written: " + exception.Message);
-            success = false;
-        }
+        var success = Preferences.Save();
         onCommited?.Invoke(success);
     }
 
