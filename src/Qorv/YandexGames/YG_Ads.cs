@@ -35,16 +35,33 @@ public sealed class YG_Ads : Component
         PortalPage.current.Send(nameof(ShowInterstitial));
     }
 
-    public void HTML_OnRewardedAction(string actionTypeString) =>
-        _onRewardedAction?.Invoke(ParseAction<RewardedAction>(actionTypeString));
+    public void HTML_OnRewardedAction(string actionTypeString)
+    {
+        if (TryParseAction<RewardedAction>(actionTypeString, out var action))
+            _onRewardedAction?.Invoke(action);
+    }
 
-    public void HTML_OnInterstitialAction(string actionTypeString) =>
-        _onInterstitialAction?.Invoke(ParseAction<InterstitialAction>(actionTypeString));
+    public void HTML_OnInterstitialAction(string actionTypeString)
+    {
+        if (TryParseAction<InterstitialAction>(actionTypeString, out var action))
+            _onInterstitialAction?.Invoke(action);
+    }
 
-    // The action's name (case-sensitive) or its number; anything else counts as the first
-    // action, Opened.
-    public static T ParseAction<T>(string text) where T : struct, Enum =>
-        Enum.TryParse<T>(text, ignoreCase: false, out var action) && Enum.IsDefined(action) ? action : default;
+    // The action's name (case-sensitive) or its number; any other text counts as the first
+    // action, Opened. A number that names no action is dropped with a warning: taken as Opened
+    // it would stop game time with no Closed to follow.
+    public static bool TryParseAction<T>(string text, out T action) where T : struct, Enum
+    {
+        if (!Enum.TryParse(text, ignoreCase: false, out action))
+        {
+            action = default;
+            return true;
+        }
+        if (Enum.IsDefined(action))
+            return true;
+        Debug.LogWarning($"YG_Ads: ad answer {Convert.ToInt64(action, System.Globalization.CultureInfo.InvariantCulture)} is no {typeof(T).Name}; ignored.");
+        return false;
+    }
 
     public static void Reset()
     {

@@ -199,6 +199,31 @@ public class AdsTests : ServicesTestBase
         Assert.True(answer.initialized);
     }
 
+    [Fact]
+    public void A_portal_ad_answer_outside_the_actions_is_ignored_with_a_warning_and_time_runs_on()
+    {
+        StartPortalAds();
+        var results = new List<Rewarded.Result>();
+
+        Rewarded.Show("win_collect_x2", false, results.Add);
+        foreach (var action in new[] { "Opened", "Rewarded", "Closed", "7" })
+            Page("HTML_OnRewardedAction", action);
+        Assert.Equal(1f, Time.timeScale);
+
+        Rewarded.Show("win_collect_x2", false, results.Add);
+        foreach (var action in new[] { "Opened", "-1", "Closed" })
+            Page("HTML_OnRewardedAction", action);
+        Interstitial.Show("k", true, null);
+        foreach (var action in new[] { "3", "Closed" })
+            Page("HTML_OnInterstitialAction", action);
+
+        Assert.Equal(new[] { Rewarded.Result.Success, Rewarded.Result.NotRewarded }, results);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(
+            new[] { "YG_Ads: ad answer 7 is no RewardedAction; ignored.", "YG_Ads: ad answer -1 is no RewardedAction; ignored.", "YG_Ads: ad answer 3 is no InterstitialAction; ignored." },
+            Log.Entries.Where(e => e.level == LogLevel.Warning).Select(e => e.message));
+    }
+
     [Theory]
     [InlineData(new[] { "Opened", "Closed" }, Interstitial.Result.Success)]
     [InlineData(new[] { "Failed", "Closed" }, Interstitial.Result.NotAvailable)]

@@ -70,6 +70,24 @@ public class HackTests : ServicesTestBase
         Assert.True(Hack.release);
     }
 
+    [Theory]
+    [InlineData("no purchase manager set", "Hack: no purchase manager set; the game counts as not released.")]
+    [InlineData("one that is not the purchases", "Hack: no price of \"no_ads\" (Qorv IAP: used before the manager is initialized.); the game counts as not released.")]
+    public void Without_a_price_the_boot_goes_on_with_one_error_line_and_the_game_not_released(string iap, string error)
+    {
+        var hack = new GameObject("Hack").AddComponent<Hack>();
+        if (iap != "no purchase manager set")
+            hack._iap = new GameObject("Not the purchases").AddComponent<ProbeInitializable>();
+        hack._iap?.Initialize();
+
+        hack.Initialize();
+        Host.Step(2);
+
+        Assert.True(hack.initialized);
+        Assert.False(Hack.release);
+        Assert.Equal(error, Assert.Single(Log.Entries, e => e.level == LogLevel.Error).message);
+    }
+
     void StartHackAgain(Action<Hack> setup)
     {
         var hack = new GameObject("Hack").AddComponent<Hack>();

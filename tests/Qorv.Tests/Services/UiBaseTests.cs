@@ -186,7 +186,7 @@ public class UiBaseTests : ServicesTestBase
     }
 
     [Fact]
-    public void Ad_markers_show_while_ads_are_on_in_a_build_that_is_not_released()
+    public void Ad_markers_are_shown_exactly_while_ads_are_on_in_a_build_that_is_not_released()
     {
         StartSaves();
         var warning = new GameObject("Warning");
@@ -196,10 +196,51 @@ public class UiBaseTests : ServicesTestBase
         var icon = new GameObject("Icon").AddComponent<HackedAdIcon_Info>();
         Assert.True(warning.activeSelf && icon.gameObject.activeSelf);
 
-        AdsHandle.Value = false;
+        // The icon hides its own object; the flag coming back must still bring it back.
+        foreach (var ads in new[] { false, true, false, false, true })
+        {
+            AdsHandle.Value = ads;
+            Host.Step();
+            Assert.Equal((ads, ads), (warning.activeSelf, icon.gameObject.activeSelf));
+        }
+    }
 
-        Assert.False(warning.activeSelf);
-        Assert.False(icon.gameObject.activeSelf);
+    [Theory]
+    [InlineData("ad warning")]
+    [InlineData("hacked ad icon")]
+    [InlineData("saves check")]
+    public void A_label_enabled_before_the_saves_are_up_follows_them_once_they_are(string label)
+    {
+        Func<bool> showsAdsOn;
+        switch (label)
+        {
+            case "ad warning":
+                var warning = new GameObject("Warning");
+                warning.SetActive(false);
+                new GameObject("Marker").AddComponent<AdWarning_Info>()._warning = warning;
+                showsAdsOn = () => warning.activeSelf;
+                break;
+            case "hacked ad icon":
+                var icon = new GameObject("Icon").AddComponent<HackedAdIcon_Info>();
+                showsAdsOn = () => icon.gameObject.activeSelf;
+                break;
+            default:
+                var check = GameObject.CreateUI("Check").AddComponent<SavesCheck_Info>();
+                check._adsCheck = GameObject.CreateUI("Ads", check.transform).AddComponent<Image>();
+                check._adsCheck.color = Color.white;
+                showsAdsOn = () => check._adsCheck.color == new Color(0f, 1f, 0f, 1f);
+                break;
+        }
+        Host.Step(2);
+
+        StartSaves();
+        Host.Step();
+        Assert.True(showsAdsOn());
+
+        AdsHandle.Value = false;
+        Assert.False(showsAdsOn());
+        AdsHandle.Value = true;
+        Assert.True(showsAdsOn());
     }
 
     [Fact]

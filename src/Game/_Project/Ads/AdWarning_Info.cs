@@ -5,19 +5,19 @@ using Qorv;
 namespace _Project;
 
 // Marks what carries ads while ads are on in a build that is not released yet.
-public sealed class AdWarning_Info : Info
+public sealed class AdWarning_Info : SavesInfo
 {
     public GameObject? _warning;
 
     ItemBool? handle;
 
-    protected override void Subscribe()
+    protected override void SubscribeToSaves()
     {
         if (Saves.Bool.TryGetValue(Key_Save.ads_enabled, out handle))
             handle.onChanged += UpdateValue;
     }
 
-    protected override void Unsubscribe()
+    protected override void UnsubscribeFromSaves()
     {
         if (handle != null)
             handle.onChanged -= UpdateValue;

@@ -7,7 +7,7 @@ using Qorv;
 namespace _Project;
 
 // Shows whether ads are on and the test counter.
-public sealed class SavesCheck_Info : Info
+public sealed class SavesCheck_Info : SavesInfo
 {
     public const string counterFormat = "Счетчик = {0}";
 
@@ -17,7 +17,7 @@ public sealed class SavesCheck_Info : Info
     ItemBool? ads;
     ItemInt? test;
 
-    protected override void Subscribe()
+    protected override void SubscribeToSaves()
     {
         if (Saves.Bool.TryGetValue(Key_Save.ads_enabled, out ads))
             ads.onChanged += UpdateValue;
@@ -25,7 +25,7 @@ public sealed class SavesCheck_Info : Info
             test.onChanged += UpdateValue;
     }
 
-    protected override void Unsubscribe()
+    protected override void UnsubscribeFromSaves()
     {
         if (ads != null)
             ads.onChanged -= UpdateValue;
@@ -44,18 +44,36 @@ public sealed class SavesCheck_Info : Info
     }
 }
 
-// Its object is there exactly while ads are on in a build that is not released.
-public sealed class HackedAdIcon_Info : Info
+// Its object is there exactly while ads are on in a build that is not released. It shows and
+// hides its own object, so hiding itself must not stop it listening: the "ads" flag coming back
+// is what shows it again.
+public sealed class HackedAdIcon_Info : SavesInfo
 {
     ItemBool? ads;
+    bool hidingItself;
 
-    protected override void Subscribe()
+    protected override void SubscribeToSaves()
     {
-        if (Saves.Bool.TryGetValue(Key_Save.ads_enabled, out ads))
+        if (ads == null && Saves.Bool.TryGetValue(Key_Save.ads_enabled, out var handle))
+        {
+            ads = handle;
             ads.onChanged += UpdateValue;
+        }
     }
 
-    protected override void Unsubscribe()
+    protected override void UnsubscribeFromSaves()
+    {
+        if (!hidingItself)
+            StopListening();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        StopListening();
+    }
+
+    void StopListening()
     {
         if (ads != null)
             ads.onChanged -= UpdateValue;
@@ -64,7 +82,19 @@ public sealed class HackedAdIcon_Info : Info
 
     public override void UpdateValue()
     {
-        if (ads != null)
-            gameObject.SetActive(!Hack.release && ads.Value);
+        if (ads == null)
+            return;
+        var show = !Hack.release && ads.Value;
+        if (gameObject.activeSelf == show)
+            return;
+        hidingItself = !show;
+        try
+        {
+            gameObject.SetActive(show);
+        }
+        finally
+        {
+            hidingItself = false;
+        }
     }
 }

@@ -29,10 +29,25 @@ public sealed class Hack : Initializable
         StartCoroutine(DecideFromPrice());
     }
 
+    // A missing purchase manager or a failing price lookup must not hang the boot: the flag
+    // stays off (ad markers shown), which is the safe side before release.
     IEnumerator DecideFromPrice()
     {
-        yield return new WaitUntil(() => _iap == null || _iap.initialized);
-        release = IsReleasePrice(Purchases.GetPriceString(Key_Product.no_ads), hackPrice);
+        if (_iap == null)
+        {
+            Debug.LogError("Hack: no purchase manager set; the game counts as not released.");
+            InitCompleted();
+            yield break;
+        }
+        yield return new WaitUntil(() => _iap.initialized);
+        try
+        {
+            release = IsReleasePrice(Purchases.GetPriceString(Key_Product.no_ads), hackPrice);
+        }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogError("Hack: no price of \"" + Key_Product.no_ads + "\" (" + e.Message + "); the game counts as not released.");
+        }
         InitCompleted();
     }
 
