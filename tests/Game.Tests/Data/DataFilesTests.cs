@@ -89,6 +89,9 @@ public sealed class DataFilesTests
         { "catalog.json", "entries[2].cost=1000001", "catalog.json: entry \"sword\" field \"cost\": expected a value from 0 to 1000000, got 1000001" },
         { "catalog.json", "entries[2].upgradeBaseCost=2147483647", "catalog.json: entry \"sword\" field \"upgradeBaseCost\": expected a value from 0 to 1000000, got 2147483647" },
         { "catalog.json", "entries[2].damageByMergeLevel=[3,6,11,2147483647]", "catalog.json: entry \"sword\" field \"damageByMergeLevel[3]\": expected a value from 0 to 1000000, got 2147483647" },
+        { "catalog.json", "entries[2].upgradeBaseCost=1000000; entries[2].upgradeCostIncreasePercent=1000; entries[2].upgradeLevels=["
+            + string.Join(",", Enumerable.Repeat("{\"damageByMergeLevel\":[1,1,1,1]}", 4)) + "]",
+            "catalog.json: entry \"sword\" field \"upgradeCostIncreasePercent\": the last of 4 upgrade levels would cost 1.331E+9 kill points, above 1000000000" },
         { "catalog.json", "entries[2].attackSpeed=1e-45", "catalog.json: entry \"sword\" field \"attackSpeed\": expected a value from 0.01 to 3600, got 1E-45" },
         { "catalog.json", "entries[2].range=1e-45", "catalog.json: entry \"sword\" field \"range\": expected a value from 0.01 to 1000, got 1E-45" },
         { "catalog.json", "entries[2].weaponCooldown=1e-45", "catalog.json: entry \"sword\" field \"weaponCooldown\": expected a value from 0.01 to 3600, got 1E-45" },

@@ -26,6 +26,8 @@ public static class CatalogLoader
     public const float MaxProjectileSpeed = 1000f;
     /// <summary>`upgradeCostIncreasePercent`: 0 to 1000 percent per level.</summary>
     public const float MaxCostIncreasePercent = 1000f;
+    /// <summary>The price of the last permanent upgrade, in kill points: at most a billion.</summary>
+    public const int MaxUpgradePrice = 1_000_000_000;
     /// <summary>Rows of `upgradeLevels`: at most 100 permanent levels.</summary>
     public const int MaxUpgradeLevels = 100;
     /// <summary>`iconRotation` in degrees per axis: ±360.</summary>
@@ -116,6 +118,7 @@ public static class CatalogLoader
             });
             r.EnsureNoUnknownFields();
         }
+        CheckLastUpgradePrice(o, e);
 
         e.itemSpritesByMergeLevel = ReadSprites(o, spriteExists);
         e.resultDamageBackground = Sprite(o, "resultDamageBackground", spriteExists);
@@ -129,6 +132,20 @@ public static class CatalogLoader
         e.iconOnUnitScale = o.Vector3("iconOnUnitScale", System.Numerics.Vector3.One, MaxScale);
         o.EnsureNoUnknownFields();
         return e;
+    }
+
+    /// <summary>
+    /// The step to level L + 1 costs base × (1 + percent / 100)^L; the steepest, from the last but one
+    /// level, must stay within the kill points a whole number can count.
+    /// </summary>
+    private static void CheckLastUpgradePrice(DataObject o, HouseEntry e)
+    {
+        var levels = e.upgradeLevels.Count;
+        if (levels < 2 || e.upgradeBaseCost <= 0) return;
+        var last = e.upgradeBaseCost * Math.Pow(1 + e.upgradeCostIncreasePercent / 100.0, levels - 1);
+        if (last > MaxUpgradePrice)
+            throw o.Error("upgradeCostIncreasePercent", "the last of " + levels + " upgrade levels would cost "
+                + last.ToString("0.###E+0", System.Globalization.CultureInfo.InvariantCulture) + " kill points, above " + MaxUpgradePrice);
     }
 
     /// <summary>0 ("not used"), or a value from min to max.</summary>
