@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Numerics;
+using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.Progression;
+using Engine;
+using Engine.Rendering;
+
+namespace _GameAssets.Scripts.Battle;
+
+public sealed partial class AllyUnit
+{
+    public static readonly int ShootTrigger = Animator.StringToHash("Shoot");
+    public const float GrenadeReshowDelay = 0.6f;
+
+    private GameObject? _weaponInstance;
+    private Animator? _weaponAnimator;
+    private bool _useProjectile;
+    private Transform? _muzzle;
+    public Template? _defaultProjectileTemplate;
+    private Template? _projectileTemplate;
+    public float _projectileSpeed = 10f;
+    public float _projectileLife = 2f;
+    public float grenadeArcHeight = 2f;
+    public float grenadeExplosionRadius = 1.5f;
+    private bool _isGrenadeType;
+    private Routine? _grenadeReloadRoutine;
+    private Vector2 _socketDefaultLocalPos;
+    private float _socketDefaultLocalEuler;
+    private Vector2 _socketDefaultLocalScale = Vector2.One;
+    private bool _socketCached;
+    public float rpgExplosionRadius = 2f;
+    private bool _isRPGType;
+
+    public GameObject? WeaponInstance => _weaponInstance;
+    public Transform? Muzzle => _muzzle;
+
+    private void CacheSocketPose()
+    {
+        if (_socketCached || weaponSocket == null) return;
+        _socketDefaultLocalPos = weaponSocket.localPosition;
+        _socketDefaultLocalEuler = weaponSocket.localRotation;
+        _socketDefaultLocalScale = weaponSocket.localScale;
+        _socketCached = true;
+    }
+
+    private void ResetSocketPose()
+    {
+        if (!_socketCached || weaponSocket == null) return;
+        weaponSocket.localPosition = _socketDefaultLocalPos;
+        weaponSocket.localRotation = _socketDefaultLocalEuler;
+        weaponSocket.localScale = _socketDefaultLocalScale;
+    }
+
+    // The item's own attack speed replaces the upgraded cycle on purpose: weapons set their pace.
+    private void SetWeapon(HouseEntry entry, int mergeLevel)
+    {
+        if (mergeLevel < 2) mergeLevel = 1;
+        Damage = WeaponProgression.GetDamage(entry, mergeLevel);
+        AttackRange = entry.range;
+        AttackSpeed = entry.attackSpeed;
+        soundKey = entry.soundKey;
+        CurrentWeaponEntry = entry;
+        CurrentWeaponMergeLevel = mergeLevel;
+        var kind = templates?.ProjectileKindOf(entry.projectileTemplate);
+        _isGrenadeType = entry.type == HouseEnums.HouseType.Grenade || kind == ProjectileKind.Grenade;
+        _isRPGType = entry.type == HouseEnums.HouseType.RPG || kind == ProjectileKind.Rocket;
+        if (weaponSocket == null)
+        {
+            Debug.LogError("[AllyUnit] weaponSocket is NULL on '" + gameObject.name + "'.");
+            return;
+        }
+        weaponSocket.localPosition = _socketDefaultLocalPos + entry.iconOffset;
+        weaponSocket.localRotation = _socketDefaultLocalEuler + entry.iconRotation.Z;
+        weaponSocket.localScale = _socketDefaultLocalScale * new Vector2(entry.iconOnUnitScale.X, entry.iconOnUnitScale.Y);
+        if (_weaponInstance != null) GameObject.Destroy(_weaponInstance);
+        _weaponInstance = null;
+        _weaponAnimator = null;
+        var weaponTemplate = templates?.Weapon(entry.weaponTemplate);
+        if (weaponTemplate == null)
+        {
+            _useProjectile = _isGrenadeType = _isRPGType = false;
+            return;
+        }
+        _weaponInstance = weaponTemplate.Instantiate(weaponSocket);
+        var wt = _weaponInstance.transform;
+        wt.localPosition = Vector2.Zero;
+        wt.localRotation = 0f;
+        wt.localScale = Vector2.One;
+        var renderer = _weaponInstance.GetComponent<SpriteRenderer>() ?? _weaponInstance.GetComponentInChildren<SpriteRenderer>(true);
+        var spriteName = entry.GetItemSprite(mergeLevel);
+        if (renderer != null && spriteName != null && Assets.LoadSprite(spriteName) is { } sprite) renderer.sprite = sprite;
+        _weaponAnimator = _weaponInstance.GetComponentInChildren<Animator>(true);
+        if (_isGrenadeType || _isRPGType)
+        {
+            _useProjectile = true;
+            _muzzle = null;
+        }
+        else
+        {
+            _useProjectile = entry.type == HouseEnums.HouseType.Ranged;
+            _muzzle = wt.FindDeep("Muzzle");
+        }
+        _projectileTemplate = templates?.Projectile(entry.projectileTemplate) ?? _defaultProjectileTemplate;
+        if (entry.projectileSpeed > 0f) _projectileSpeed = entry.projectileSpeed;
+        if (entry.projectileLifeTime > 0f) _projectileLife = entry.projectileLifeTime;
+    }
+
+    protected override void PlayAttackAnimStart()
+    {
+        if (!_useProjectile) PlayShoot();
+    }
+
+    public void PlayShoot() => _weaponAnimator?.SetTrigger(ShootTrigger);
+
+    protected override void PerformAttack()
+    {
+        var target = CurrentTarget;
+        if (target is not { isDestroyed: false, IsAlive: true }) return;
+        if (!_useProjectile || _projectileTemplate == null)
+        {
+            BattleSound.Play(soundKey);
+            DealDamage(target);
+            return;
+        }
+        if (_isGrenadeType)
+        {
+            ThrowGrenade();
+            return;
+        }
+        if (_isRPGType)
+        {
+            ShootRPG();
+            return;
+        }
+        if (_muzzle == null) return;
+        var from = _muzzle.position;
+        var d = target.transform.position - from;
+        var dir = d.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(d);
+        var shot = _projectileTemplate.Instantiate(transform.parent);
+        shot.transform.position = from;
+        shot.transform.rotation = 0f;
+        var projectile = shot.GetComponent<Projectile>();
+        if (projectile == null) return;
+        BattleSound.Play(soundKey);
+        projectile.Init(dir * _projectileSpeed, this, enemiesLayerMask, _projectileLife, PlayShoot);
+    }
+
+    private Vector2 LaunchPoint => (_muzzle ?? weaponSocket ?? transform).position;
+
+    private void ThrowGrenade()
+    {
+        if (_weaponInstance == null || CurrentTarget == null || _projectileTemplate == null)
+        {
+            Debug.LogWarning(string.Format("[AllyUnit] Cannot throw grenade: weapon={0}, target={1}, prefab={2}", _weaponInstance, CurrentTarget, _projectileTemplate?.name));
+            return;
+        }
+        var from = LaunchPoint;
+        _weaponInstance.SetActive(false);
+        var obj = _projectileTemplate.Instantiate(transform.parent);
+        obj.transform.position = from;
+        obj.transform.rotation = 0f;
+        _grenadeReloadRoutine?.Stop();
+        _grenadeReloadRoutine = StartCoroutine(ReshowWeapon());
+        var grenade = obj.GetComponent<GrenadeProjectile>() ?? obj.GetComponentInChildren<GrenadeProjectile>(true);
+        if (grenade == null)
+        {
+            Debug.LogError("[AllyUnit] No GrenadeProjectile component found on " + _projectileTemplate.name);
+            return;
+        }
+        grenade.Init(from, CurrentTarget, Damage, this, grenadeArcHeight, _projectileSpeed, grenadeExplosionRadius, _ => { });
+        PlayShoot();
+    }
+
+    private IEnumerator ReshowWeapon()
+    {
+        yield return new WaitForSeconds(GrenadeReshowDelay);
+        if (_weaponInstance != null && !_weaponInstance.isDestroyed) _weaponInstance.SetActive(true);
+    }
+
+    private void ShootRPG()
+    {
+        if (_weaponInstance == null || CurrentTarget == null || _projectileTemplate == null)
+        {
+            Debug.LogWarning(string.Format("[AllyUnit] Cannot shoot RPG: weapon={0}, target={1}, prefab={2}", _weaponInstance, CurrentTarget, _projectileTemplate?.name));
+            return;
+        }
+        var from = LaunchPoint;
+        var obj = _projectileTemplate.Instantiate(transform.parent);
+        obj.transform.position = from;
+        obj.transform.rotation = 0f;
+        var rocket = obj.GetComponent<RPGProjectile>() ?? obj.GetComponentInChildren<RPGProjectile>(true);
+        if (rocket == null)
+        {
+            Debug.LogError("[AllyUnit] No RPGProjectile component found on " + _projectileTemplate.name);
+            return;
+        }
+        rocket.Init(from, CurrentTarget, Damage, this, _projectileSpeed, rpgExplosionRadius, _ => { });
+        PlayShoot();
+    }
+}

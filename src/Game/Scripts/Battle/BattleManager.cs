@@ -1,0 +1,55 @@
+using Engine;
+
+namespace _GameAssets.Scripts.Battle;
+
+/// <summary>The scene's registry of live units; every target search reads its lists.</summary>
+public sealed class BattleManager : Component
+{
+    public static BattleManager? Instance { get; private set; }
+
+    public BattleRegistry Registry { get; } = new();
+
+    public List<Unit> allies => Registry.allies;
+    public List<Unit> enemies => Registry.enemies;
+
+    public event Action? OnUnitRegistered
+    {
+        add => Registry.UnitRegistered += value;
+        remove => Registry.UnitRegistered -= value;
+    }
+
+    public event Action? OnUnitDeregistered
+    {
+        add => Registry.UnitDeregistered += value;
+        remove => Registry.UnitDeregistered -= value;
+    }
+
+    protected override void Awake()
+    {
+        if (Instance != null && !Instance.isDestroyed && Instance != this)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    public void RegisterUnit(Unit unit, bool isAlly) => Registry.Register(unit, isAlly);
+    public void DeregisterUnit(Unit unit, bool isAlly) => Registry.Deregister(unit, isAlly);
+    public List<Unit> GetAllies() => allies;
+    public List<Unit> GetEnemies() => enemies;
+    public bool IsAlly(Unit unit) => Registry.IsAlly(unit);
+
+    /// <summary>Destroys every enemy, then every soldier, and empties both lists.</summary>
+    public void DestroyAll() => Registry.Clear(u =>
+    {
+        if (!u.isDestroyed) GameObject.Destroy(u.gameObject);
+    });
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    internal static void ResetStatic() => Instance = null;
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace _GameAssets.Scripts.Battle;
+
+/// <summary>
+/// The area damage of a grenade or rocket: every live enemy within the radius (no fall-off), through the
+/// owner's damage rule while the owner exists, else the stored raw damage. Only enemies are hurt.
+/// </summary>
+public static class BlastDamage
+{
+    private static readonly List<Unit> s_snapshot = new();
+
+    /// <returns>How many enemies were hit.</returns>
+    public static int Apply(string prefix, Vector2 centre, float radius, Unit? owner, float rawDamage)
+    {
+        var manager = BattleManager.Instance;
+        if (manager == null)
+        {
+            Debug.LogError(prefix + " BattleManager.Instance is null!");
+            return 0;
+        }
+        var hits = 0;
+        // A copy: kills remove enemies from the live list while the blast walks it.
+        s_snapshot.Clear();
+        s_snapshot.AddRange(manager.enemies);
+        foreach (var enemy in s_snapshot)
+        {
+            if (enemy == null || enemy.isDestroyed || !enemy.IsAlive) continue;
+            var distance = Vector2.Distance(centre, enemy.transform.position);
+            if (distance > radius) continue;
+            if (owner != null && !owner.isDestroyed)
+            {
+                var damage = owner.DealDamagePublic(enemy);
+                Debug.Log(string.Format(CultureInfo.InvariantCulture, prefix + " Hit enemy at distance {0:F2}, damage: {1}", distance, damage));
+            }
+            else
+            {
+                enemy.TakeDamage(rawDamage);
+                Debug.Log(string.Format(CultureInfo.InvariantCulture, prefix + " Hit enemy at distance {0:F2}, damage: {1} (no owner)", distance, rawDamage));
+            }
+            hits++;
+        }
+        s_snapshot.Clear();
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, prefix + " Explosion at {0}. Radius: {1}, Enemies hit: {2}", Vec3(centre), radius, hits));
+        return hits;
+    }
+
+    internal static string Vec3(Vector2 p) => new Vector3(p.X, p.Y, 0f).ToString(null, CultureInfo.InvariantCulture);
+}

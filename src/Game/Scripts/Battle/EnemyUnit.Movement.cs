@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+
+namespace _GameAssets.Scripts.Battle;
+
+public partial class EnemyUnit
+{
+    private static readonly TargetCandidates s_inDetection = new();
+
+    private bool InDetection(DamageableEntity? candidate) =>
+        candidate is { isDestroyed: false, IsAlive: true } && Vector2.Distance(transform.position, candidate.transform.position) <= detectionRadius;
+
+    private bool TargetIsSoldier => CurrentTarget is AllyUnit;
+
+    private bool CommittedToLiveWall => _wallCommitted && _mainTarget is { isDestroyed: false, IsAlive: true };
+
+    /// <summary>The nearest soldier in detection that accepts a reservation; no fallback when all are full.</summary>
+    private Unit? NearestSoldier()
+    {
+        var manager = BattleManager.Instance;
+        if (manager == null) return null;
+        var n = s_inDetection.Collect(manager.allies, transform.position, detectionRadius);
+        Unit? chosen = null;
+        for (var i = 0; i < n && chosen == null; i++)
+            if (TryReserveTarget(s_inDetection[i])) chosen = s_inDetection[i];
+        s_inDetection.Clear();
+        return chosen;
+    }
+
+    private void SetTarget(DamageableEntity? newTarget, bool alreadyReserved)
+    {
+        if (CommittedToLiveWall && CurrentTarget == _mainTarget && newTarget is AllyUnit) return;
+        if (newTarget == CurrentTarget) return;
+        if (TargetIsSoldier) ReleaseCurrentTargetReservation();
+        CurrentTarget = newTarget;
+        _targetChosenTime = Time.time;
+        if (newTarget is AllyUnit && !alreadyReserved) TryReserveTarget(newTarget);
+    }
+
+    private bool ShouldGiveUp()
+    {
+        if (!TargetIsSoldier || IsAttacking || CanAttackTarget()) return false;
+        var now = Time.time;
+        return now - _targetChosenTime >= retargetNoDamageSeconds && now - _lastSuccessfulDamageTime >= retargetNoDamageSeconds;
+    }
+
+    private void Retarget()
+    {
+        ReleaseCurrentTargetReservation();
+        DamageableEntity? next = NearestSoldier();
+        next ??= _mainTarget;
+        SetTarget(next, alreadyReserved: true);
+    }
+
+    public override void MoveTowards()
+    {
+        if (!IsAlive || isStunned)
+        {
+            StopMovement();
+            return;
+        }
+        if (wallAggroDelay > 0f && Time.time - _spawnTime < wallAggroDelay)
+        {
+            CurrentTarget = _mainTarget;
+            if (rb != null) rb.velocity = Mathf.Normalized(preAggroDirection) * MoveSpeed;
+            Flip(preAggroDirection);
+            ChangeSortingOrder();
+            return;
+        }
+        if (TargetIsSoldier && !InDetection(CurrentTarget)) Retarget();
+        if (ShouldGiveUp()) Retarget();
+        if (CurrentTarget == null || (CurrentTarget == _mainTarget && !CommittedToLiveWall))
+        {
+            var soldier = NearestSoldier();
+            if (soldier != null) SetTarget(soldier, alreadyReserved: true);
+            else SetTarget(_mainTarget, alreadyReserved: true);
+        }
+        var target = CurrentTarget;
+        if (target is { isDestroyed: false, IsAlive: true })
+        {
+            if (target is Wall wall)
+            {
+                MoveToWallSpecial(wall);
+                return;
+            }
+            if (!CanAttackTarget() && !IsAttacking)
+            {
+                base.MoveTowards();
+                return;
+            }
+        }
+        StopMovement();
+    }
+
+    /// <summary>Walks to the wall's near edge and stops with its body overlapping it by the set share.</summary>
+    private void MoveToWallSpecial(Wall wall)
+    {
+        var wallCol = wall.Collider;
+        if (wallCol == null)
+        {
+            MoveToPoint(wall.transform.position);
+            return;
+        }
+        var position = transform.position;
+        var goalX = wallCol.ClosestPoint(position).X;
+        var h = _selfCol != null ? _selfCol.bounds.height : 1f;
+        var box = wallCol.bounds;
+        float goalY;
+        bool arrived;
+        if (position.Y > box.center.Y)
+        {
+            goalY = box.yMax - h * (wallOverlapFraction - 0.5f);
+            arrived = position.Y <= goalY + wallStopEpsilon;
+        }
+        else
+        {
+            goalY = box.yMin + h * (wallOverlapFraction - 0.5f);
+            arrived = position.Y >= goalY - wallStopEpsilon;
+        }
+        if (arrived)
+        {
+            StopMovement();
+            var p = new Vector2(position.X, goalY);
+            if (rb != null) rb.position = p;
+            else transform.position = p;
+            ChangeSortingOrder();
+            return;
+        }
+        MoveToPoint(new Vector2(goalX, goalY));
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using _GameAssets.Scripts.Battle.Templates;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace _GameAssets.Scripts.Battle;
+
+public sealed partial class BattleTemplates
+{
+    // Inside a unit: body, weapon, bar background, bar fill (offsets of its sorting group).
+    private const int BodyOrder = 1, BarOrder = 4, FillOrder = 5;
+
+    private static readonly Color AllyFlash = new(1f, 0.35f, 0.35f, 1f);
+
+    private Template BuildUnit(UnitTemplateData u) => new(u.name, parent =>
+    {
+        var go = Inactive(u.name, parent);
+        var isEnemy = u.side != UnitSide.Ally;
+        go.layer = isEnemy ? BattleLayers.Enemy : BattleLayers.Ally;
+        if (isEnemy) go.tag = BattleLayers.EnemyTag;
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.gravityScale = 0f;
+        rb.freezeRotation = true;
+        rb.mass = u.mass;
+        rb.drag = u.drag;
+        var col = go.AddComponent<CircleCollider2D>();
+        col.radius = u.colliderRadius;
+
+        var first = u.walkFrames.Count > 0 ? u.walkFrames[0] : null;
+        var body = SpriteChild("Body", go.transform, first, u.height, BodyOrder, u.tint);
+        body.transform.localPosition = new Vector2(0f, u.height * 0.35f);
+        Animator? animator = null;
+        if (u.walkFrames.Count > 1)
+        {
+            animator = body.gameObject.AddComponent<Animator>();
+            animator.target = body;
+            var frames = u.walkFrames.Select(Assets.LoadSprite).Where(s => s != null).Cast<Sprite>().ToArray();
+            animator.AddState("Walk", frames, u.walkFrameRate);
+        }
+        var socket = new GameObject("WeaponSocket", go.transform).transform;
+        socket.localPosition = u.weaponSocket + new Vector2(0f, u.height * 0.35f);
+        var bar = HealthBarChild(go.transform, u);
+
+        var flash = go.AddComponent<HitFlash>();
+        flash.flashColor = isEnemy ? Color.white : AllyFlash;
+        if (u.hitSprite != null)
+        {
+            flash.flashSprite = Assets.LoadSprite(u.hitSprite);
+            flash.flashSpriteTarget = body;
+            flash.flashAnimator = animator;
+        }
+        var group = go.AddComponent<UnitSortingGroup>();
+        Unit unit;
+        switch (u.side)
+        {
+            case UnitSide.Ally:
+            {
+                var ally = go.AddComponent<AllyUnit>();
+                ally.unitSprite = body;
+                ally.weaponSocket = socket;
+                ally.templates = this;
+                unit = ally;
+                break;
+            }
+            default:
+            {
+                var enemy = u.side == UnitSide.Boss ? go.AddComponent<BossUnit>() : go.AddComponent<EnemyUnit>();
+                enemy.templates = this;
+                enemy.detectionRadius = u.detectionRadius;
+                enemy.wallAggroDelay = u.wallAggroDelay;
+                var muzzle = new GameObject("Muzzle", go.transform);
+                muzzle.transform.localPosition = u.muzzle;
+                var visual = go.AddComponent<EnemyWeaponVisual>();
+                visual.weaponSocket = socket;
+                visual.templates = this;
+                unit = enemy;
+                break;
+            }
+        }
+        unit.rb = rb;
+        unit._rb = rb;
+        unit.healthBar = bar;
+        unit.sortingGroup = group;
+        unit.separationRadius = u.separationRadius;
+        unit.alliesLayerMask = BattleLayers.AllyMask;
+        unit.enemiesLayerMask = BattleLayers.EnemyMask;
+        group.Collect();
+        go.SetActive(true);
+        return go;
+    });
+
+    private static HealthBar HealthBarChild(Transform unit, UnitTemplateData u)
+    {
+        var root = new GameObject("HealthBar", unit);
+        root.transform.localPosition = new Vector2(0f, u.healthBarY + u.height * 0.35f);
+        var bg = root.AddComponent<SpriteRenderer>();
+        bg.sprite = Assets.LoadSprite("ui_white");
+        bg.color = new Color(0.1f, 0.1f, 0.1f, 0.85f);
+        bg.sortingOrder = BarOrder;
+        var bgSize = bg.sprite?.bounds ?? Vector2.One;
+        root.transform.localScale = new Vector2(u.healthBarWidth / bgSize.X, 0.09f / bgSize.Y);
+        // The fill hangs from the bar's left edge so scaling its holder shrinks it toward the left.
+        var holder = new GameObject("Fill", root.transform);
+        holder.transform.localPosition = new Vector2(-bgSize.X * 0.5f, 0f);
+        var fill = new GameObject("FillSprite", holder.transform).AddComponent<SpriteRenderer>();
+        fill.sprite = bg.sprite;
+        fill.color = u.side == UnitSide.Ally ? new Color(0.35f, 0.85f, 0.35f, 1f) : new Color(0.9f, 0.25f, 0.2f, 1f);
+        fill.sortingOrder = FillOrder;
+        fill.transform.localPosition = new Vector2(bgSize.X * 0.5f, 0f);
+        fill.transform.localScale = new Vector2(1f, 0.7f);
+        var bar = root.AddComponent<HealthBar>();
+        bar.fillRoot = holder.transform;
+        return bar;
+    }
+}

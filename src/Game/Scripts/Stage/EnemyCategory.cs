@@ -1,0 +1,3 @@
+namespace _GameAssets.Scripts.Stage;
+
+public enum EnemyCategory { Common, Special, Elite, Boss }
