@@ -106,7 +106,6 @@ public sealed partial class AllyUnit : Unit
             healthBar.Init((int)MaxHp);
             healthBar.UpdateHealthValue((int)CurrentHp);
         }
-        sortingGroup?.Collect();
         _hitFlash?.Collect();
     }
 

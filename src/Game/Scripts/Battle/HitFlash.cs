@@ -4,37 +4,38 @@ using Engine.Rendering;
 
 namespace _GameAssets.Scripts.Battle;
 
-/// <summary>A short flash of every sprite of the object and its children when it is hit.</summary>
+/// <summary>A short flash of every sprite of the object and its children when it is hit: their material is swapped.</summary>
 public sealed class HitFlash : Component
 {
-    public Color flashColor = Color.white;
+    public Material? flashMaterial;
     public float flashTime = 0.08f;
-    /// <summary>A white picture of the body shown during the flash (a tint cannot whiten); its animator pauses meanwhile.</summary>
+    /// <summary>A white picture of the body shown during the flash as well; its animator pauses meanwhile.</summary>
     public Sprite? flashSprite;
     public SpriteRenderer? flashSpriteTarget;
     public Animator? flashAnimator;
-    private Sprite? _spriteBefore;
 
     private SpriteRenderer[] _renderers = Array.Empty<SpriteRenderer>();
-    private Color[] _originalColors = Array.Empty<Color>();
+    private Material?[] _originalMaterials = Array.Empty<Material?>();
     private Routine? _routine;
     private WaitForSeconds? _wait;
+    private Sprite? _spriteBefore;
 
     public bool isFlashing => _routine is { isDone: false };
 
     protected override void Awake() => Collect();
 
-    /// <summary>Gathers the renderers again (after the unit's pictures were built).</summary>
+    /// <summary>Gathers the renderers and their materials again (after the unit's pictures were built).</summary>
     public void Collect()
     {
+        if (isFlashing) Restore();
         _renderers = GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
-        _originalColors = new Color[_renderers.Length];
-        for (var i = 0; i < _renderers.Length; i++) _originalColors[i] = _renderers[i].color;
+        _originalMaterials = new Material?[_renderers.Length];
+        for (var i = 0; i < _renderers.Length; i++) _originalMaterials[i] = _renderers[i].sharedMaterial;
     }
 
     public void Play()
     {
-        if (!isActiveAndEnabled || _renderers.Length == 0) return;
+        if (!isActiveAndEnabled || flashMaterial == null || _renderers.Length == 0) return;
         if (_routine != null)
         {
             _routine.Stop();
@@ -45,13 +46,8 @@ public sealed class HitFlash : Component
 
     private IEnumerator FlashRoutine()
     {
-        for (var i = 0; i < _renderers.Length; i++)
-        {
-            var r = _renderers[i];
-            if (r.isDestroyed) continue;
-            _originalColors[i] = r.color;
-            r.color = flashColor;
-        }
+        foreach (var r in _renderers)
+            if (!r.isDestroyed) r.sharedMaterial = flashMaterial;
         if (flashSprite != null && flashSpriteTarget is { isDestroyed: false })
         {
             if (flashAnimator != null) flashAnimator.enabled = false;
@@ -66,7 +62,7 @@ public sealed class HitFlash : Component
     private void Restore()
     {
         for (var i = 0; i < _renderers.Length; i++)
-            if (!_renderers[i].isDestroyed) _renderers[i].color = _originalColors[i];
+            if (!_renderers[i].isDestroyed) _renderers[i].sharedMaterial = _originalMaterials[i];
         if (_spriteBefore != null && flashSpriteTarget is { isDestroyed: false }) flashSpriteTarget.sprite = _spriteBefore;
         _spriteBefore = null;
         if (flashAnimator is { isDestroyed: false }) flashAnimator.enabled = true;

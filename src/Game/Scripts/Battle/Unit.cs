@@ -2,6 +2,7 @@ using _GameAssets.Scripts.Battle.States;
 using _GameAssets.Scripts.Progression;
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 
 namespace _GameAssets.Scripts.Battle;
 
@@ -17,7 +18,7 @@ public abstract partial class Unit : DamageableEntity
 
     public int maxAttackersPerTarget = 5;
     public float critMultiplier = 1f;
-    public UnitSortingGroup? sortingGroup;
+    public SortingGroup? sortingGroup;
     public LayerMask enemiesLayerMask;
     public LayerMask alliesLayerMask;
     public Rigidbody2D? rb;

@@ -15,5 +15,6 @@ public static class GameStatics
         CurrencyController.ResetStatic();
         WeaponProgression.Reset();
         Hack.Reset();
+        BattleStatics.Reset();
     }
 }

@@ -11,7 +11,9 @@ public sealed partial class BattleTemplates
     // Inside a unit: body, weapon, bar background, bar fill (offsets of its sorting group).
     private const int BodyOrder = 1, BarOrder = 4, FillOrder = 5;
 
-    private static readonly Color AllyFlash = new(1f, 0.35f, 0.35f, 1f);
+    // Hits on enemies flash white, on the player's side red.
+    private static readonly Material EnemyFlash = Material.Flash("HitFlashWhite", Color.white);
+    private static readonly Material AllyFlash = Material.Flash("HitFlashRed", new Color(1f, 0.15f, 0.15f, 1f));
 
     private Template BuildUnit(UnitTemplateData u) => new(u.name, parent =>
     {
@@ -43,14 +45,14 @@ public sealed partial class BattleTemplates
         var bar = HealthBarChild(go.transform, u);
 
         var flash = go.AddComponent<HitFlash>();
-        flash.flashColor = isEnemy ? Color.white : AllyFlash;
+        flash.flashMaterial = isEnemy ? EnemyFlash : AllyFlash;
         if (u.hitSprite != null)
         {
             flash.flashSprite = Assets.LoadSprite(u.hitSprite);
             flash.flashSpriteTarget = body;
             flash.flashAnimator = animator;
         }
-        var group = go.AddComponent<UnitSortingGroup>();
+        var group = go.AddComponent<SortingGroup>();
         Unit unit;
         switch (u.side)
         {
@@ -85,7 +87,6 @@ public sealed partial class BattleTemplates
         unit.separationRadius = u.separationRadius;
         unit.alliesLayerMask = BattleLayers.AllyMask;
         unit.enemiesLayerMask = BattleLayers.EnemyMask;
-        group.Collect();
         go.SetActive(true);
         return go;
     });

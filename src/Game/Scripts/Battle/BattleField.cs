@@ -1,0 +1,163 @@
+using System.Numerics;
+using _GameAssets.Scripts.Battle.Templates;
+using _GameAssets.Scripts.Data;
+using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.Stage;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace _GameAssets.Scripts.Battle;
+
+/// <summary>
+/// The battle field on the battle world layer: camera, ground over the field strip, the wall on its UI
+/// anchor, the registry, the damage numbers, the upgrade tables, a root for units and shots, and the two
+/// spawn zones. Built by the scene's composition root and handed to whoever spawns.
+/// </summary>
+public sealed class BattleField
+{
+    /// <summary>Half the screen height in world units: 96 reference pixels per unit.</summary>
+    public const float CameraSize = 10f;
+
+    public Camera camera = null!;
+    public BattleManager manager = null!;
+    public Wall wall = null!;
+    public DamagePopupPool popups = null!;
+    public UnitUpgrades upgrades = null!;
+    public Transform unitRoot = null!;
+    public BattleData data = null!;
+    public HouseCatalog? catalog;
+    /// <summary>World rectangle of the fighting ground (from the strip's top down to the wall's anchor).</summary>
+    public RectF area;
+    public Vector2 allySpawnCenter, allySpawnSize;
+    public Vector2 enemySpawnCenter, enemySpawnSize;
+
+    /// <param name="fieldArea">The board screen's strip where the battle shows.</param>
+    /// <param name="wallAnchor">The UI element the wall sits on (its top edge closes the field).</param>
+    public static BattleField Build(Transform? parent, BattleData data, HouseCatalog? catalog, RectTransform fieldArea, RectTransform wallAnchor)
+    {
+        var f = new BattleField { data = data, catalog = catalog };
+        BattleLayers.ConfigureCollisions();
+        var root = new GameObject("BattleField", parent);
+        f.camera = Camera.main ?? new GameObject("BattleCamera", root.transform).AddComponent<Camera>();
+        f.camera.orthographicSize = CameraSize;
+        f.camera.transform.position = Vector2.Zero;
+
+        f.manager = new GameObject("BattleManager", root.transform).AddComponent<BattleManager>();
+        f.upgrades = new GameObject("UnitUpgrades", root.transform).AddComponent<UnitUpgrades>();
+        var popupsGo = new GameObject("DamagePopups", root.transform);
+        f.popups = popupsGo.AddComponent<DamagePopupPool>();
+        f.popups.popupTemplate = data.Templates.Popup();
+        f.popups.Prewarm();
+
+        Canvas.ForceUpdateCanvases();
+        f.area = WorldArea(f.camera, fieldArea, wallAnchor);
+        BuildGround(root.transform, f.area);
+        f.wall = BuildWall(root.transform, data.Templates, wallAnchor);
+        f.unitRoot = new GameObject("Units", root.transform).transform;
+
+        var width = MathF.Max(0.5f, f.area.width - 1.2f);
+        f.enemySpawnCenter = new Vector2(f.area.center.X, f.area.yMax - 0.45f);
+        f.enemySpawnSize = new Vector2(width, 0.5f);
+        var wallTop = f.area.yMin + data.Templates.Data.wall.height;
+        f.allySpawnCenter = new Vector2(f.area.center.X, wallTop + 0.45f);
+        f.allySpawnSize = new Vector2(width, 0.4f);
+        return f;
+    }
+
+    /// <summary>A uniformly random point of a spawn rectangle (its centre when the rectangle is flat).</summary>
+    public static Vector2 RandomPoint(Vector2 center, Vector2 size)
+    {
+        if (size.X <= 0.0001f || size.Y <= 0.0001f) return center;
+        return new Vector2(GameRandom.Range(center.X - size.X / 2f, center.X + size.X / 2f), GameRandom.Range(center.Y - size.Y / 2f, center.Y + size.Y / 2f));
+    }
+
+    /// <summary>Spawns the enemy with that numeric id at a point; null (and one error line) for an unknown id.</summary>
+    public EnemyUnit? SpawnEnemy(int idNumber, Vector2 position)
+    {
+        if (!data.Enemies.TryGetByIdNumber(idNumber, out var definition) || definition == null)
+        {
+            Debug.LogError("BattleField: no enemy with id " + idNumber);
+            return null;
+        }
+        return SpawnEnemy(definition, position);
+    }
+
+    public EnemyUnit? SpawnEnemy(EnemyDefinition definition, Vector2 position) =>
+        EnemyFactory.Spawn(definition, position, unitRoot, catalog ?? data.Enemies.weaponCatalog, manager);
+
+    private static RectF WorldArea(Camera camera, RectTransform fieldArea, RectTransform wallAnchor)
+    {
+        var field = UIUtility.ScreenRect(fieldArea);
+        var anchor = UIUtility.ScreenRect(wallAnchor);
+        var topLeft = camera.ScreenToWorldPoint(new Vector2(field.xMin, field.yMin));
+        var bottomRight = camera.ScreenToWorldPoint(new Vector2(field.xMax, MathF.Min(field.yMax, anchor.yMin)));
+        return new RectF(topLeft.X, bottomRight.Y, bottomRight.X - topLeft.X, topLeft.Y - bottomRight.Y);
+    }
+
+    private static void BuildGround(Transform parent, RectF area)
+    {
+        var ground = new GameObject("Ground", parent);
+        var sprite = Assets.LoadSprite("ground");
+        if (sprite == null) return;
+        var tile = sprite.bounds;
+        var cols = Math.Max(1, (int)MathF.Ceiling(area.width / tile.X));
+        var rows = Math.Max(1, (int)MathF.Ceiling(area.height / tile.Y));
+        // Tiles squeezed to fill the area exactly, so the ground ends at the strip's edges.
+        var scale = new Vector2(area.width / (cols * tile.X), area.height / (rows * tile.Y));
+        for (var y = 0; y < rows; y++)
+        for (var x = 0; x < cols; x++)
+        {
+            var r = new GameObject("Tile", ground.transform).AddComponent<SpriteRenderer>();
+            r.sprite = sprite;
+            r.color = new Color(0.55f, 0.62f, 0.42f, 1f);
+            r.sortingOrder = BattleLayers.GroundOrder;
+            r.transform.localScale = scale;
+            r.transform.position = new Vector2(area.xMin + (x + 0.5f) * tile.X * scale.X, area.yMin + (y + 0.5f) * tile.Y * scale.Y);
+        }
+    }
+
+    private static Wall BuildWall(Transform parent, BattleTemplates templates, RectTransform anchor)
+    {
+        var w = templates.Data.wall;
+        var go = new GameObject("Wall", parent);
+        go.SetActive(false);
+        go.layer = BattleLayers.Wall;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(w.width, w.height);
+        box.isTrigger = true;
+        // The wall's body: a band across the field with bricks on it; its renderer is what bounces.
+        var band = new GameObject("Body", go.transform).AddComponent<SpriteRenderer>();
+        band.sprite = Assets.LoadSprite("ui_white");
+        band.color = new Color(0.42f, 0.3f, 0.24f, 1f);
+        band.sortingOrder = BattleLayers.WallOrder;
+        var bandSize = band.sprite?.bounds ?? Vector2.One;
+        band.transform.localScale = new Vector2(w.width / bandSize.X, w.height / bandSize.Y);
+        var brick = Assets.LoadSprite(w.sprite);
+        if (brick != null)
+        {
+            var count = Math.Max(1, (int)MathF.Round(w.width / w.height));
+            for (var i = 0; i < count; i++)
+            {
+                var b = new GameObject("Brick", band.transform).AddComponent<SpriteRenderer>();
+                b.sprite = brick;
+                b.sortingOrder = BattleLayers.WallOrder + 1;
+                // In the band's (stretched) space: one square brick per height of wall.
+                var bx = (-0.5f + (i + 0.5f) / count) * bandSize.X;
+                b.transform.localPosition = new Vector2(bx, 0f);
+                b.transform.localScale = new Vector2(bandSize.X / count / brick.bounds.X, bandSize.Y / brick.bounds.Y) * 1.05f;
+            }
+        }
+        var wall = go.AddComponent<Wall>();
+        wall.targetUIElement = anchor;
+        wall.spriteRenderer = band;
+        wall.hp = w.hp;
+        wall.minOffsetInUnits = w.minOffsetInUnits;
+        wall.screenPercentageOffset = w.screenPercentageOffset;
+        wall.hitFxTemplate = templates.Effect(w.hitFx);
+        go.SetActive(true);
+        wall.Place();
+        return wall;
+    }
+}
