@@ -25,7 +25,7 @@ public sealed class BattleData
     /// </summary>
     public static BattleData Load(HouseCatalog catalog, Func<string, string?> readText, Func<string, bool>? spriteExists = null)
     {
-        string Read(string file) => readText(file) ?? throw new DataFileException(file, null, null, "file not found");
+        string Read(string file) => GameData.ReadFile(readText, file);
         var templateData = BattleTemplatesLoader.Load(Read(BattleTemplatesLoader.FileName), spriteExists);
         BattleTemplatesLoader.CheckCatalog(catalog, templateData);
         var templates = new BattleTemplates(templateData);

@@ -25,19 +25,25 @@ public sealed class GameData
     public static GameData Load(Func<string, string?> readText, Func<string, bool>? spriteExists = null,
         Func<string, bool>? soundExists = null)
     {
-        string Read(string file)
-        {
-            string? text;
-            try { text = readText(file); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw DataFileException.Unreadable(file, e); }
-            return text ?? throw new DataFileException(file, null, null, "file not found");
-        }
+        string Read(string file) => ReadFile(readText, file);
         var catalog = CatalogLoader.Load(Read(CatalogLoader.FileName), spriteExists, soundExists: soundExists);
         var chances = ShopChancesLoader.Load(Read(ShopChancesLoader.FileName));
         var levels = LevelPackLoader.Load(Read(LevelPackLoader.FileName), chances, spriteExists);
         CheckFootprintsFit(catalog, levels);
         LocalizationTableCheck.Check(Read(LocalizationTableCheck.FileName), TextKeys.Required);
         return new GameData(catalog, levels, chances);
+    }
+
+    /// <summary>
+    /// One data file through readText (null when missing); a missing file, one without read
+    /// permission or a folder in its place is a <see cref="DataFileException"/> naming it.
+    /// </summary>
+    public static string ReadFile(Func<string, string?> readText, string file)
+    {
+        string? text;
+        try { text = readText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw DataFileException.Unreadable(file, e); }
+        return text ?? throw new DataFileException(file, null, null, "file not found");
     }
 
     /// <summary>An item wider or taller than every level's board could be offered but never placed.</summary>
