@@ -289,6 +289,9 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
 
     public Sequence PlayMergeAnimation() => PlayPlaceAnimation(false);
 
+    /// <summary>How long the receive wobble lasts.</summary>
+    public const float ReceiveWeaponSeconds = 0.22f;
+
     /// <summary>The soldier that receives a weapon wobbles.</summary>
     public Sequence? PlayReceiveWeaponAnimation()
     {
@@ -296,8 +299,8 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         var t = item.transform;
         Tweens.Kill(t);
         var seq = Tweens.Sequence().SetTarget(t);
-        seq.Append(t.TweenPunchScale(new Vector2(0.14f, 0.14f), 0.22f, 8, 0.7f));
-        seq.Join(t.TweenShakeRotation(0.22f, 14f, 10, 0f, true));
+        seq.Append(t.TweenPunchScale(new Vector2(0.14f, 0.14f), ReceiveWeaponSeconds, 8, 0.7f));
+        seq.Join(t.TweenShakeRotation(ReceiveWeaponSeconds, 14f, 10, 0f, true));
         seq.OnComplete(() => t.localScale = Vector2.One);
         return seq;
     }

@@ -1,3 +1,4 @@
+using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Main;
 using _GameAssets.Scripts.Placement;
 using Engine;
@@ -34,6 +35,8 @@ public sealed class ShopHouse : Controller
         var generator = new ShopOfferGenerator(pool, levelPack, levelLoader != null ? levelLoader.LevelIndex : 0);
         Row.Initialize(generator, placement?.Board, CurrencyController.Instance?.Coins);
         if (rerollCostText != null) rerollCostText.text = rerollCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        FightController.OnFightChanged -= OnFightChanged;
+        FightController.OnFightChanged += OnFightChanged;
     }
 
     /// <summary>The reroll button, with the stage's current wave index.</summary>
@@ -45,5 +48,9 @@ public sealed class ShopHouse : Controller
     /// <summary>Phase change from the fight controller: a finished fight refills the row.</summary>
     public void OnFightChanged(bool enabled, int wave) => Row.OnFightChanged(enabled, wave);
 
-    protected override void OnDestroy() => Row.Detach();
+    protected override void OnDestroy()
+    {
+        FightController.OnFightChanged -= OnFightChanged;
+        Row.Detach();
+    }
 }

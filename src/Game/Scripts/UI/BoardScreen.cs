@@ -87,6 +87,8 @@ public sealed class BoardScreen
         s.items.fieldView = s.fieldView;
         s.items.houseTemplate = HouseTemplate(s.styles);
         s.items.audio = s.audio;
+        s.placement.itemsView = s.items;
+        s.placement.cachedCanvas = s.canvas;
 
         // Buttons above the board.
         s.fightButton = Ui.Button("FightButton", rootRt, "Fight", BoardPalette.FightButton, new Vector2(-270f, 290f), new Vector2(400f, 120f));
