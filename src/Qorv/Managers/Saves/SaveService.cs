@@ -20,7 +20,7 @@ public abstract class SaveService : Service
         for (var copy = 1; Preferences.HasKey(key); copy++)
             key = rejectedDataKey + "_" + copy;
         Preferences.SetString(key, data);
-        Preferences.Save();
-        return $"preferences key \"{key}\"";
+        var written = Preferences.Save();
+        return $"preferences key \"{key}\"" + (written ? "" : " (in memory until the file can be written)");
     }
 }
