@@ -98,7 +98,7 @@ public sealed partial class AllyUnit
         else
         {
             _useProjectile = entry.type == HouseEnums.HouseType.Ranged;
-            _muzzle = wt.FindDeep("Muzzle");
+            _muzzle = (wt.gameObject.name == "Muzzle" ? wt : wt.FindDescendant("Muzzle"));
         }
         _projectileTemplate = templates?.Projectile(entry.projectileTemplate) ?? _defaultProjectileTemplate;
         if (entry.projectileSpeed > 0f) _projectileSpeed = entry.projectileSpeed;

@@ -149,7 +149,10 @@ public sealed class BattleField
                 b.transform.localScale = new Vector2(bandSize.X / count / brick.bounds.X, bandSize.Y / brick.bounds.Y) * 1.05f;
             }
         }
+        var barGo = new GameObject("HealthBar", go.transform);
+        var bar = BattleTemplates.BarOn(barGo, MathF.Min(4f, w.width * 0.4f), 0.16f, BattleLayers.WallOrder + 2, new Color(0.85f, 0.2f, 0.2f, 1f));
         var wall = go.AddComponent<Wall>();
+        wall.healthBar = bar;
         wall.targetUIElement = anchor;
         wall.spriteRenderer = band;
         wall.hp = w.hp;

@@ -1,17 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Tweening;
 
 namespace _GameAssets.Scripts.Battle;
 
 /// <summary>
 /// One floating damage number: rises, swells and fades, then goes back to its pool. The number's text,
-/// colour and alpha are state here; <see cref="WorldLabel"/> draws them.
+/// colour and fade are on its world text.
 /// </summary>
 public sealed class DamagePopup : Component
 {
-    public WorldLabel? text;
+    public TextRenderer? text;
     public float moveUpDistance = 1f;
     public float duration = 0.6f;
     public float scaleUp = 1.2f;
@@ -48,7 +49,7 @@ public sealed class DamagePopup : Component
         var seq = Tweens.Sequence().SetTarget(this);
         seq.Insert(0f, transform.TweenMove(worldPos + new Vector2(0f, moveUpDistance), duration).SetEase(Ease.OutQuad));
         seq.Insert(0f, transform.TweenScale(scaleUp, duration * 0.5f).SetLoops(2, LoopType.Yoyo));
-        if (label != null) seq.Insert(0f, Tweens.To(() => label.alpha, a => label.alpha = a, 0f, duration).From(1f));
+        if (label != null) seq.Insert(0f, Tweens.To(() => label.color.a, a => label.color = label.color with { a = a }, 0f, duration).From(1f));
         seq.OnComplete(Finish);
         _sequence = seq;
     }
@@ -56,7 +57,7 @@ public sealed class DamagePopup : Component
     private void Finish()
     {
         if (isDestroyed) return;
-        if (text != null) text.alpha = 1f;
+        if (text != null) text.color = text.color with { a = 1f };
         _sequence = null;
         gameObject.SetActive(false);
         pool?.ReturnToPool(this);

@@ -101,7 +101,7 @@ public partial class EnemyUnit : Unit
         _projectileSpeed = entry.projectileSpeed > 0f ? entry.projectileSpeed : defaultProjectileSpeed;
         _projectileLife = entry.projectileLifeTime > 0f ? entry.projectileLifeTime : defaultProjectileLife;
         _useProjectile = _projectileTemplate != null;
-        if (_useProjectile) _muzzle ??= transform.FindDeep("Muzzle");
+        if (_useProjectile) _muzzle ??= transform.FindDescendant("Muzzle");
     }
 
     protected override void PlayAttackAnimStart() => FireWeaponTrigger();

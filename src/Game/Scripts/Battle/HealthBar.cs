@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -16,13 +16,12 @@ public sealed class HealthBar : Component
 
     public Slider? slider;
     public Text? hpText;
-    /// <summary>World bar: the node holding the fill, at the bar's left edge; its x scale is the shown share.</summary>
-    public Transform? fillRoot;
+    /// <summary>World bar: a sprite filled from its left edge by the shown share.</summary>
+    public SpriteRenderer? fill;
 
     private float _max = 1f;
     private float _value = 1f;
     private Tweener<float>? _slide;
-    private float _fillWidth = -1f;
 
     public float maxValue => slider != null ? slider.maxValue : _max;
     public float value => slider != null ? slider.value : _value;
@@ -58,10 +57,8 @@ public sealed class HealthBar : Component
 
     private void ShowFill()
     {
-        if (fillRoot == null) return;
-        if (_fillWidth < 0f) _fillWidth = fillRoot.localScale.X;
-        var share = _max > 0f ? Math.Clamp(_value / _max, 0f, 1f) : 0f;
-        fillRoot.localScale = new Vector2(_fillWidth * share, fillRoot.localScale.Y);
+        if (fill == null) return;
+        fill.fillAmount = _max > 0f ? Math.Clamp(_value / _max, 0f, 1f) : 0f;
     }
 
     protected override void OnDestroy() => _slide?.Kill();

@@ -9,7 +9,7 @@ namespace _GameAssets.Scripts.Battle;
 public sealed partial class BattleTemplates
 {
     // Inside a unit: body, weapon, bar background, bar fill (offsets of its sorting group).
-    private const int BodyOrder = 1, BarOrder = 4, FillOrder = 5;
+    private const int BodyOrder = 1, BarOrder = 4;
 
     // Hits on enemies flash white, on the player's side red.
     private static readonly Material EnemyFlash = Material.Flash("HitFlashWhite", Color.white);
@@ -95,23 +95,27 @@ public sealed partial class BattleTemplates
     {
         var root = new GameObject("HealthBar", unit);
         root.transform.localPosition = new Vector2(0f, u.healthBarY + u.height * 0.35f);
-        var bg = root.AddComponent<SpriteRenderer>();
-        bg.sprite = Assets.LoadSprite("ui_white");
-        bg.color = new Color(0.1f, 0.1f, 0.1f, 0.85f);
-        bg.sortingOrder = BarOrder;
-        var bgSize = bg.sprite?.bounds ?? Vector2.One;
-        root.transform.localScale = new Vector2(u.healthBarWidth / bgSize.X, 0.09f / bgSize.Y);
-        // The fill hangs from the bar's left edge so scaling its holder shrinks it toward the left.
-        var holder = new GameObject("Fill", root.transform);
-        holder.transform.localPosition = new Vector2(-bgSize.X * 0.5f, 0f);
-        var fill = new GameObject("FillSprite", holder.transform).AddComponent<SpriteRenderer>();
-        fill.sprite = bg.sprite;
-        fill.color = u.side == UnitSide.Ally ? new Color(0.35f, 0.85f, 0.35f, 1f) : new Color(0.9f, 0.25f, 0.2f, 1f);
-        fill.sortingOrder = FillOrder;
-        fill.transform.localPosition = new Vector2(bgSize.X * 0.5f, 0f);
-        fill.transform.localScale = new Vector2(1f, 0.7f);
+        var fillColor = u.side == UnitSide.Ally ? new Color(0.35f, 0.85f, 0.35f, 1f) : new Color(0.9f, 0.25f, 0.2f, 1f);
+        return BarOn(root, u.healthBarWidth, 0.09f, BarOrder, fillColor);
+    }
+
+    /// <summary>A bar of a world size on the object: a dark back and a fill drawn from its left edge.</summary>
+    internal static HealthBar BarOn(GameObject root, float width, float height, int order, Color fillColor)
+    {
+        var white = Assets.LoadSprite("ui_white");
+        var size = white?.bounds ?? Vector2.One;
+        var back = new GameObject("Back", root.transform).AddComponent<SpriteRenderer>();
+        back.sprite = white;
+        back.color = new Color(0.1f, 0.1f, 0.1f, 0.85f);
+        back.sortingOrder = order;
+        back.transform.localScale = new Vector2(width / size.X, height / size.Y);
+        var fill = new GameObject("Fill", root.transform).AddComponent<SpriteRenderer>();
+        fill.sprite = white;
+        fill.color = fillColor;
+        fill.sortingOrder = order + 1;
+        fill.transform.localScale = new Vector2((width - height * 0.3f) / size.X, height * 0.7f / size.Y);
         var bar = root.AddComponent<HealthBar>();
-        bar.fillRoot = holder.transform;
+        bar.fill = fill;
         return bar;
     }
 }

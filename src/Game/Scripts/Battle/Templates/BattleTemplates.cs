@@ -156,9 +156,9 @@ public sealed partial class BattleTemplates
     public Template<DamagePopup> Popup() => _popup ??= new Template<DamagePopup>("DamagePopup", parent =>
     {
         var go = Inactive("DamagePopup", parent);
-        var label = go.AddComponent<WorldLabel>();
+        var label = go.AddComponent<TextRenderer>();
         label.font = Assets.LoadFont(UI.BoardScreen.BoardFontName);
-        label.size = 0.36f;
+        label.fontSize = 0.36f;
         label.sortingOrder = BattleLayers.PopupOrder;
         var popup = go.AddComponent<DamagePopup>();
         popup.text = label;
