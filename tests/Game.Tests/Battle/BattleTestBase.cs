@@ -27,7 +27,7 @@ public abstract class BattleTestBase : IDisposable
         Host = new HeadlessHost();
         GameRandom.InitState(4321);
         GameData = s_gameData ??= GameData.LoadFromAssets();
-        Data = BattleData.LoadFromAssets(GameData.Catalog);
+        Data = GameData.Battle!;
         var canvasGo = GameObject.CreateUI("Canvas");
         var canvas = canvasGo.AddComponent<Canvas>();
         canvas.layer = Engine.Rendering.RenderLayer.BoardScreen;

@@ -3,12 +3,14 @@ using _GameAssets.Scripts.Shop;
 
 namespace _GameAssets.Scripts.Data;
 
-/// <summary>The authored board data, loaded and checked together at start.</summary>
+/// <summary>The authored board and battle data, loaded and checked together at start.</summary>
 public sealed class GameData
 {
     public HouseCatalog Catalog { get; }
     public LevelPack Levels { get; }
     public IReadOnlyDictionary<string, LevelShopChances> ShopChances { get; }
+    /// <summary>Soldier and enemy kinds and the battle's objects (null only for data built in code).</summary>
+    public BattleData? Battle { get; init; }
 
     public GameData(HouseCatalog catalog, LevelPack levels, IReadOnlyDictionary<string, LevelShopChances> shopChances)
     {
@@ -31,7 +33,8 @@ public sealed class GameData
         var levels = LevelPackLoader.Load(Read(LevelPackLoader.FileName), chances, spriteExists);
         CheckFootprintsFit(catalog, levels);
         LocalizationTableCheck.Check(Read(LocalizationTableCheck.FileName), TextKeys.Required);
-        return new GameData(catalog, levels, chances);
+        var battle = BattleData.Load(catalog, f => Read(f), spriteExists);
+        return new GameData(catalog, levels, chances) { Battle = battle };
     }
 
     /// <summary>

@@ -31,6 +31,8 @@ public sealed class BoardScreen
     public Button fightButton = null!;
     public Text coinText = null!;
     public BattleStatsIndicators stats = null!;
+    /// <summary>The strip above the board where the battle world shows.</summary>
+    public RectTransform battleFieldArea = null!;
     public BoardAudio audio = null!;
     public LevelPack levels = new();
     /// <summary>Body styles shared by the placed items and the icons.</summary>
@@ -57,6 +59,7 @@ public sealed class BoardScreen
 
         // Battle field strip above the board (drawn by the battle later).
         var field = Ui.Image("BattleField", rootRt, Assets.LoadSprite("ground"), BoardPalette.Field);
+        s.battleFieldArea = field.rectTransform;
         field.type = Image.Type.Tiled;
         field.raycastTarget = false;
         Ui.Place(field.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1080f, 430f), new Vector2(0.5f, 1f));
