@@ -21,6 +21,8 @@ public abstract partial class Collider2D
     private int _filterVersion = -1;
     private int _appliedLayer = -1;
     private bool _appliedTrigger;
+    // What the shape was last built from, for a collider on its body's own object.
+    private Vector2 _keyScale, _keyOffset, _keySize;
 
     /// <summary>Trigger colliders do not push; they report overlaps through OnTriggerEnter2D/Exit2D.</summary>
     public bool isTrigger
@@ -68,6 +70,8 @@ public abstract partial class Collider2D
     private protected readonly record struct ShapeKey(int kind, Vector2 center, Vector2 extent, float angle);
 
     private protected abstract ShapeKey ComputeKey(Vector2 bodyPosition, float bodyRotation);
+    /// <summary>The shape's own size settings (radius, or width and height).</summary>
+    private protected abstract Vector2 shapeSize { get; }
     private protected abstract Fixture CreateFixture(Body target, ShapeKey key);
 
     internal void Attach(PhysicsWorld2D world)
@@ -102,6 +106,7 @@ public abstract partial class Collider2D
         body = null;
         attachedRigidbody = null;
         _key = default;
+        _keySize = new Vector2(float.NaN);
     }
 
     private Rigidbody2D? FindBody()
@@ -130,9 +135,26 @@ public abstract partial class Collider2D
             if (Vector2.DistanceSquared(p, bodyPos) > 1e-12f || MathF.Abs(r - bodyRot) > 1e-5f)
                 _staticBody.SetTransform(PhysicsUnits.ToPhysics(bodyPos), PhysicsUnits.AngleToPhysics(bodyRot));
         }
+        else if (attachedRigidbody!.gameObject == gameObject)
+        {
+            // On the body's own object the shape depends only on scale, offset and size, not on the pose:
+            // the common case costs three comparisons instead of a matrix walk.
+            var scale = transform.lossyScale;
+            var size = shapeSize;
+            if (fixture != null && scale == _keyScale && _offset == _keyOffset && size == _keySize)
+            {
+                SyncFilter(world);
+                return;
+            }
+            _keyScale = scale;
+            _keyOffset = _offset;
+            _keySize = size;
+            bodyPos = transform.position;
+            bodyRot = transform.rotation;
+        }
         else
         {
-            bodyPos = attachedRigidbody!.transform.position;
+            bodyPos = attachedRigidbody.transform.position;
             bodyRot = attachedRigidbody.transform.rotation;
         }
 
@@ -146,14 +168,27 @@ public abstract partial class Collider2D
             _filterVersion = -1;
             attachedRigidbody?.ApplyMass();
         }
+        SyncFilter(world);
+    }
 
+    private void SyncFilter(PhysicsWorld2D world)
+    {
         var layer = gameObject.layer;
-        if (_filterVersion != world.layers.version || _appliedLayer != layer || _appliedTrigger != _isTrigger || fixture.IsSensor != _isTrigger)
+        if (_filterVersion != world.layers.version || _appliedLayer != layer || _appliedTrigger != _isTrigger || fixture!.IsSensor != _isTrigger)
         {
             _filterVersion = world.layers.version;
             _appliedLayer = layer;
             _appliedTrigger = _isTrigger;
-            fixture.IsSensor = _isTrigger;
+            if (fixture!.IsSensor != _isTrigger)
+            {
+                // A fixture turning into (or out of) a trigger is rebuilt: the library keeps the contacts it
+                // made before, and a trigger must have none.
+                body!.Remove(fixture);
+                fixture = CreateFixture(body, _key);
+                fixture.Tag = this;
+                fixture.IsSensor = _isTrigger;
+                attachedRigidbody?.ApplyMass();
+            }
             fixture.CollisionCategories = (Category)(1 << layer);
             fixture.CollidesWith = (Category)world.layers.CollisionMask(layer);
         }
@@ -211,6 +246,8 @@ public sealed class CircleCollider2D : Collider2D
 
     public override bool OverlapPoint(Vector2 point) => Vector2.DistanceSquared(point, worldCenter) <= worldRadius * worldRadius;
 
+    private protected override Vector2 shapeSize => new(radius, 0f);
+
     private protected override ShapeKey ComputeKey(Vector2 bodyPosition, float bodyRotation) =>
         new(1, ToBodyLocal(worldCenter, bodyPosition, bodyRotation), new Vector2(MathF.Max(worldRadius, 1e-4f), 0), 0f);
 
@@ -256,6 +293,8 @@ public sealed class BoxCollider2D : Collider2D
         var h = worldHalfSize;
         return MathF.Abs(local.X) <= h.X && MathF.Abs(local.Y) <= h.Y;
     }
+
+    private protected override Vector2 shapeSize => size;
 
     private protected override ShapeKey ComputeKey(Vector2 bodyPosition, float bodyRotation)
     {

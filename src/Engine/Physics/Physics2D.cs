@@ -22,6 +22,16 @@ public static class Physics2D
         set => World.gravity = value;
     }
 
+    /// <summary>
+    /// Whether fast dynamic bodies are swept against static and kinematic ones (true by default). Units that move
+    /// a few hundredths of a unit a step need no sweep; switching it off saves its cost every step.
+    /// </summary>
+    public static bool continuousCollision
+    {
+        get => World.continuousCollision;
+        set => World.continuousCollision = value;
+    }
+
     /// <summary>Whether queries report trigger colliders (true by default).</summary>
     public static bool queriesHitTriggers
     {
@@ -43,6 +53,13 @@ public static class Physics2D
     /// <summary>Fills <paramref name="results"/> (nearest first) without allocating; returns how many were written.</summary>
     public static int OverlapCircleNonAlloc(Vector2 point, float radius, Collider2D[] results, int layerMask = DefaultRaycastLayers) =>
         World.OverlapCircle(point, radius, layerMask, results);
+
+    /// <summary>Replaces the contents of <paramref name="results"/> with the touching colliders (nearest first) without allocating once it has grown; returns how many.</summary>
+    public static int OverlapCircleNonAlloc(Vector2 point, float radius, List<Collider2D> results, int layerMask = DefaultRaycastLayers)
+    {
+        results.Clear();
+        return World.OverlapCircle(point, radius, layerMask, results);
+    }
 
     /// <summary>The touching collider with the nearest centre, or null.</summary>
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers) =>

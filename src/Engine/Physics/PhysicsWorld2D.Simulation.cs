@@ -15,7 +15,10 @@ namespace Engine.Physics;
 /// A collider that is disabled or destroyed while touching a trigger produces the exits (to whoever is
 /// still live) at the next physics phase, even when no step runs in that frame.
 /// Triggers are found by our own overlap pass, so a trigger reports any body type, kinematic and static
-/// included, as long as at least one of the two colliders has a Rigidbody2D.
+/// included, as long as at least one of the two colliders has a Rigidbody2D. The library makes no contacts
+/// for trigger fixtures at all (a contact filter refuses them), so each pair is tested once a step.
+/// Continuous collision is a setting of each world, applied around its own steps (the library's switch is
+/// shared by the whole process).
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
@@ -30,8 +33,9 @@ public sealed partial class PhysicsWorld2D
     private List<(Collider2D self, Collider2D other, bool enter)> _events = new();
     private List<(Collider2D self, Collider2D other, bool enter)> _delivering = new();
     private readonly List<long> _staleKeys = new();
-    private readonly QueryReportFixtureDelegate _triggerQuery;
-    private readonly QueryReportFixtureDelegate _overlapQuery;
+    private readonly CollisionGrid _grid = new();
+    private readonly List<Collider2D> _candidates = new();
+    private bool _gridDirty = true;
     private readonly RayCastReportFixtureDelegate _rayQuery;
     private readonly CircleShape _probe = new(1f, 1f);
     private float _accumulator;
@@ -41,7 +45,6 @@ public sealed partial class PhysicsWorld2D
     private int _syncedFrame = -1;
 
     // Scratch state of the query in flight (queries are not re-entrant).
-    private Collider2D? _queryOwner;
     private ATransform _probeTransform;
     private int _queryMask;
     private RaycastHit2D? _rayBest;
@@ -53,12 +56,13 @@ public sealed partial class PhysicsWorld2D
     public PhysicsWorld2D()
     {
         _world = new World(AVector2.Zero);
-        _triggerQuery = TriggerCandidate;
-        _overlapQuery = OverlapCandidate;
+        _world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
         _rayQuery = RayCandidate;
     }
 
     public Vector2 gravity;
+    /// <summary>Sweeps fast dynamic bodies against static and kinematic ones so they cannot tunnel (on by default).</summary>
+    public bool continuousCollision = true;
     public bool queriesHitTriggers = true;
     public PhysicsLayers layers { get; } = new();
 
@@ -101,6 +105,7 @@ public sealed partial class PhysicsWorld2D
         _events.Clear();
         _world.Clear();
         _accumulator = 0f;
+        _gridDirty = true;
     }
 
     private void Step()
@@ -109,9 +114,11 @@ public sealed partial class PhysicsWorld2D
         if (gravity != Vector2.Zero)
             foreach (var rb in _bodies) rb.ApplyGravity(gravity);
         foreach (var rb in _bodies) rb.BeforeStep();
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = continuousCollision;
         _world.Step(FixedStep);
         stepCount++;
         foreach (var rb in _bodies) rb.AfterStep();
+        _gridDirty = true;
         UpdateTriggers();
         Deliver();
     }
@@ -140,6 +147,7 @@ public sealed partial class PhysicsWorld2D
         if (c.id == 0) c.id = _nextColliderId++;
         _colliders.Add(c);
         c.Attach(this);
+        _gridDirty = true;
     }
 
     internal void RemoveCollider(Collider2D c)
@@ -147,6 +155,7 @@ public sealed partial class PhysicsWorld2D
         if (!_colliders.Remove(c)) return;
         c.Detach(this);
         _removedSinceDiff = true;
+        _gridDirty = true;
     }
 
     /// <summary>Pushes code-moved transforms and changed collider shapes into the world.</summary>
@@ -160,6 +169,18 @@ public sealed partial class PhysicsWorld2D
             foreach (var c in _colliders) c.Attach(this);
         }
         foreach (var c in _colliders) c.Sync(this);
+        _gridDirty = true;
+    }
+
+    /// <summary>The candidates' grid, rebuilt when anything moved or changed since it was built.</summary>
+    private CollisionGrid Grid()
+    {
+        if (_gridDirty)
+        {
+            _gridDirty = false;
+            _grid.Rebuild(_colliders);
+        }
+        return _grid;
     }
 
     private void EnsureSynced()
@@ -172,16 +193,17 @@ public sealed partial class PhysicsWorld2D
     private void UpdateTriggers()
     {
         _nextTouching.Clear();
+        var grid = Grid();
         foreach (var c in _colliders)
         {
             if (!c.isTrigger || c.fixture == null) continue;
-            // The fixture's cached box lags behind moving bodies; compute it from the pose.
             var xf = c.body!.GetTransform();
             c.fixture.Shape.ComputeAABB(out var box, ref xf, 0);
-            _queryOwner = c;
-            _world.QueryAABB(_triggerQuery, ref box);
+            _candidates.Clear();
+            grid.Query(box.LowerBound.X, box.LowerBound.Y, box.UpperBound.X, box.UpperBound.Y, _candidates);
+            for (var i = 0; i < _candidates.Count; i++) TestTriggerPair(c, ref xf, _candidates[i]);
         }
-        _queryOwner = null;
+        _candidates.Clear();
         foreach (var (key, pair) in _nextTouching)
             if (!_touching.ContainsKey(key)) QueuePair(pair, enter: true);
         foreach (var (key, pair) in _touching)
@@ -190,23 +212,20 @@ public sealed partial class PhysicsWorld2D
         _removedSinceDiff = false;
     }
 
-    private bool TriggerCandidate(Fixture fixture)
+    private void TestTriggerPair(Collider2D self, ref ATransform xfA, Collider2D other)
     {
-        var self = _queryOwner!;
-        if (fixture.Tag is not Collider2D other || other == self || other.fixture != fixture) return true;
+        if (other == self || other.fixture == null || !other.registered) return;
         // Both triggers: the pair is found from the one with the lower id.
-        if (other.isTrigger && other.id < self.id) return true;
+        if (other.isTrigger && other.id < self.id) return;
         var rbA = self.attachedRigidbody;
         var rbB = other.attachedRigidbody;
-        if (rbA == null && rbB == null) return true;
-        if (rbA == rbB) return true;
-        if (!layers.Collide(self.gameObject.layer, other.gameObject.layer)) return true;
-        var xfA = self.body!.GetTransform();
+        if (rbA == null && rbB == null) return;
+        if (rbA == rbB) return;
+        if (!layers.Collide(self.gameObject.layer, other.gameObject.layer)) return;
         var xfB = other.body!.GetTransform();
-        if (!Collision.TestOverlap(self.fixture!.Shape, 0, fixture.Shape, 0, ref xfA, ref xfB)) return true;
+        if (!ShapeOverlap.Test(self.fixture!.Shape, ref xfA, other.fixture.Shape, ref xfB)) return;
         var (lo, hi) = self.id < other.id ? (self, other) : (other, self);
         _nextTouching[PairKey(lo, hi)] = (lo, hi);
-        return true;
     }
 
     private static long PairKey(Collider2D a, Collider2D b) => ((long)a.id << 32) | (uint)b.id;
@@ -327,9 +346,11 @@ public sealed partial class PhysicsWorld2D
         _probeTransform = new ATransform(p, 0f);
         _queryMask = layerMask;
         var r = _probe.Radius;
-        var box = new AABB(new AVector2(p.X - r, p.Y - r), new AVector2(p.X + r, p.Y + r));
         _hits.Clear();
-        _world.QueryAABB(_overlapQuery, ref box);
+        _candidates.Clear();
+        Grid().Query(p.X - r, p.Y - r, p.X + r, p.Y + r, _candidates);
+        for (var i = 0; i < _candidates.Count; i++) OverlapCandidate(_candidates[i]);
+        _candidates.Clear();
         if (_found.Count > 1)
         {
             _hits.Sort(static (a, b) => a.d2.CompareTo(b.d2));
@@ -338,29 +359,29 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    private bool OverlapCandidate(Fixture fixture)
+    private void OverlapCandidate(Collider2D c)
     {
-        if (fixture.Tag is not Collider2D c || c.fixture != fixture || !Accepts(c, _queryMask)) return true;
+        var fixture = c.fixture;
+        if (fixture == null || !c.registered || !Accepts(c, _queryMask)) return;
         var xf = c.body!.GetTransform();
         var p = _probeTransform.p;
         if (fixture.Shape is CircleShape circle)
         {
-            // Circle against circle needs no GJK; most units are circles.
+            // Circle against circle needs no general test; most units are circles.
             var centre = ATransform.Multiply(circle.Position, ref xf);
             var dx = centre.X - p.X;
             var dy = centre.Y - p.Y;
             var reach = circle.Radius + _probe.Radius;
             var d2 = dx * dx + dy * dy;
-            if (d2 > reach * reach) return true;
+            if (d2 > reach * reach) return;
             _found.Add(c);
             _hits.Add((d2, c));
-            return true;
+            return;
         }
-        if (!Collision.TestOverlap(_probe, 0, fixture.Shape, 0, ref _probeTransform, ref xf)) return true;
+        if (!ShapeOverlap.Test(_probe, ref _probeTransform, fixture.Shape, ref xf)) return;
         var shapeCentre = ATransform.Multiply(fixture.Shape is PolygonShape poly ? poly.MassData.Centroid : AVector2.Zero, ref xf);
         _found.Add(c);
         _hits.Add(((shapeCentre.X - p.X) * (shapeCentre.X - p.X) + (shapeCentre.Y - p.Y) * (shapeCentre.Y - p.Y), c));
-        return true;
     }
 
     internal Collider2D? OverlapPoint(Vector2 point, int layerMask)

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>What the battle leans on: triggers tested once, the sweep switch, drag, allocation-free overlaps, exact shapes.</summary>
+public sealed class PhysicsFacadeTests : EngineTestBase
+{
+    private const int Ally = 8;
+    private const int Enemy = 9;
+
+    private sealed class TriggerCount : Component
+    {
+        public int enters, exits;
+        protected internal override void OnTriggerEnter2D(Collider2D other) => enters++;
+        protected internal override void OnTriggerExit2D(Collider2D other) => exits++;
+    }
+
+    private static T Shape<T>(string name, Vector2 at, int layer = 0, bool trigger = false, RigidbodyType2D? body = null) where T : Collider2D, new()
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.position = at;
+        if (body is { } type)
+        {
+            var rb = go.AddComponent<Rigidbody2D>();
+            rb.bodyType = type;
+            rb.gravityScale = 0f;
+        }
+        var c = go.AddComponent<T>();
+        c.isTrigger = trigger;
+        return c;
+    }
+
+    [Fact]
+    public void A_trigger_pair_is_found_once_and_the_library_makes_no_contact_for_it()
+    {
+        var shot = Shape<CircleCollider2D>("shot", Vector2.Zero, trigger: true, body: RigidbodyType2D.Kinematic);
+        var log = shot.gameObject.AddComponent<TriggerCount>();
+        Shape<CircleCollider2D>("enemy", new Vector2(0.5f, 0f), body: RigidbodyType2D.Dynamic);
+        Shape<CircleCollider2D>("a", new Vector2(5f, 0f), body: RigidbodyType2D.Dynamic);
+        Shape<CircleCollider2D>("b", new Vector2(5.6f, 0f), body: RigidbodyType2D.Dynamic);
+
+        Host.Step(10);
+
+        Assert.Equal((1, 0), (log.enters, log.exits));
+        // The two solid circles touch; the trigger and the enemy it overlaps make no library contact.
+        var contacts = string.Join(", ", Host.Runtime.Physics.aether.ContactList.Select(c => ((Collider2D)c.FixtureA.Tag).name + "-" + ((Collider2D)c.FixtureB.Tag).name));
+        Assert.Equal("a-b", contacts);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_sweep_switch_decides_whether_a_fast_body_can_pass_a_thin_wall(bool sweep, bool stopped)
+    {
+        Physics2D.continuousCollision = sweep;
+        Shape<BoxCollider2D>("wall", new Vector2(2f, 0f)).size = new Vector2(0.05f, 4f);
+        var ball = Shape<CircleCollider2D>("ball", Vector2.Zero, body: RigidbodyType2D.Dynamic);
+        ball.radius = 0.05f;
+        ball.attachedRigidbody!.velocity = new Vector2(300f, 0f);
+
+        Host.Step(3);
+
+        Assert.Equal(stopped, ball.transform.position.X < 2f);
+        Assert.Equal(sweep, nkast.Aether.Physics2D.Settings.ContinuousPhysics);
+    }
+
+    [Fact]
+    public void Drag_settles_a_knockback_and_without_it_the_body_drifts_on()
+    {
+        var damped = Shape<CircleCollider2D>("damped", Vector2.Zero, body: RigidbodyType2D.Dynamic).attachedRigidbody!;
+        damped.drag = 6f;
+        var free = Shape<CircleCollider2D>("free", new Vector2(10f, 0f), body: RigidbodyType2D.Dynamic).attachedRigidbody!;
+        damped.AddImpulse(new Vector2(0f, 1f));
+        free.AddImpulse(new Vector2(0f, 1f));
+
+        Host.StepSeconds(1f);
+        var settledAt = damped.position;
+        Host.StepSeconds(1f);
+
+        Assert.True(damped.velocity.Length() < 0.01f, $"still moving at {damped.velocity}");
+        Assert.InRange(settledAt.Y, 0.1f, 0.2f); // about impulse / drag
+        Assert.Equal(settledAt.Y, damped.position.Y, 2);
+        Assert.Equal(1f, free.velocity.Y, 3);
+    }
+
+    [Fact]
+    public void Overlap_queries_fill_a_callers_buffer_by_layer_nearest_first_without_allocating()
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            Shape<CircleCollider2D>($"soldier {i}", new Vector2(i * 0.3f, 0f), Ally, body: RigidbodyType2D.Dynamic).radius = 0.1f;
+            Shape<CircleCollider2D>($"enemy {i}", new Vector2(i * 0.3f, 1f), Enemy, body: RigidbodyType2D.Dynamic).radius = 0.1f;
+        }
+        Host.Step();
+        var array = new Collider2D[4];
+        var list = new List<Collider2D>(16);
+        var centre = new Vector2(0.65f, 0f);
+        Physics2D.OverlapCircleNonAlloc(centre, 0.6f, array, 1 << Ally);
+        Physics2D.OverlapCircleNonAlloc(centre, 0.6f, list, 1 << Ally);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var n = 0;
+        for (var i = 0; i < 100; i++)
+        {
+            n = Physics2D.OverlapCircleNonAlloc(centre, 0.6f, array, 1 << Ally);
+            Physics2D.OverlapCircleNonAlloc(centre, 0.6f, list, 1 << Ally);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(4, n); // the buffer is full; the nearest ones fill it
+        Assert.Equal(new[] { "soldier 2", "soldier 3", "soldier 1", "soldier 4" }, array.Select(c => c.name));
+        Assert.Equal(5, list.Count);
+        Assert.All(list, c => Assert.Equal(Ally, c.gameObject.layer));
+    }
+
+    // Probes around a turned box (2 x 1, at 30 degrees): the overlap test agrees with the exact distance.
+    [Theory]
+    [InlineData(1.2f, 0.9f)]
+    [InlineData(1.25f, 0.95f)]
+    [InlineData(-0.2f, 0.9f)]
+    [InlineData(0.5f, -0.8f)]
+    [InlineData(1.4f, 0.1f)]
+    [InlineData(0f, 0f)]
+    public void A_circle_overlaps_a_turned_box_exactly_when_it_reaches_the_box(float x, float y)
+    {
+        var box = Shape<BoxCollider2D>("box", Vector2.Zero);
+        box.size = new Vector2(2f, 1f);
+        box.transform.rotation = 30f;
+        Host.Step();
+        var probe = new Vector2(x, y);
+        const float radius = 0.25f;
+        var distance = box.DistanceTo(probe);
+
+        var hit = Physics2D.OverlapCircle(probe, radius) != null;
+
+        Assert.True(MathF.Abs(distance - radius) > 0.03f, "probe too close to the edge to tell");
+        Assert.Equal(distance <= radius, hit);
+    }
+
+    [Fact]
+    public void A_box_trigger_beside_a_turned_box_enters_only_once_the_shapes_meet()
+    {
+        var zone = Shape<BoxCollider2D>("zone", Vector2.Zero, trigger: true);
+        var log = zone.gameObject.AddComponent<TriggerCount>();
+        var block = Shape<BoxCollider2D>("block", new Vector2(1.3f, 1.3f), body: RigidbodyType2D.Kinematic);
+        block.transform.rotation = 45f;
+        Host.Step(2);
+        // The bounds overlap but the corner of the turned box still points past the zone's corner.
+        Assert.Equal(0, log.enters);
+
+        block.attachedRigidbody!.position = new Vector2(1.1f, 0.4f);
+        Host.Step(2);
+        Assert.Equal(1, log.enters);
+    }
+}
