@@ -71,7 +71,7 @@ public sealed class BattleDataTests : BattleTestBase
     [InlineData("enemies", "\"template\": \"brute\"", "\"template\": \"ogre\"", "enemies.json: entry \"8\" field \"template\": \"ogre\" is a Enemy template, a Boss needs a Boss one")]
     [InlineData("templates", "\"hitSprite\": \"zombie_hit\",\n      \"height\": 0.7", "\"hitSprite\": \"zombie_hot\",\n      \"height\": 0.7", "battle_templates.json: entry \"zombie\" field \"hitSprite\": no sprite named \"zombie_hot\"")]
     [InlineData("templates", "\"explosion\": \"explosion\" }", "\"explosion\": \"boom\" }", "battle_templates.json: entry \"grenade\" field \"explosion\": no effect named \"boom\"")]
-    [InlineData("templates", "{ \"name\": \"weapon_pistol\", \"height\": 0.35, \"muzzle\": [0.2, 0.05] },", "", "catalog.json: entry \"pistol\" field \"weaponTemplate\": no weapon template named \"weapon_pistol\" in battle_templates.json")]
+    [InlineData("templates", "{ \"name\": \"weapon_pistol\", \"height\": 0.26, \"muzzle\": [0.14, 0.04] },", "", "catalog.json: entry \"pistol\" field \"weaponTemplate\": no weapon template named \"weapon_pistol\" in battle_templates.json")]
     public void A_bad_value_stops_the_load_with_one_line_naming_file_entry_and_field(string file, string find, string replace, string expected)
     {
         var allies = Allies;

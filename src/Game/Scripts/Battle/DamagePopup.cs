@@ -7,11 +7,14 @@ using Engine.Tweening;
 namespace _GameAssets.Scripts.Battle;
 
 /// <summary>
-/// One floating damage number: rises, swells and fades, then goes back to its pool. The number's text,
-/// colour and fade are on its world text.
+/// One floating damage number: over its duration (game time) it rises with an ease-out, swells to
+/// <see cref="scaleUp"/> and back, and fades out; then it goes back to its pool. Stepped here, not by
+/// tweens, so the many numbers of a big fight allocate nothing once their texts are cached.
 /// </summary>
 public sealed class DamagePopup : Component
 {
+    private static readonly string[] s_numbers = Enumerable.Range(0, 1000).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     public TextRenderer? text;
     public float moveUpDistance = 1f;
     public float duration = 0.6f;
@@ -21,11 +24,14 @@ public sealed class DamagePopup : Component
     public Color critColor = new(1f, 0.92156863f, 0.015686275f, 1f);
     public Color healColor = new(0f, 1f, 0f, 1f);
 
-    private Sequence? _sequence;
+    private bool _playing;
+    private float _elapsed;
+    private Vector2 _from;
     internal DamagePopupPool? pool;
 
     public string shownText => text?.text ?? "";
     public Color shownColor => text?.color ?? Color.clear;
+    public bool isPlaying => _playing;
 
     public void Show(float value, Vector2 worldPos, bool isEnemy, bool isCrit, bool isHeal)
     {
@@ -41,31 +47,41 @@ public sealed class DamagePopup : Component
             else
             {
                 label.color = isCrit ? critColor : isEnemy ? normalColor : enemyColor;
-                label.text = value > 0f ? value.ToString("0", CultureInfo.InvariantCulture) : "0";
+                label.text = value > 0f ? Whole(value) : "0";
             }
         }
         transform.localScale = Vector2.One;
-        _sequence?.Kill();
-        var seq = Tweens.Sequence().SetTarget(this);
-        seq.Insert(0f, transform.TweenMove(worldPos + new Vector2(0f, moveUpDistance), duration).SetEase(Ease.OutQuad));
-        seq.Insert(0f, transform.TweenScale(scaleUp, duration * 0.5f).SetLoops(2, LoopType.Yoyo));
-        if (label != null) seq.Insert(0f, Tweens.To(() => label.color.a, a => label.color = label.color with { a = a }, 0f, duration).From(1f));
-        seq.OnComplete(Finish);
-        _sequence = seq;
+        _from = worldPos;
+        _elapsed = 0f;
+        _playing = true;
+    }
+
+    private static string Whole(float value)
+    {
+        var rounded = MathF.Round(value, MidpointRounding.AwayFromZero);
+        return rounded < s_numbers.Length ? s_numbers[(int)rounded] : value.ToString("0", CultureInfo.InvariantCulture);
+    }
+
+    protected override void Update()
+    {
+        if (!_playing) return;
+        _elapsed += Time.deltaTime;
+        var t = duration > 0f ? Math.Clamp(_elapsed / duration, 0f, 1f) : 1f;
+        transform.position = _from + new Vector2(0f, moveUpDistance * Easing.Evaluate(Ease.OutQuad, t));
+        // Up to the swell over the first half, back over the second (a two-loop yoyo).
+        var swell = t < 0.5f ? t * 2f : (1f - t) * 2f;
+        transform.localScale = Vector2.One * Mathf.LerpUnclamped(1f, scaleUp, Easing.Evaluate(Tweens.DefaultEase, swell));
+        if (text != null) text.color = text.color with { a = 1f - t };
+        if (t >= 1f) Finish();
     }
 
     private void Finish()
     {
-        if (isDestroyed) return;
+        _playing = false;
         if (text != null) text.color = text.color with { a = 1f };
-        _sequence = null;
         gameObject.SetActive(false);
         pool?.ReturnToPool(this);
     }
 
-    protected override void OnDisable()
-    {
-        _sequence?.Kill();
-        _sequence = null;
-    }
+    protected override void OnDisable() => _playing = false;
 }

@@ -1,14 +1,14 @@
 using System.Globalization;
 using Engine;
 using Engine.Rendering;
-using Engine.Tweening;
 using Engine.UI;
 
 namespace _GameAssets.Scripts.Battle;
 
 /// <summary>
-/// Shows hit points: a UI slider (the wall's bar) or, over a unit in the world, a fill sprite whose width
-/// follows the value. Changes slide over 0.5 s on real time, so they finish while the game is paused.
+/// Shows hit points: a UI slider (the wall's bar) or, over a unit in the world, a fill sprite drawn from its
+/// left edge. Changes slide linearly over 0.5 s on real time, so they finish while the game is paused; the
+/// slide is stepped here rather than by a tween, so a hit allocates nothing.
 /// </summary>
 public sealed class HealthBar : Component
 {
@@ -16,50 +16,45 @@ public sealed class HealthBar : Component
 
     public Slider? slider;
     public Text? hpText;
-    /// <summary>World bar: a sprite filled from its left edge by the shown share.</summary>
     public SpriteRenderer? fill;
 
     private float _max = 1f;
-    private float _value = 1f;
-    private Tweener<float>? _slide;
+    private float _shown = 1f;
+    private float _from, _to;
+    private float _elapsed = SlideDuration;
 
-    public float maxValue => slider != null ? slider.maxValue : _max;
-    public float value => slider != null ? slider.value : _value;
+    public float maxValue => _max;
+    public float value => _shown;
+    public bool isSliding => _elapsed < SlideDuration;
 
     public void Init(int maxHp)
     {
-        _slide?.Kill();
         _max = maxHp;
-        _value = maxHp;
-        if (slider != null)
-        {
-            slider.maxValue = maxHp;
-            slider.value = maxHp;
-        }
-        ShowFill();
+        _elapsed = SlideDuration;
+        if (slider != null) slider.maxValue = maxHp;
+        Show(maxHp);
         if (hpText != null) hpText.text = maxHp.ToString(CultureInfo.InvariantCulture);
     }
 
     public void UpdateHealthValue(int value)
     {
-        _slide?.Kill();
-        _slide = Tweens.To(() => this.value, SetShown, value, SlideDuration).SetEase(Ease.Linear).SetUpdate(true).SetTarget(this);
-        if (hpText != null) hpText.text = string.Format(CultureInfo.InvariantCulture, "{0}", value);
+        _from = _shown;
+        _to = value;
+        _elapsed = 0f;
+        if (hpText != null) hpText.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void SetShown(float v)
+    protected override void Update()
     {
-        if (isDestroyed) return;
-        _value = v;
+        if (_elapsed >= SlideDuration) return;
+        _elapsed = MathF.Min(SlideDuration, _elapsed + Time.unscaledDeltaTime);
+        Show(Mathf.LerpUnclamped(_from, _to, _elapsed / SlideDuration));
+    }
+
+    private void Show(float v)
+    {
+        _shown = v;
         if (slider != null) slider.value = v;
-        ShowFill();
+        if (fill != null) fill.fillAmount = _max > 0f ? Math.Clamp(v / _max, 0f, 1f) : 0f;
     }
-
-    private void ShowFill()
-    {
-        if (fill == null) return;
-        fill.fillAmount = _max > 0f ? Math.Clamp(_value / _max, 0f, 1f) : 0f;
-    }
-
-    protected override void OnDestroy() => _slide?.Kill();
 }
