@@ -1,4 +1,6 @@
 using System.Numerics;
+using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.Data;
 using _GameAssets.Scripts.Main;
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Progression;
@@ -54,6 +56,21 @@ public abstract class ViewTestBase : IDisposable
         screen.shop.Row.FillFromOffers(offers.Select(o => new ShopOfferGenerator.ShopOffer(o, 1)).ToList(), false);
         Host.Step(2);
         return screen;
+    }
+
+    private static GameData? s_assetsData;
+    private static BattleData? s_battleData;
+
+    /// <summary>The board screen of <see cref="StartBoard"/> with the battle field of the repository's data above it, wired as the game scene wires it.</summary>
+    protected (BoardScreen board, BattleField field) StartBattleBoard(int coins, params HouseEntry[] offers)
+    {
+        s_assetsData ??= GameData.LoadFromAssets();
+        s_battleData ??= BattleData.LoadFromAssets(s_assetsData.Catalog);
+        var board = StartBoard(coins, offers);
+        var field = BattleField.Build(null, s_battleData, s_assetsData.Catalog, board.battleStrip, board.wallAnchor);
+        GameScene.ArmBoard(board, field);
+        Host.Step();
+        return (board, field);
     }
 
     /// <summary>The 7 x 5 opening: the central 3 x 3 block open, the rest listed as blocked.</summary>

@@ -7,47 +7,8 @@ using Engine.UI;
 
 namespace Game.Tests.Views;
 
-public sealed class WeaponFlightTests : ViewTestBase
+public sealed class WeaponFlightTests : BoardFightTestBase
 {
-    private const float Frame = 1f / 60f;
-    private readonly List<(PlacedHouse soldier, PlacedHouse weapon)> spawned = new();
-
-    private static HouseEntry Weapon(string name, float cooldown)
-    {
-        var e = Entry(name, HouseEntry.PlaceableKind.Weapon, 0);
-        e.weaponCooldown = cooldown;
-        e.damageByMergeLevel = new List<int> { 5, 6, 7, 8 };
-        return e;
-    }
-
-    private static HouseEntry Soldier(string name = "soldier") => Entry(name, HouseEntry.PlaceableKind.Soldier, 0);
-
-    /// <summary>The board with the given items dropped from the row onto their cells, settled.</summary>
-    private BoardScreen Arrange(params (HouseEntry entry, int x, int y)[] items)
-    {
-        var s = StartBoard(0, items.Select(i => i.entry).ToArray());
-        foreach (var (entry, x, y) in items)
-            DragTo(ScreenOf(s.row.Icons.First(i => i.Entry == entry).transform), CellScreen(s, x, y));
-        Host.StepSeconds(0.6f);
-        Assert.Equal(items.Length, s.placement.Board.PlacedHouses.Count);
-        s.placement.SoldierSpawned += (soldier, weapon) => spawned.Add((soldier, weapon));
-        return s;
-    }
-
-    private static List<RectTransform> Flights(BoardScreen s)
-    {
-        var list = new List<RectTransform>();
-        var root = s.canvas.transform;
-        for (var i = 0; i < root.childCount; i++)
-        {
-            var child = root.GetChild(i);
-            if (child.gameObject.name == PlacementController.WeaponFlyName && !child.gameObject.isDestroyed) list.Add((RectTransform)child);
-        }
-        return list;
-    }
-
-    private static PlacedHouse At(BoardScreen s, int x, int y) => s.placement.Board.GetAt(new Vector2Int(x, y))!;
-
     [Theory]
     [InlineData(0.01f, 0.05f)]
     [InlineData(0.2f, 0.2f)]

@@ -1,3 +1,4 @@
+using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Data;
 using _GameAssets.Scripts.Progression;
 using _GameAssets.Scripts.UI;
@@ -14,10 +15,11 @@ public static class GameScene
 {
     public const int index = 1;
 
-    public static GameSceneParts Build(Scene scene, GameData? data = null)
+    public static GameSceneParts Build(Scene scene, GameData? data = null, BattleData? battleData = null)
     {
         _ = scene;
         data ??= GameData.LoadFromAssets();
+        battleData ??= BattleData.LoadFromAssets(data.Catalog);
 
         // Weapon upgrades, kill points and won levels persist in the framework's store (up since the boot).
         WeaponProgression.Store = new SavesProgressStore();
@@ -25,7 +27,12 @@ public static class GameScene
         // Board screen: coins, stats, the board, its buttons and the shop row.
         var board = BoardScreen.Build(null, data.Catalog, data.Levels);
 
-        // Battle field: drawn above the board screen and below the popups; built here, handed the board.
+        // Battle field: drawn above the board screen (over its strip) and below the popups.
+        var field = BattleField.Build(null, battleData, data.Catalog, board.battleStrip, board.wallAnchor);
+        ArmBoard(board, field);
+
+        // Until the fight controller arrives, the Fight! button runs a trial fight.
+        var trial = TrialFight.Build(board.canvas.transform, board.placement, field, board.fightButton);
 
         // Popup windows and the main menu come after the battle field.
 
@@ -38,6 +45,18 @@ public static class GameScene
 
         // Until the main menu hands levels over, the board starts level 1 straight away.
         board.PrepareBoard(0);
-        return new GameSceneParts(board, initializer);
+        return new GameSceneParts(board, field, trial, initializer);
+    }
+
+    /// <summary>The board spawns its soldiers on this field: the soldier records, the registry, the spawn zone.</summary>
+    public static void ArmBoard(BoardScreen board, BattleField field)
+    {
+        var placement = board.placement;
+        placement.alliesDb = field.data.Allies;
+        placement.allyUnitTemplate = field.data.Allies.Get(placement.allyId)?.template;
+        placement.battleManager = field.manager;
+        placement.unitParent = field.unitRoot;
+        placement.spawnZoneCenter = field.allySpawnCenter;
+        placement.spawnZoneSize = field.allySpawnSize;
     }
 }

@@ -1,3 +1,4 @@
+using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Progression;
 
 namespace _GameAssets.Scripts.Placement;
@@ -536,6 +537,18 @@ public sealed class PlacementBoard
                 yield return h;
             }
         }
+    }
+
+    /// <summary>
+    /// What a unit spawned for this soldier by this weapon carries: the weapon first, then the soldier's
+    /// neighbours in discovery order; one item per type and one melee or ranged weapon at most.
+    /// </summary>
+    public List<EquippedHouse> BuildEquipmentForSpawn(PlacedHouse soldier, PlacedHouse weapon)
+    {
+        var list = new List<EquippedHouse>();
+        SpawnEquipment.TryAdd(list, weapon);
+        foreach (var item in FindAdjacentEquipment(soldier)) SpawnEquipment.TryAdd(list, item);
+        return list;
     }
 
     public void UpdateWeaponLinkWarnings()

@@ -1,4 +1,6 @@
 using System.Numerics;
+using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.Data;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -9,21 +11,61 @@ namespace _GameAssets.Scripts.Placement;
 // charged and the helmet and armour lying next to the soldier on the board.
 public sealed partial class PlacementController
 {
+    public AlliesDB? alliesDb;
     public int allyId = 1;
+    /// <summary>Spawning happens only with a unit template set (the unit itself comes from the soldier record).</summary>
+    public Template? allyUnitTemplate;
+    /// <summary>The registry the spawned soldiers join and the object they are made under.</summary>
+    public BattleManager? battleManager;
+    public Transform? unitParent;
     /// <summary>Centre and size of the rectangle on the battle field where units appear, world units.</summary>
     public Vector2 spawnZoneCenter;
     public Vector2 spawnZoneSize = new(6f, 4f);
 
-    /// <summary>A unit was made for (soldier, weapon).</summary>
-    public event Action<PlacedHouse, PlacedHouse>? SoldierSpawned;
+    private bool missingRecordLogged;
 
-    public void SpawnInstantSoldier(PlacedHouse soldier, PlacedHouse weapon)
+    /// <summary>A unit was made for (soldier, weapon).</summary>
+    public event Action<PlacedHouse, PlacedHouse, AllyUnit>? SoldierSpawned;
+
+    /// <summary>
+    /// One armed unit for a soldier and the weapon that charged: none when the pair carries no melee or
+    /// ranged weapon (a grenade or rocket alone arms nobody), or when the soldier record is missing.
+    /// </summary>
+    public AllyUnit? SpawnInstantSoldier(PlacedHouse soldier, PlacedHouse weapon)
     {
-        if (!soldier.IsAlive || !weapon.IsAlive) return;
-        SoldierSpawned?.Invoke(soldier, weapon);
+        if (!soldier.IsAlive || !weapon.IsAlive) return null;
+        var equipment = Board.BuildEquipmentForSpawn(soldier, weapon);
+        if (!SpawnEquipment.HasWeaponEquipped(equipment)) return null;
+        var position = SpawnPosition(soldier);
+        if (allyUnitTemplate == null) return null;
+
+        var data = alliesDb?.Get(allyId);
+        if (data?.template == null)
+        {
+            // Data loading refuses a missing record; a scene set up without one says so once.
+            if (!missingRecordLogged) Debug.LogError("[PlacementController] No soldier record with id " + allyId + ": no units are spawned.");
+            missingRecordLogged = true;
+            return null;
+        }
+
+        var go = data.template.Instantiate(unitParent);
+        go.transform.position = position;
+        go.transform.rotation = 0f;
+        var unit = go.GetComponent<AllyUnit>();
+        if (unit == null)
+        {
+            GameObject.Destroy(go);
+            return null;
+        }
+        unit.Initialize(data);
+        unit.SetEquipment(equipment);
+        unit.SetUnitSpriteFromHouseEntry(soldier.entry, soldier.level);
+        (battleManager ?? BattleManager.Instance)?.RegisterUnit(unit, true);
+        SoldierSpawned?.Invoke(soldier, weapon, unit);
+        return unit;
     }
 
-    /// <summary>A uniformly random point of the spawn rectangle, or the soldier's tile when the rectangle is empty.</summary>
+    /// <summary>A uniformly random point of the spawn rectangle, or under the soldier's tile when the rectangle is empty.</summary>
     public Vector2 SpawnPosition(PlacedHouse soldier)
     {
         if (spawnZoneSize.X > 0.0001f && spawnZoneSize.Y > 0.0001f)

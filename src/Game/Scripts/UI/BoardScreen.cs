@@ -34,6 +34,10 @@ public sealed class BoardScreen
     /// <summary>The strip above the board where the battle world shows.</summary>
     public RectTransform battleFieldArea = null!;
     public BoardAudio audio = null!;
+    /// <summary>The strip above the board where the battle world shows.</summary>
+    public RectTransform battleStrip = null!;
+    /// <summary>The UI element the wall stands on (the stats panel at the strip's foot).</summary>
+    public RectTransform wallAnchor = null!;
     public LevelPack levels = new();
     /// <summary>Body styles shared by the placed items and the icons.</summary>
     public BodyVisualsSO styles = BodyStyles();
@@ -57,7 +61,7 @@ public sealed class BoardScreen
         bg.rectTransform.Stretch();
         bg.raycastTarget = false;
 
-        // Battle field strip above the board (drawn by the battle later).
+        // Battle field strip above the board; the battle world draws its ground over it.
         var field = Ui.Image("BattleField", rootRt, Assets.LoadSprite("ground"), BoardPalette.Field);
         s.battleFieldArea = field.rectTransform;
         field.type = Image.Type.Tiled;
@@ -65,7 +69,9 @@ public sealed class BoardScreen
         Ui.Place(field.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1080f, 430f), new Vector2(0.5f, 1f));
 
         s.coinText = BuildCoinBar(rootRt);
+        s.battleStrip = field.rectTransform;
         s.stats = BuildStats(rootRt);
+        s.wallAnchor = (RectTransform)s.stats.transform;
 
         // Board.
         var boardPanel = Ui.Image("BoardPanel", rootRt, Assets.LoadSprite("ui_panel"), BoardPalette.Panel);
