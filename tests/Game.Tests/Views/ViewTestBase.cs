@@ -65,9 +65,9 @@ public abstract class ViewTestBase : IDisposable
     protected (BoardScreen board, BattleField field) StartBattleBoard(int coins, params HouseEntry[] offers)
     {
         s_assetsData ??= GameData.LoadFromAssets();
-        s_battleData ??= BattleData.LoadFromAssets(s_assetsData.Catalog);
+        s_battleData ??= s_assetsData.Battle!;
         var board = StartBoard(coins, offers);
-        var field = BattleField.Build(null, s_battleData, s_assetsData.Catalog, board.battleStrip, board.wallAnchor);
+        var field = BattleField.Build(null, s_battleData, s_assetsData.Catalog, board.battleFieldArea, board.wallAnchor);
         GameScene.ArmBoard(board, field);
         Host.Step();
         return (board, field);

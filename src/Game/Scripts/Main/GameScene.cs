@@ -15,11 +15,11 @@ public static class GameScene
 {
     public const int index = 1;
 
-    public static GameSceneParts Build(Scene scene, GameData? data = null, BattleData? battleData = null)
+    public static GameSceneParts Build(Scene scene, GameData? data = null)
     {
         _ = scene;
         data ??= GameData.LoadFromAssets();
-        battleData ??= BattleData.LoadFromAssets(data.Catalog);
+        var battleData = data.Battle ?? BattleData.LoadFromAssets(data.Catalog);
 
         // Weapon upgrades, kill points and won levels persist in the framework's store (up since the boot).
         WeaponProgression.Store = new SavesProgressStore();
@@ -28,7 +28,7 @@ public static class GameScene
         var board = BoardScreen.Build(null, data.Catalog, data.Levels);
 
         // Battle field: drawn above the board screen (over its strip) and below the popups.
-        var field = BattleField.Build(null, battleData, data.Catalog, board.battleStrip, board.wallAnchor);
+        var field = BattleField.Build(null, battleData, data.Catalog, board.battleFieldArea, board.wallAnchor);
         ArmBoard(board, field);
 
         // Until the fight controller arrives, the Fight! button runs a trial fight.

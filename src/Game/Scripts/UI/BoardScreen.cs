@@ -34,8 +34,6 @@ public sealed class BoardScreen
     /// <summary>The strip above the board where the battle world shows.</summary>
     public RectTransform battleFieldArea = null!;
     public BoardAudio audio = null!;
-    /// <summary>The strip above the board where the battle world shows.</summary>
-    public RectTransform battleStrip = null!;
     /// <summary>The UI element the wall stands on (the stats panel at the strip's foot).</summary>
     public RectTransform wallAnchor = null!;
     public LevelPack levels = new();
@@ -69,7 +67,6 @@ public sealed class BoardScreen
         Ui.Place(field.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1080f, 430f), new Vector2(0.5f, 1f));
 
         s.coinText = BuildCoinBar(rootRt);
-        s.battleStrip = field.rectTransform;
         s.stats = BuildStats(rootRt);
         s.wallAnchor = (RectTransform)s.stats.transform;
 
