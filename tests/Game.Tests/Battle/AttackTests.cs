@@ -152,4 +152,33 @@ public sealed class AttackTests : BattleTestBase
         Seconds(0.35f);
         Assert.True(zombie.isDestroyed);
     }
+
+    [Theory]
+    [InlineData("grenade")]
+    [InlineData("rocket_launcher")]
+    [InlineData("rifle")]
+    public void Shooters_hurt_an_enemy_from_afar_through_their_projectiles(string weapon)
+    {
+        var enemy = Enemy(8, At(0.5f, 0.85f));
+        enemy.enabled = false;
+        var soldier = Soldier(At(0.5f, 0.2f), (weapon, 1));
+        Assert.True(soldier.UsesProjectile);
+        Host.RunUntil(() => enemy.CurrentHp < enemy.MaxHp, 60 * 8, weapon + " hurts the enemy");
+        Assert.True(Vector2.Distance(soldier.transform.position, enemy.transform.position) > 1.5f);
+        Assert.True(WeaponBattleStats.GetOrCreate(Item(weapon).houseName).totalDamage > 0f);
+    }
+
+    [Fact]
+    public void A_grenade_thrower_hides_its_weapon_for_a_moment_after_each_throw()
+    {
+        var enemy = Enemy(8, At(0.5f, 0.85f));
+        enemy.enabled = false;
+        var soldier = Soldier(At(0.5f, 0.2f), ("grenade", 1));
+        Assert.True(soldier.IsGrenadeThrower);
+        Host.RunUntil(() => soldier.WeaponInstance is { activeSelf: false }, 60 * 8, "a grenade is thrown");
+        Seconds(0.4f);
+        Assert.False(soldier.WeaponInstance!.activeSelf);
+        Seconds(0.3f);
+        Assert.True(soldier.WeaponInstance.activeSelf);
+    }
 }

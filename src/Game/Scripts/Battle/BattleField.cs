@@ -39,6 +39,8 @@ public sealed class BattleField
     {
         var f = new BattleField { data = data, catalog = catalog };
         BattleLayers.ConfigureCollisions();
+        // Units move a few hundredths of a unit per step: nothing can tunnel, so no sweeps are paid for.
+        Physics2D.continuousCollision = false;
         var root = new GameObject("BattleField", parent);
         f.camera = Camera.main ?? new GameObject("BattleCamera", root.transform).AddComponent<Camera>();
         f.camera.orthographicSize = CameraSize;

@@ -114,7 +114,7 @@ public static class BattleTemplatesLoader
             height = o.Float("height", 0.8f, min: 0, exclusiveMin: true),
             colliderRadius = o.Float("colliderRadius", 0.25f, min: 0, exclusiveMin: true),
             mass = o.Float("mass", 1f, min: 0, exclusiveMin: true),
-            drag = o.Float("drag", 6f, min: 0),
+            drag = o.Float("drag", 3f, min: 0),
             walkFrameRate = o.Float("walkFrameRate", 6f, min: 0, exclusiveMin: true),
             healthBarY = o.Float("healthBarY", 0.55f),
             healthBarWidth = o.Float("healthBarWidth", 0.7f, min: 0, exclusiveMin: true),

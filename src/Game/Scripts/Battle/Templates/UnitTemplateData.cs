@@ -17,7 +17,8 @@ public sealed class UnitTemplateData
     public float height = 0.8f;
     public float colliderRadius = 0.25f;
     public float mass = 1f;
-    public float drag = 6f;
+    /// <summary>Linear damping: a knockback settles, while steering sets the velocity every frame.</summary>
+    public float drag = 3f;
     public float walkFrameRate = 6f;
     public float healthBarY = 0.55f;
     public float healthBarWidth = 0.7f;
