@@ -9,17 +9,37 @@ namespace Engine.Raylib;
 /// </summary>
 public static unsafe class DisplayCheck
 {
+    /// <summary>
+    /// Waits between tries of a refused connection: a resetting X server takes new clients again within
+    /// milliseconds, a busy machine may need longer. A display that is not there fails after about 1.6 s.
+    /// </summary>
+    private static readonly int[] RetryDelaysMs = { 25, 50, 100, 200, 400, 800 };
+
     /// <summary>Null when a window can be opened; otherwise why not, as a short phrase.</summary>
     public static string? Problem(Func<string, string?>? getEnv = null)
     {
+        using var hold = Hold(out var problem, getEnv);
+        return problem;
+    }
+
+    /// <summary>
+    /// Checks as <see cref="Problem"/> does and keeps the check's connection open until the hold is
+    /// disposed, which the caller does once its window exists. Null, with the problem, when no window can open.
+    /// </summary>
+    public static DisplayHold? Hold(out string? problem, Func<string, string?>? getEnv = null)
+    {
         getEnv ??= System.Environment.GetEnvironmentVariable;
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        problem = null;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayHold();
         var display = getEnv("DISPLAY");
         if (string.IsNullOrEmpty(display))
-            return string.IsNullOrEmpty(getEnv("WAYLAND_DISPLAY"))
+        {
+            problem = string.IsNullOrEmpty(getEnv("WAYLAND_DISPLAY"))
                 ? "DISPLAY is not set"
                 : "DISPLAY is not set; the window needs X11 or XWayland";
-        return ProbeX11(display);
+            return null;
+        }
+        return ProbeX11(display, out problem);
     }
 
     [DllImport("libc", EntryPoint = "setenv")]
@@ -47,27 +67,45 @@ public static unsafe class DisplayCheck
         return 0;
     }
 
-    private static string? ProbeX11(string display)
+    private static DisplayHold? ProbeX11(string display, out string? problem)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return "libX11.so.6 is not installed";
+        problem = null;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            problem = "libX11.so.6 is not installed";
+            return null;
+        }
         try
         {
             var open = (delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
             var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
             var dpy = open(0);
-            if (dpy == 0) return $"cannot connect to the X display {display}";
+            for (var i = 0; dpy == 0 && i < RetryDelaysMs.Length; i++)
+            {
+                Thread.Sleep(RetryDelaysMs[i]);
+                dpy = open(0);
+            }
+            if (dpy == 0)
+            {
+                problem = $"cannot connect to the X display {display}";
+                return null;
+            }
+            var kept = false;
             try
             {
-                return ProbeGlx(x11, dpy, display);
+                problem = ProbeGlx(x11, dpy, display);
+                kept = problem == null;
+                return kept ? new DisplayHold(dpy, close) : null;
             }
             finally
             {
-                close(dpy);
+                if (!kept) close(dpy);
             }
         }
         catch (EntryPointNotFoundException e)
         {
-            return $"the X or OpenGL library is incomplete ({e.Message})";
+            problem = $"the X or OpenGL library is incomplete ({e.Message})";
+            return null;
         }
     }
 

@@ -39,16 +39,23 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Opens the window, or returns null with the reason when there is no display to open it on.
-    /// Nothing calls into Raylib before a display is known to exist.
+    /// Nothing calls into Raylib before a display is known to exist. A failure that Raylib only logs and
+    /// does not come back from ends the process: <paramref name="fail"/> gets the reason and gives the exit code.
     /// </summary>
-    public static WindowHost? TryOpen(WindowOptions options, out string error)
+    public static WindowHost? TryOpen(WindowOptions options, out string error, Func<string, int>? fail = null)
     {
-        error = DisplayCheck.Problem() ?? "";
-        if (error.Length > 0) return null;
-        // Raylib reports start-up failures as its own warnings; the caller prints one line instead.
-        SetTraceLogLevel(TraceLogLevel.None);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(options.width, options.height, options.title);
+        using (var hold = DisplayCheck.Hold(out var problem))
+        {
+            if (hold == null)
+            {
+                error = problem ?? "";
+                return null;
+            }
+            // Raylib's start-up warnings are read, not printed; the caller prints one line instead.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            WindowStartLog.Watch(() => InitWindow(options.width, options.height, options.title), fail ?? ExitWithMessage);
+        }
+        error = "";
         if (!IsWindowReady())
         {
             error = "the window could not be opened (no usable display or OpenGL driver)";
@@ -61,6 +68,12 @@ public sealed class WindowHost : IDisposable
         var host = new WindowHost(options);
         SetTraceLogLevel(TraceLogLevel.Warning);
         return host;
+    }
+
+    private static int ExitWithMessage(string reason)
+    {
+        Console.Error.WriteLine(reason);
+        return 2;
     }
 
     /// <summary>

@@ -14,8 +14,11 @@ public static class Program
             if (!DesktopGame.TryLoadData(out var data, out problem)) return DesktopOptions.Exit(problem);
             scenes = DesktopGame.Game(data!, DesktopOptions.Has(args, DesktopOptions.TestBuildFlag));
         }
-        using var host = WindowHost.TryOpen(options, out var error);
-        if (host == null) return DesktopOptions.Exit($"no display available ({error}); cannot open the window.");
+        // A window that fails past the point Raylib can come back from ends the process with this same line.
+        using var host = WindowHost.TryOpen(options, out var error, why => DesktopOptions.Exit(NoWindow(why)));
+        if (host == null) return DesktopOptions.Exit(NoWindow(error));
         return DesktopOptions.Guard(() => host.Run(scenes, DesktopGame.FirstScene));
     }
+
+    private static string NoWindow(string why) => $"no display available ({why}); cannot open the window.";
 }

@@ -7,16 +7,21 @@ namespace Desktop.Tests;
 /// An X display for the window tests: a private Xvfb started for the test run, or, without Xvfb, the
 /// display the session already has. Neither: the window tests are skipped and say so.
 /// </summary>
+/// <remarks>
+/// An X server resets itself whenever its last client leaves, and refuses connections while it does;
+/// the tests' server is started with -noreset so that the tests do not depend on that timing. The game
+/// copes with a resetting server as well, and a test checks that on one started with <c>reset: true</c>.
+/// </remarks>
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
-    public VirtualDisplay()
+    public VirtualDisplay(bool reset = false)
     {
         var xvfb = FindOnPath("Xvfb");
         if (xvfb != null)
         {
-            _xvfb = StartXvfb(xvfb, out var display, out var why);
+            _xvfb = StartXvfb(xvfb, reset, out var display, out var why);
             Display = display;
             SkipReason = display == null ? $"Xvfb did not start ({why})" : null;
             return;
@@ -31,7 +36,7 @@ public sealed class VirtualDisplay : IDisposable
     public string? SkipReason { get; }
     public bool Available => Display != null;
 
-    private static Process? StartXvfb(string path, out string? display, out string why)
+    private static Process? StartXvfb(string path, bool reset, out string? display, out string why)
     {
         display = null;
         why = "";
@@ -43,6 +48,7 @@ public sealed class VirtualDisplay : IDisposable
             UseShellExecute = false,
         };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        if (!reset) info.ArgumentList.Add("-noreset");
         var p = Process.Start(info);
         if (p == null)
         {
