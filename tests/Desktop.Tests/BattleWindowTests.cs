@@ -1,0 +1,68 @@
+namespace Desktop.Tests;
+
+/// <summary>A fight in the real window: soldiers from the board meet enemies on the battle field.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class BattleWindowTests
+{
+    // The battle strip of a 540 x 960 window, between the coin bar and the stats panel, above the wall.
+    private const int StripTop = 90, StripBottom = 215;
+
+    private readonly WindowTestContext _context;
+
+    public BattleWindowTests(WindowTestContext context) => _context = context;
+
+    [Fact]
+    public void A_soldier_armed_on_the_board_fights_the_trial_group_in_front_of_the_wall()
+    {
+        if (!_context.Display.Available) return;
+        // Seed 1 offers soldier, pistol and sword: the soldier goes on the centre tile, the sword beside it,
+        // then Fight! starts the trial fight; the sword charges (2.5 s), flies and arms a soldier.
+        const string buyAndFight = """
+            120 move 198 862
+            121 down
+            125 move 230 700
+            130 move 270 580
+            133 up
+            140 move 305 875
+            141 down
+            145 move 343 700
+            150 move 343 580
+            153 up
+            170 move 135 334
+            171 down
+            173 up
+            """;
+        var idleFolder = _context.NewRunFolder();
+        var idle = GameRun.Start(_context.Display.Display, idleFolder, "--seed", "1", "--screenshot", "idle.png", "--frames", "150");
+        var folder = _context.NewRunFolder();
+        File.WriteAllText(Path.Combine(folder, "fight.txt"), buyAndFight);
+        var run = GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "fight.txt", "--screenshot", "fight.png", "--frames", "450");
+
+        Assert.True(idle.ExitCode == 0, idle.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain(run.ErrorLines, l => l.Contains("Exception", StringComparison.Ordinal));
+        var before = PngImage.Read(Path.Combine(idleFolder, "idle.png"));
+        var after = PngImage.Read(Path.Combine(folder, "fight.png"));
+        // Enemies, the soldier, bars and numbers now stand on the ground; the empty field was plain ground.
+        var changed = ChangedRows(before, after, StripTop, StripBottom);
+        Assert.True(changed > 40, $"only {changed} rows of the battle strip changed: no units on the field");
+        Assert.True(Changed(before, after, 0, StripTop, before.Width, StripBottom) > 2500, "too few pixels of units on the field");
+    }
+
+    private static int Changed(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (a[x, y] != b[x, y]) n++;
+        return n;
+    }
+
+    private static int ChangedRows(PngImage a, PngImage b, int y0, int y1)
+    {
+        var rows = 0;
+        for (var y = y0; y < y1; y++)
+            if (Changed(a, b, 0, y, a.Width, y + 1) > 8) rows++;
+        return rows;
+    }
+}
