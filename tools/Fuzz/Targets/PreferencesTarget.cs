@@ -1,0 +1,146 @@
+using System.Text;
+using Engine;
+
+namespace Garrison.Tools.Fuzz.Targets;
+
+// The preferences file, from its bytes on disk. A file is either loaded, holding everything
+// it carries, and written back so that the next load holds the same; or kept aside byte for
+// byte with a log line. Inputs are bytes, one char per byte (chars above 255 are UTF-8).
+public sealed class PreferencesTarget : FuzzTarget
+{
+    const string marker = "fuzz_marker";
+
+    readonly string folder;
+    readonly string path;
+    readonly List<string> corpus = new();
+    readonly LogCapture log;
+
+    public PreferencesTarget()
+    {
+        var root = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+        folder = Path.Combine(root, "garrison-fuzz-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        path = Path.Combine(folder, Preferences.FileName);
+        foreach (var store in SeedStores())
+        {
+            var file = new PreferencesFile(path);
+            store(file);
+            file.Save();
+            corpus.Add(Latin1(File.ReadAllBytes(path)));
+            File.Delete(path);
+        }
+        corpus.Add("");
+        corpus.Add("{}");
+        log = Debug.Capture();
+        Debug.writeToStandardError = false;
+    }
+
+    static IEnumerable<Action<PreferencesFile>> SeedStores()
+    {
+        var saveText = new SaveTextTarget().Corpus;
+        yield return file => file.SetString("data", saveText[1]);
+        yield return file =>
+        {
+            file.SetString("data", saveText[3]);
+            file.SetString("data_rejected", "test: one | \n\n\n");
+            file.SetInt("skipAds", 1);
+            file.SetInt("volume", -2147483648);
+            file.SetString("name", "Игрок \"İı\" \\ 😀");
+        };
+    }
+
+    public override string Name => "preferences";
+
+    public override IReadOnlyList<string> Corpus => corpus;
+
+    public override IReadOnlyList<string> Tokens { get; } = new[]
+    {
+        "\"ints\":", "\"strings\":", "{\"a\":1}", "{\"a\":\"b\"}", "\"data\":", "\"skipAds\":1,", "\"floats\":{\"x\":1.5},",
+        "\\u00e9", "\\ud800", "\\\"", "\u00EF\u00BB\u00BF", "\u00FF", "\u00C3", "\u00E2\u0080", "\u0000", "1.0", "1e2", "/* c */", "//c\n",
+    };
+
+    // Raw bytes: no decoding step between the mutation and the file.
+    public override string Mutate(FuzzRandom random, Mutator mutator) => mutator.Mutate(random, Corpus, Tokens);
+
+    public override byte[] Bytes(string input)
+    {
+        var bytes = new List<byte>(input.Length);
+        var one = new byte[4];
+        for (var i = 0; i < input.Length; i++)
+        {
+            if (input[i] < 256)
+            {
+                bytes.Add((byte)input[i]);
+                continue;
+            }
+            var length = char.IsHighSurrogate(input[i]) && i + 1 < input.Length && char.IsLowSurrogate(input[i + 1])
+                ? Encoding.UTF8.GetBytes(input.AsSpan(i++, 2), one)
+                : Encoding.UTF8.GetBytes(input.AsSpan(i, 1), one);
+            bytes.AddRange(one.AsSpan(0, length).ToArray());
+        }
+        return bytes.ToArray();
+    }
+
+    public override string FromBytes(byte[] bytes) => Latin1(bytes);
+
+    static string Latin1(byte[] bytes) => Encoding.Latin1.GetString(bytes);
+
+    public override Verdict Run(string input, FuzzRandom random)
+    {
+        foreach (var stale in Directory.EnumerateFiles(folder))
+            File.Delete(stale);
+        var bytes = Bytes(input);
+        File.WriteAllBytes(path, bytes);
+        log.Clear();
+
+        var loaded = new PreferencesFile(path);
+
+        var aside = Directory.EnumerateFiles(folder).Where(f => f != path).ToList();
+        if (aside.Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes)))
+        {
+            return log.Entries.Any(e => e.level != LogLevel.Info)
+                ? Verdict.Rejected()
+                : Verdict.BadError("kept aside without a log line");
+        }
+        if (log.Entries.Any(e => e.level != LogLevel.Info))
+            return Verdict.SilentLoss("a warning without a copy kept aside: " + log.Entries[0].message);
+
+        var strict = StrictPreferences.Read(bytes, out var problem);
+        if (strict == null)
+            return Verdict.SilentLoss("taken in although " + problem);
+        if (Missing(strict, loaded) is { } notLoaded)
+            return Verdict.SilentLoss("loaded without " + notLoaded);
+
+        loaded.SetString(marker, "1");
+        loaded.Save();
+        var written = File.ReadAllBytes(path);
+        var again = StrictPreferences.Read(written, out var writtenProblem);
+        if (again == null)
+            return Verdict.SilentLoss("the written file does not read strictly: " + writtenProblem);
+        again.strings.Remove(marker);
+        if (!strict.SameAs(again))
+            return Verdict.SilentLoss("the next write does not hold what was loaded");
+        if (Missing(strict, new PreferencesFile(path)) is { } notReloaded)
+            return Verdict.SilentLoss("reloaded without " + notReloaded);
+        return Verdict.Accepted();
+    }
+
+    static string? Missing(StrictPreferences expected, PreferencesFile file)
+    {
+        foreach (var (key, value) in expected.ints)
+            if (!file.HasKey(key) || file.GetInt(key, value ^ 1) != value)
+                return $"the integer \"{key}\"";
+        foreach (var (key, value) in expected.strings)
+            if (!file.HasKey(key) || file.GetString(key, value + "?") != value)
+                return $"the text \"{key}\"";
+        return null;
+    }
+
+    public override void Dispose()
+    {
+        log.Dispose();
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+        base.Dispose();
+    }
+}
