@@ -51,7 +51,10 @@ public static class SaveTextOracle
         SaveContent back;
         try
         {
-            back = SaveText.Read(written);
+            var result = SaveText.Parse(written);
+            if (!result.complete)
+                return "the writer's own text is read in part: " + string.Join("; ", result.ignored);
+            back = result.content;
         }
         catch (SaveTextException e)
         {
@@ -66,7 +69,7 @@ public static class SaveTextOracle
         ?? Difference(sections[2], expected.String, actual.String, (a, b) => a == b)
         ?? Difference(sections[3], expected.Bool, actual.Bool, (a, b) => a == b);
 
-    static string? Difference<T>(string section, OrderedDictionary<string, T> expected, OrderedDictionary<string, T> actual, Func<T, T, bool> same)
+    static string? Difference<T>(string section, SaveMap<T> expected, SaveMap<T> actual, Func<T, T, bool> same)
     {
         if (expected.Count != actual.Count)
             return $"the {section} hold {expected.Count} entries before writing and {actual.Count} after reading back";
@@ -110,7 +113,7 @@ public static class SaveTextOracle
         return problem == null ? null : $"writing \"{key}\" = \"{value}\" through the raw maps: {problem}";
     }
 
-    static void Copy<T>(IEnumerable<KeyValuePair<string, T>> from, OrderedDictionary<string, T> to)
+    static void Copy<T>(IEnumerable<KeyValuePair<string, T>> from, SaveMap<T> to)
     {
         foreach (var (key, value) in from)
             to.Add(key, value);

@@ -5,8 +5,9 @@ using Qorv;
 namespace Garrison.Tools.Fuzz.Targets;
 
 // The store's save text reader. Every input is read under one of a few cultures (the text is
-// culture-bound). A refused text is fine (the store keeps it aside); a text taken in must hold
-// every entry it carries, and what the writer makes of it must read back the same.
+// culture-bound). A refused text is fine, and so is a text the reader reports as read in part
+// (the store keeps both aside); any other text must hold every entry it carries. What the
+// writer makes of a store, also after a write through its raw maps, must read back the same.
 public sealed class SaveTextTarget : FuzzTarget
 {
     static readonly CultureInfo[] cultures =
@@ -48,23 +49,27 @@ public sealed class SaveTextTarget : FuzzTarget
     {
         var culture = random.Pick(cultures);
         CultureInfo.CurrentCulture = culture;
-        SaveContent read;
+        SaveReadResult result;
         try
         {
-            read = SaveText.Read(input);
+            result = SaveText.Parse(input);
         }
         catch (SaveTextException)
         {
             return Verdict.Rejected();
         }
+        var read = result.content;
         var unheld = SaveTextOracle.FirstUnheld(input, read, culture);
-        if (unheld != null)
-            return Verdict.SilentLoss(unheld);
+        if (unheld != null && result.complete)
+            return Verdict.SilentLoss(unheld + ", and the reader reports nothing skipped");
         var back = SaveTextOracle.WriteAndRead(read);
         if (back != null)
             return Verdict.SilentLoss(back);
         var store = SaveTextOracle.StoreWrite(input, read, random);
-        return store != null ? Verdict.SilentLoss(store) : Verdict.Accepted();
+        if (store != null)
+            return Verdict.SilentLoss(store);
+        // A text read in part is kept aside whole by the store, so nothing of it is lost.
+        return result.complete ? Verdict.Accepted() : Verdict.Rejected();
     }
 
     static SaveContent FreshStore()
