@@ -10,6 +10,7 @@ public sealed class FuzzLoop
 {
     public const int MaxHangs = 8;
     const int keptFailureLines = 20;
+    const int keptFailureInputs = 200;
 
     public ulong Seed { get; init; } = 1;
     public TimeSpan HangGuard { get; init; } = TimeSpan.FromSeconds(10);
@@ -63,13 +64,14 @@ public sealed class FuzzLoop
     }
 
     static readonly Mutator Mutator = new();
+    int savedInputs;
     static readonly System.Text.UTF8Encoding lenientUtf8 = new(false, false);
 
     void Record(FuzzReport report, FuzzTarget target, long input, string text, string kind, string detail)
     {
         var line = string.Create(CultureInfo.InvariantCulture, $"{target.Name} input {input}: {kind}: {OneLine(detail)}");
         if (report.Failures.Count < keptFailureLines) report.Failures.Add(line);
-        if (FailureFolder == null) return;
+        if (FailureFolder == null || ++savedInputs > keptFailureInputs) return;
         Directory.CreateDirectory(FailureFolder);
         var name = string.Create(CultureInfo.InvariantCulture, $"{target.Name}-seed{Seed}-input{input}");
         File.WriteAllBytes(Path.Combine(FailureFolder, name + ".input"), target.Bytes(text));

@@ -86,7 +86,7 @@ public static class Program
             Console.WriteLine(report);
             failed |= report.FailureCount > 0;
         }
-        foreach (var failure in reports.Values.SelectMany(r => r.Failures).Take(40))
+        foreach (var failure in reports.Values.SelectMany(r => r.Failures.Take(5)))
             Console.WriteLine("  " + failure);
         if (failed && options.Failures != null)
             Console.WriteLine($"Failing inputs are in {Path.GetFullPath(options.Failures)}; replay one with --replay FILE --target NAME.");
