@@ -10,7 +10,9 @@ public class FuzzSmokeTests
     const ulong seed = 1;
 
     [Theory]
-    [InlineData("save-text", 40_000)]
+    [InlineData("save-text", 100_000)]
+    [InlineData("localization", 20_000)]
+    [InlineData("data-check", 8_000)]
     public void A_short_round_finds_no_crash_hang_or_silent_loss(string name, int inputs)
     {
         using var target = TargetList.Create(name);

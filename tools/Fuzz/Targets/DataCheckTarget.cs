@@ -3,13 +3,13 @@ using _GameAssets.Scripts.Data;
 
 namespace Garrison.Tools.Fuzz.Targets;
 
-// The check of the authored data that runs before the window opens. One of its files is
-// mutated, the others stay as shipped. The check must pass or give one line that names the
+// The check of the authored data that runs before the window opens. One of its files (the
+// catalog, shop chances, levels or the texts table) is mutated, the others stay as shipped. The check must pass or give one line that names the
 // file; a file it passes must not carry a field written twice (the later copy would win).
 // An input is the file name, a line feed, then the file's text.
 public sealed class DataCheckTarget : FuzzTarget
 {
-    static readonly string[] files = { CatalogLoader.FileName, ShopChancesLoader.FileName, LevelPackLoader.FileName };
+    static readonly string[] files = { CatalogLoader.FileName, ShopChancesLoader.FileName, LevelPackLoader.FileName, LocalizationTableCheck.FileName };
 
     readonly Dictionary<string, string> shipped = new(StringComparer.Ordinal);
     readonly HashSet<string> sprites = AssetFiles.SpriteNames();
@@ -48,7 +48,7 @@ public sealed class DataCheckTarget : FuzzTarget
         var text = input[(cut + 1)..];
         try
         {
-            GameData.Load(name => name == file ? text : shipped.GetValueOrDefault(name), sprites.Contains);
+            GameData.Load(name => name == file ? text : shipped.GetValueOrDefault(name), sprites.Contains, GameData.SoundFileExists);
         }
         catch (DataFileException e)
         {
@@ -58,6 +58,8 @@ public sealed class DataCheckTarget : FuzzTarget
                 return Verdict.BadError("a message that does not start with its file: " + e.Message);
             return Verdict.Rejected();
         }
+        if (!file.EndsWith(".json", StringComparison.Ordinal))
+            return Verdict.Accepted();
         var twice = FieldWrittenTwice(text);
         return twice != null ? Verdict.SilentLoss($"{file} passes with the field \"{twice}\" written twice") : Verdict.Accepted();
     }
