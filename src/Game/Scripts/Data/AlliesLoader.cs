@@ -19,7 +19,8 @@ public static class AlliesLoader
         foreach (var el in DataObject.TopList(file, root, "allies"))
         {
             var label = "#" + index++;
-            if (el.ValueKind == JsonValueKind.Object && el.TryGetProperty("id", out var n) && n.TryGetInt32(out var idValue))
+            if (el.ValueKind == JsonValueKind.Object && el.TryGetProperty("id", out var n)
+                && n.ValueKind == JsonValueKind.Number && n.TryGetInt32(out var idValue))
                 label = idValue.ToString(CultureInfo.InvariantCulture);
             if (el.ValueKind != JsonValueKind.Object) throw new DataFileException(file, label, null, "expected an object");
             var o = new DataObject(el, file, label);
