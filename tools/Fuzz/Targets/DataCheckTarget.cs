@@ -3,14 +3,14 @@ using _GameAssets.Scripts.Data;
 
 namespace Garrison.Tools.Fuzz.Targets;
 
-// The check of the authored data that runs before the window opens. One of its files (the
-// catalog, shop chances, levels or the texts table) is mutated, the others stay as shipped. The check must pass or give one line that names the
-// file; a file it passes must not carry a field written twice (the later copy would win).
+// The check of the authored data that runs before the window opens. One of its files (every
+// .json and .csv under assets/data) is mutated, the others stay as shipped. The check must
+// pass or give one line that names the file; a file it passes must not carry a field written
+// twice (the later copy would win).
 // An input is the file name, a line feed, then the file's text.
 public sealed class DataCheckTarget : FuzzTarget
 {
-    static readonly string[] files = { CatalogLoader.FileName, ShopChancesLoader.FileName, LevelPackLoader.FileName, LocalizationTableCheck.FileName };
-
+    readonly string[] files = AssetFiles.DataFiles();
     readonly Dictionary<string, string> shipped = new(StringComparer.Ordinal);
     readonly HashSet<string> sprites = AssetFiles.SpriteNames();
     readonly List<string> corpus = new();
