@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Integers and texts kept in one JSON file. Saving writes a temporary file, flushes it to disk and renames
 /// it over the old one, so a crash leaves either the old or the new file. A file whose contents cannot be
-/// parsed is moved aside (never deleted) and the store starts empty. A file that cannot be read at all, or a
+/// parsed is moved aside (never deleted) and the store starts empty; one that parses only in part (a field the
+/// store does not know, a key twice) is loaded and a copy of it kept aside. A file that cannot be read at all, or a
 /// folder standing where the file should be, is left exactly as it is: the store then runs in memory for
 /// this run and writes nothing, so fixing the permission brings the player's preferences back.
 /// </summary>
@@ -59,6 +60,7 @@ public sealed class PreferencesFile
         try
         {
             _data = Parse(bytes);
+            if (SkippedPart(bytes) is { } skipped) KeepCopyAside(bytes, skipped);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
@@ -72,6 +74,38 @@ public sealed class PreferencesFile
             }
             Debug.LogWarning($"Preferences file unreadable ({e.Message}); kept as {aside}, starting fresh.");
         }
+    }
+
+    // What the loader passes over: a field it does not know (a newer build's, or a section name with a
+    // broken byte, which would take the whole section) and a key written twice (the earlier value).
+    private static readonly JsonSerializerOptions WholeFile = new()
+    {
+        AllowDuplicateProperties = false,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+    };
+
+    private static string? SkippedPart(byte[] bytes)
+    {
+        try
+        {
+            JsonSerializer.Deserialize<Contents>(bytes, WholeFile);
+            return null;
+        }
+        catch (JsonException e) { return e.Message; }
+    }
+
+    // The next write would drop what the loader passed over: the original is copied aside first. Without
+    // a copy the file stays as it is and nothing is written over it.
+    private void KeepCopyAside(byte[] bytes, string skipped)
+    {
+        var aside = AsideName(path, "read-in-part");
+        try { _disk.WriteFlushed(aside, bytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            HoldBack($"is read in part ({skipped}) and no copy could be kept ({e.Message})");
+            return;
+        }
+        Debug.LogWarning($"Preferences file read in part ({skipped}); kept the whole file as {aside}.");
     }
 
     // Keeps the store in memory only: whatever is on disk stays untouched for a later run.

@@ -64,6 +64,30 @@ public sealed class PreferencesFileTests : EngineTestBase
         Assert.False(File.Exists(PrefsPath));
     }
 
+    [Theory]
+    [InlineData("a section name with a broken byte", "{\"ints\":{\"coins\":3},\"str6ngs\":{\"data\":\"save\"}}", "coins", "data")]
+    [InlineData("a field of a newer build", "{\"ints\":{\"coins\":3},\"floats\":{\"volume\":0.5}}", "coins", "volume")]
+    [InlineData("a key written twice", "{\"ints\":{\"coins\":3,\"coins\":4}}", "coins", null)]
+    public void A_file_read_in_part_is_loaded_and_kept_whole_aside_with_one_warning(string what, string text, string loaded, string? skipped)
+    {
+        File.WriteAllText(PrefsPath, text);
+        using var log = Debug.Capture();
+
+        var prefs = new PreferencesFile(PrefsPath);
+
+        Assert.True(prefs.HasKey(loaded), what);
+        if (skipped != null) Assert.False(prefs.HasKey(skipped), what);
+        var aside = Assert.Single(Directory.GetFiles(DataDir, "preferences.json.read-in-part-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        var warning = Assert.Single(log.Entries, e => e.level == LogLevel.Warning);
+        Assert.Contains("kept the whole file as " + aside, warning.message);
+        // The next write drops the skipped part from the file only: the copy keeps it.
+        prefs.SetInt("coins", 5);
+        Assert.True(prefs.Save());
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Empty(Directory.GetFiles(DataDir, "preferences.json.unreadable-*"));
+    }
+
     [Fact]
     public void A_null_text_in_the_file_reads_as_missing()
     {
