@@ -3,12 +3,15 @@ using Engine;
 
 namespace Garrison.Tools.Fuzz.Targets;
 
-// The preferences file, from its bytes on disk. A file is either loaded, holding everything
-// it carries, and written back so that the next load holds the same; or kept aside byte for
-// byte with a log line. Inputs are bytes, one char per byte (chars above 255 are UTF-8).
+// The preferences file, from its bytes on disk (now and then as the temp of a first save that
+// was killed). A file is either loaded, holding everything it carries, and written back so that
+// the next load holds the same; or kept aside byte for byte, or left untouched, with a log line.
+// Inputs are bytes, one char per byte (chars above 255 are UTF-8).
 public sealed class PreferencesTarget : FuzzTarget
 {
     const string marker = "fuzz_marker";
+    // A process id above any the kernel hands out, so never a running process.
+    const int deadProcess = 2_100_000_000;
 
     readonly string folder;
     readonly string path;
@@ -90,19 +93,33 @@ public sealed class PreferencesTarget : FuzzTarget
         foreach (var stale in Directory.EnumerateFiles(folder))
             File.Delete(stale);
         var bytes = Bytes(input);
-        File.WriteAllBytes(path, bytes);
+        // Now and then the bytes are the temp of a save killed before its first rename.
+        var interrupted = random.Chance(20);
+        File.WriteAllBytes(interrupted ? path + ".tmp-" + deadProcess : path, bytes);
         log.Clear();
 
         var loaded = new PreferencesFile(path);
 
-        var aside = Directory.EnumerateFiles(folder).Where(f => f != path).ToList();
-        if (aside.Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes)))
+        var warned = log.Entries.Any(e => e.level != LogLevel.Info);
+        var copies = Directory.EnumerateFiles(folder).Where(f => f != path && File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes)).ToList();
+        if (copies.Any(f => f.Contains(".read-in-part-", StringComparison.Ordinal)))
+            return ReadInPart(loaded, warned);
+        if (copies.Count > 0 && !copies.Any(f => f.Contains(".tmp-", StringComparison.Ordinal)))
+            return warned ? Verdict.Rejected() : Verdict.BadError("kept aside without a log line");
+        if (!loaded.writable)
         {
-            return log.Entries.Any(e => e.level != LogLevel.Info)
-                ? Verdict.Rejected()
-                : Verdict.BadError("kept aside without a log line");
+            // Left in place: the file must be untouched and stay so.
+            loaded.SetString(marker, "1");
+            var untouched = !loaded.Save() && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
+            if (!untouched)
+                return Verdict.SilentLoss("a file held back for this run was changed");
+            return warned ? Verdict.Rejected() : Verdict.BadError("held back without a log line");
         }
-        if (log.Entries.Any(e => e.level != LogLevel.Info))
+        if (interrupted && bytes.Length == 0)
+            return Verdict.Accepted();
+        if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+            return Verdict.SilentLoss(interrupted ? "an interrupted first save was neither restored nor kept" : "the file vanished without a copy");
+        if (warned && !interrupted)
             return Verdict.SilentLoss("a warning without a copy kept aside: " + log.Entries[0].message);
 
         var strict = StrictPreferences.Read(bytes, out var problem);
@@ -110,9 +127,37 @@ public sealed class PreferencesTarget : FuzzTarget
             return Verdict.SilentLoss("taken in although " + problem);
         if (Missing(strict, loaded) is { } notLoaded)
             return Verdict.SilentLoss("loaded without " + notLoaded);
+        return WrittenBack(loaded, strict) ?? Verdict.Accepted();
+    }
 
+    // A file read in part: the copy holds the whole file, and the part that was loaded must survive
+    // the next write like any other.
+    Verdict ReadInPart(PreferencesFile loaded, bool warned)
+    {
+        if (!warned)
+            return Verdict.BadError("kept aside without a log line");
+        var before = StrictPreferences.Read(SnapshotBytes(loaded), out var problem);
+        if (before == null)
+            return Verdict.SilentLoss("what was loaded does not write strictly: " + problem);
+        before.strings.Remove(marker);
+        return WrittenBack(loaded, before) ?? Verdict.Rejected();
+    }
+
+    // What the store holds, as its next write puts it on disk.
+    byte[] SnapshotBytes(PreferencesFile loaded)
+    {
         loaded.SetString(marker, "1");
         loaded.Save();
+        var bytes = File.ReadAllBytes(path);
+        loaded.DeleteKey(marker);
+        return bytes;
+    }
+
+    Verdict? WrittenBack(PreferencesFile loaded, StrictPreferences strict)
+    {
+        loaded.SetString(marker, "1");
+        if (!loaded.Save())
+            return Verdict.SilentLoss("the loaded store could not be written");
         var written = File.ReadAllBytes(path);
         var again = StrictPreferences.Read(written, out var writtenProblem);
         if (again == null)
@@ -122,7 +167,7 @@ public sealed class PreferencesTarget : FuzzTarget
             return Verdict.SilentLoss("the next write does not hold what was loaded");
         if (Missing(strict, new PreferencesFile(path)) is { } notReloaded)
             return Verdict.SilentLoss("reloaded without " + notReloaded);
-        return Verdict.Accepted();
+        return null;
     }
 
     static string? Missing(StrictPreferences expected, PreferencesFile file)
