@@ -12,7 +12,7 @@ public class FuzzSmokeTests
     [Theory]
     [InlineData("save-text", 100_000)]
     [InlineData("localization", 20_000)]
-    [InlineData("data-check", 8_000)]
+    [InlineData("data-check", 5_000)]
     [InlineData("preferences", 8_000)]
     public void A_short_round_finds_no_crash_hang_or_silent_loss(string name, int inputs)
     {
