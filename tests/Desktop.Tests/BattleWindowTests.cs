@@ -47,6 +47,22 @@ public sealed class BattleWindowTests
         var changed = ChangedRows(before, after, StripTop, StripBottom);
         Assert.True(changed > 40, $"only {changed} rows of the battle strip changed: no units on the field");
         Assert.True(Changed(before, after, 0, StripTop, before.Width, StripBottom) > 2500, "too few pixels of units on the field");
+        // One of them is a soldier: its skin colour, which neither the ground nor the enemies have.
+        Assert.Equal(0, SoldierPixels(before));
+        Assert.True(SoldierPixels(after) > 60, "no soldier unit on the battle field");
+    }
+
+    private static int SoldierPixels(PngImage image)
+    {
+        var n = 0;
+        for (var y = StripTop; y < StripBottom; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                var p = image[x, y];
+                var (r, g, b) = ((int)(p >> 24), (int)(p >> 16) & 0xFF, (int)(p >> 8) & 0xFF);
+                if (r > 200 && g is > 150 and < 215 && b is > 110 and < 185 && r - b > 45) n++;
+            }
+        return n;
     }
 
     private static int Changed(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
