@@ -1,4 +1,5 @@
 using _GameAssets.Scripts.Progression;
+using _GameAssets.Scripts.UI;
 using _GameAssets.Scripts.UI.PopUpWindows;
 
 namespace _GameAssets.Scripts.Battle;
@@ -16,6 +17,8 @@ public static class BattleStatics
         EnemyUnit.ResetEvents();
         BossUnit.ResetBossEvents();
         LosePopupWindow.ResetStatic();
+        WinPopupWindow.ResetStatic();
+        CoinFxManager.ResetStatic();
         WeaponBattleStats.Reset();
         BattleSound.Reset();
     }

@@ -1,17 +1,239 @@
+using System.Collections;
+using System.Numerics;
+using _GameAssets.Scripts.Grid;
 using _GameAssets.Scripts.Main;
+using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.Progression;
+using _GameAssets.Scripts.Shop;
+using _GameAssets.Scripts.Stage;
+using _GameAssets.Scripts.UI;
+using _GameAssets.Scripts.UI.PopUpWindows;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
 
 namespace _GameAssets.Scripts.Battle;
 
 /// <summary>
-/// Switches between placement and fight. For now only the phase-change event the board views follow;
-/// the fight button, the shop slide and the wave hand-over come with the battle.
+/// Switches the level between placement and fight: the fight button slides the shop away and starts the
+/// next wave; a cleared wave plays its celebration and coin reward before the shop comes back; the wall's
+/// fall stops the fight at once; and the whole level can be reset for the menu.
 /// </summary>
 public sealed class FightController : Controller
 {
     /// <summary>(fighting, wave index): raised on every phase change.</summary>
     public static event Action<bool, int>? OnFightChanged;
 
-    public override void Initialize() { }
+    public LevelLoader? loader;
+    public StageController? stageController;
+    public PlacementController? placementController;
+    public RectTransform? lower;
+    public GridFieldView? fieldView;
+    public Button? startBattleButton;
+    public Button? buyMoreHouses;
+    public ShopHouse? shopHouse;
+    public GameObject? hpSlider;
+    public GameObject? hardWaveAlertObject, bossWaveAlertObject;
+    public Button?[] buttonsToFade = Array.Empty<Button?>();
+    public float buttonFadeDuration = 0.5f;
+    public Vector2 lowerShownPos = new(0f, 275f);
+    public Vector2 lowerHiddenPos = new(0f, -302f);
+    public float lowerHideDuration = 0.9f;
+    public float lowerShowDuration = 0.2f;
+    public bool fighting;
+    private Routine? _waveCompletionRoutine;
+    public CoinFxManager? coinFx;
+    public RectTransform? coinTarget, coinSpawnFrom;
+    private bool _bound;
+    private bool _lossSubscribed;
+
+    public bool CompletionRunning => _waveCompletionRoutine is { isDone: false };
+    private int WaveIndex => stageController?.CurrentWaveIndex ?? 0;
+
+    public override void Initialize()
+    {
+        fighting = false;
+        WeaponBattleStats.Reset();
+        if (!_bound)
+        {
+            startBattleButton?.onClick.AddListener(OnFightButton);
+            buyMoreHouses?.onClick.AddListener(() => shopHouse?.AddMoreItems(WaveIndex));
+            _bound = true;
+        }
+        hpSlider?.SetActive(false);
+        hardWaveAlertObject?.SetActive(false);
+        bossWaveAlertObject?.SetActive(false);
+        SetWaveAlerts(WaveIndex);
+        stageController?.SetFightControllerCallback(StopFight);
+        if (!_lossSubscribed) LosePopupWindow.OnPlayerLost += HandlePlayerLost;
+        _lossSubscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_lossSubscribed) LosePopupWindow.OnPlayerLost -= HandlePlayerLost;
+        _lossSubscribed = false;
+    }
+
+    public void OnFightButton()
+    {
+        if (fighting) return;
+        if (placementController == null || placementController.GetTotalPlacedDps() <= 0f) return;
+        WeaponBattleStats.Reset();
+        fighting = true;
+        if (lower != null)
+        {
+            Tweens.Kill(lower);
+            var shift = fieldView != null ? fieldView.GetBattleDropShiftY() : 0f;
+            lower.TweenAnchorPos(new Vector2(lowerHiddenPos.X, lowerHiddenPos.Y - shift), lowerHideDuration).SetTarget(lower);
+        }
+        RaiseFightChanged(true, WaveIndex);
+        stageController?.SpawnNextStage();
+        hpSlider?.SetActive(true);
+        FadeOutButtons();
+    }
+
+    public void StopFight() => StopFightInternal(true);
+
+    private void StopFightInternal(bool waveCompleted)
+    {
+        if (!fighting) return;
+        fighting = false;
+        hpSlider?.SetActive(false);
+        hardWaveAlertObject?.SetActive(false);
+        bossWaveAlertObject?.SetActive(false);
+        RaiseFightChanged(false, WaveIndex);
+        if (!waveCompleted)
+        {
+            ShowShopUI();
+            return;
+        }
+        if (stageController != null && stageController.IsLastWaveCompleted) return;
+        StopCompletion();
+        _waveCompletionRoutine = StartCoroutine(WaveCompletionSequence());
+    }
+
+    private void HandlePlayerLost()
+    {
+        if (!fighting) return;
+        BattleManager.Instance?.DestroyAll();
+        StopFightInternal(false);
+    }
+
+    private IEnumerator WaveCompletionSequence()
+    {
+        var completedIndex = Math.Max(0, WaveIndex - 1);
+        var popupDone = false;
+        var rewardDone = false;
+        if (stageController?.View != null) stageController.View.PlayWaveCompleteSequence(() => popupDone = true);
+        else popupDone = true;
+        yield return null;
+        PlayWaveReward(completedIndex, () => rewardDone = true);
+        while (!popupDone || !rewardDone) yield return null;
+        _waveCompletionRoutine = null;
+        ShowShopUI();
+    }
+
+    private void PlayWaveReward(int completedWaveIndex, Action onComplete)
+    {
+        var wave = stageController?.CurrentStage?.GetWave(completedWaveIndex);
+        if (wave == null)
+        {
+            onComplete();
+            return;
+        }
+        var amount = wave.reward;
+        if (coinFx != null && coinTarget != null)
+        {
+            coinFx.PlayFromRect(coinSpawnFrom, amount, coinTarget, onComplete);
+            return;
+        }
+        CurrencyController.Instance?.AddCurrency(amount);
+        onComplete();
+    }
+
+    public void ShowShopUI()
+    {
+        if (lower != null)
+        {
+            Tweens.Kill(lower);
+            lower.TweenAnchorPos(lowerShownPos, lowerShowDuration).SetTarget(lower);
+        }
+        RestoreButtons();
+    }
+
+    private void FadeOutButtons()
+    {
+        foreach (var b in buttonsToFade)
+        {
+            if (b == null || b.isDestroyed) continue;
+            var g = Group(b);
+            Tweens.Kill(g);
+            g.interactable = false;
+            g.blocksRaycasts = false;
+            g.TweenFade(0f, buttonFadeDuration).SetTarget(g);
+        }
+    }
+
+    private void RestoreButtons()
+    {
+        if (buttonsToFade == null) return;
+        SetWaveAlerts(WaveIndex);
+        foreach (var b in buttonsToFade)
+        {
+            if (b == null || b.isDestroyed) continue;
+            b.gameObject.SetActive(true);
+            var g = Group(b);
+            Tweens.Kill(g);
+            g.alpha = 0f;
+            g.interactable = false;
+            g.blocksRaycasts = false;
+            g.TweenFade(1f, buttonFadeDuration).SetTarget(g).OnComplete(() =>
+            {
+                g.interactable = true;
+                g.blocksRaycasts = true;
+            });
+        }
+    }
+
+    private static CanvasGroup Group(Button b) => b.GetComponent<CanvasGroup>() ?? b.gameObject.AddComponent<CanvasGroup>();
+
+    /// <summary>A boss wave shows only the boss alert, else a hard wave only the hard one.</summary>
+    private void SetWaveAlerts(int waveIndex)
+    {
+        var stage = stageController?.CurrentStage;
+        var boss = stage != null && stage.IsBossWave(waveIndex);
+        var hard = !boss && stage != null && stage.IsHardWave(waveIndex);
+        bossWaveAlertObject?.SetActive(boss);
+        hardWaveAlertObject?.SetActive(hard);
+    }
+
+    private void StopCompletion()
+    {
+        if (_waveCompletionRoutine != null) StopCoroutine(_waveCompletionRoutine);
+        _waveCompletionRoutine = null;
+    }
+
+    /// <summary>Back to the menu: field, board, waves, coins, statistics and wall as at the level's start.</summary>
+    public void ResetBattleToMenu(Canvas? menuCanvas)
+    {
+        StopCompletion();
+        fighting = false;
+        BattleManager.Instance?.DestroyAll();
+        placementController?.ClearAll();
+        stageController?.ResetStage();
+        // Coins still flying belong to the level being left: land them before the balance resets.
+        coinFx?.CancelAll();
+        CurrencyController.Instance?.ResetAll();
+        WeaponBattleStats.Reset();
+        Wall.Instance?.ResetObject();
+        hpSlider?.SetActive(false);
+        hardWaveAlertObject?.SetActive(false);
+        bossWaveAlertObject?.SetActive(false);
+        ShowShopUI();
+        RaiseFightChanged(false, stageController?.CurrentWaveIndex ?? 0);
+        if (menuCanvas != null) menuCanvas.enabled = true;
+    }
 
     internal static void RaiseFightChanged(bool fighting, int waveIndex) => OnFightChanged?.Invoke(fighting, waveIndex);
 

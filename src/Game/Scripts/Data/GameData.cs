@@ -1,5 +1,6 @@
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Shop;
+using _GameAssets.Scripts.Stage;
 
 namespace _GameAssets.Scripts.Data;
 
@@ -11,16 +12,25 @@ public sealed class GameData
     public IReadOnlyDictionary<string, LevelShopChances> ShopChances { get; }
     /// <summary>Soldier and enemy kinds and the battle's objects (null only for data built in code).</summary>
     public BattleData? Battle { get; init; }
+    /// <summary>The levels' waves by stage name (a level's `levelStageData`).</summary>
+    public IReadOnlyDictionary<string, StageDataContainer> Stages { get; init; }
 
-    public GameData(HouseCatalog catalog, LevelPack levels, IReadOnlyDictionary<string, LevelShopChances> shopChances)
+    public GameData(HouseCatalog catalog, LevelPack levels, IReadOnlyDictionary<string, LevelShopChances> shopChances,
+        BattleData? battle = null, IReadOnlyDictionary<string, StageDataContainer>? stages = null)
     {
         Catalog = catalog;
         Levels = levels;
         ShopChances = shopChances;
+        Battle = battle;
+        Stages = stages ?? new Dictionary<string, StageDataContainer>();
     }
 
+    /// <summary>The waves of a level, or null when it names none.</summary>
+    public StageDataContainer? StageOf(LevelData? level) =>
+        level?.LevelStageData is { } name && Stages.TryGetValue(name, out var s) ? s : null;
+
     /// <summary>
-    /// Loads catalog, shop chances and levels through readText (file name → contents, null when missing),
+    /// Loads catalog, shop chances, levels, the battle files and the stages through readText (file name → contents, null when missing),
     /// and checks the texts table. Throws <see cref="DataFileException"/> with a one-line reason for the
     /// first problem found, also when a file cannot be read.
     /// </summary>
@@ -32,9 +42,11 @@ public sealed class GameData
         var chances = ShopChancesLoader.Load(Read(ShopChancesLoader.FileName));
         var levels = LevelPackLoader.Load(Read(LevelPackLoader.FileName), chances, spriteExists);
         CheckFootprintsFit(catalog, levels);
-        LocalizationTableCheck.Check(Read(LocalizationTableCheck.FileName), TextKeys.Required);
         var battle = BattleData.Load(catalog, f => Read(f), spriteExists);
-        return new GameData(catalog, levels, chances) { Battle = battle };
+        var stages = StagesLoader.Load(Read(StagesLoader.FileName), battle.Enemies);
+        StagesLoader.CheckLevels(levels, stages);
+        LocalizationTableCheck.Check(Read(LocalizationTableCheck.FileName), TextKeys.Required);
+        return new GameData(catalog, levels, chances, battle, stages);
     }
 
     /// <summary>
