@@ -114,6 +114,8 @@ public sealed class LinksAndTotalsTests : StaticsTestBase
         { "a new soldier links the stray weapon", "place s2:1 @4,4", 45, 8f },
         { "moving the weapon away unlinks it", "move 2,1 -> 3,3", -5, -4f },
         { "moving the soldier next to the stray weapon", "move 1,1 -> 4,2", 0, 4f },
+        // The soldier under the weapon goes to the inventory: its hit points leave with it.
+        { "moving the weapon onto the soldier pushes the soldier out", "move 2,1 -> 1,1", -55, -4f },
     };
 
     [Theory]

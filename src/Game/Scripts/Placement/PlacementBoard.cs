@@ -475,7 +475,8 @@ public sealed class PlacementBoard
         var n = scratchCovered.Count;
         canMove = !RootTakenByOther(rootCell, house, scratchCovered)
             && (n == 0 || ((CanReturnCountToInventory == null || CanReturnCountToInventory(n)) && ReturnPlacedHouseToInventory != null));
-        RaiseDelta(ComputeTotalsCurrent(), ComputeTotalsAfterMovePreview(house, absCells), canMove);
+        // The items the move pushes to the inventory leave the totals, as in the place preview.
+        RaiseDelta(ComputeTotalsCurrent(), ComputeTotalsAfterMovePreview(house, absCells, scratchCovered), canMove);
         return true;
     }
 
@@ -575,10 +576,10 @@ public sealed class PlacementBoard
         bool isMerge, PlacedHouse? mergeTarget, ICollection<PlacedHouse>? removedHouses) =>
         ComputeTotals(null, null, incoming, incomingAbs, incomingLevel, isMerge, mergeTarget, removedHouses);
 
-    public BoardTotals ComputeTotalsAfterMovePreview(PlacedHouse? moving, List<Vector2Int>? newAbs)
+    public BoardTotals ComputeTotalsAfterMovePreview(PlacedHouse? moving, List<Vector2Int>? newAbs, ICollection<PlacedHouse>? pushedOut = null)
     {
         if (moving == null || newAbs == null) return ComputeTotalsCurrent();
-        return ComputeTotals(moving, newAbs, null, null, 1, false, null, null);
+        return ComputeTotals(moving, newAbs, null, null, 1, false, null, pushedOut);
     }
 
     private BoardTotals ComputeTotals(PlacedHouse? moving, List<Vector2Int>? movingAbs, HouseEntry? incoming,
