@@ -26,7 +26,7 @@ public sealed class EnemySpawner : Component
     private Dictionary<int, EnemyDefinition>? _byId;
 
     /// <summary>Raised after each enemy is spawned (views, tests).</summary>
-    public event Action<EnemyUnit>? EnemySpawned;
+    public event Action<EnemyUnit, EnemyDefinition>? EnemySpawned;
 
     public bool IsSpawning => _spawnRoutine is { isDone: false };
 
@@ -63,8 +63,9 @@ public sealed class EnemySpawner : Component
             if (step.enemies != null)
                 foreach (var e in step.enemies)
                     if (e != null && e.RawCount > 0 && Lookup(e.idNumber) != null) remaining += e.RawCount;
-            if (remaining == 0) continue;
-            foreach (var e in step.enemies!)
+            // With nothing to spawn no wait follows, but the entries still report an unknown id.
+            if (step.enemies == null) continue;
+            foreach (var e in step.enemies)
             {
                 if (e == null || e.RawCount <= 0) continue;
                 var definition = Lookup(e.idNumber);
@@ -103,6 +104,6 @@ public sealed class EnemySpawner : Component
     private void Spawn(EnemyDefinition definition)
     {
         var enemy = EnemyFactory.Spawn(definition, SpawnPosition(), unitRoot, houseCatalog ?? database?.weaponCatalog, BattleManager.Instance);
-        if (enemy != null) EnemySpawned?.Invoke(enemy);
+        if (enemy != null) EnemySpawned?.Invoke(enemy, definition);
     }
 }

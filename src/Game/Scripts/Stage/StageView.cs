@@ -14,7 +14,7 @@ namespace _GameAssets.Scripts.Stage;
 public sealed class StageView : Component
 {
     /// <summary>Key of the "Wave {0}/{1}" label in the texts table.</summary>
-    public const string WaveLabelKey = "stage_wave";
+    public const string WaveLabelKey = "wave_label";
 
     public Text? stageText;
     private int _kills;
