@@ -23,7 +23,7 @@ public sealed class FirstFightFlowTests : ViewTestBase
     public void A_soldier_armed_from_the_board_kills_the_first_enemy_and_the_board_returns_to_placement()
     {
         var game = Scene();
-        var (board, field, trial) = (game.Board, game.Field, game.Trial);
+        var (board, field, stage, fight) = (game.Board, game.Field, game.Stage, game.Fight);
         var deaths = 0;
         EnemyUnit.onEnemyDeath += _ => deaths++;
 
@@ -39,7 +39,7 @@ public sealed class FirstFightFlowTests : ViewTestBase
 
         // "press Fight"
         Host.Click(ScreenOf(board.fightButton.transform));
-        Until("the fight starts against the trial group", () => trial.Fighting && trial.Group.Count == TrialFight.DefaultGroup.Length, 5);
+        Until("the fight starts with the first wave", () => fight.fighting && stage.WaveRunning, 5);
 
         Until("the weapon's picture flies", () => board.canvas.transform.Find(PlacementController.WeaponFlyName) != null, 60 * 6);
         Until("an armed soldier stands on the field", () => field.manager.allies.Count > 0, 60);
@@ -47,14 +47,13 @@ public sealed class FirstFightFlowTests : ViewTestBase
         Assert.Same(weaponIcon.Entry, unit.CurrentWeaponEntry);
 
         Until("the soldiers kill the first enemy", () => deaths >= 1, 60 * 40);
-        Until("the whole group is dead and the fight ends", () => !trial.Fighting, 60 * 90);
+        Until("the whole wave is dead and the fight ends", () => !fight.fighting, 60 * 90);
 
         // "the board is back to placement"
         Assert.False(board.placement.Board.fightEnabled);
         Assert.Empty(field.manager.allies);
         Assert.Empty(field.manager.enemies);
-        Assert.True(board.fightButton.interactable);
-        Assert.Equal(1, trial.Wave);
+        Assert.Equal(1, stage.CurrentWaveIndex);
         Host.Step();
         Assert.Null(board.canvas.transform.Find(PlacementController.WeaponFlyName));
     }

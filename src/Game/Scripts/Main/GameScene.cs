@@ -1,8 +1,12 @@
 using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Data;
 using _GameAssets.Scripts.Progression;
+using _GameAssets.Scripts.Spawner;
+using _GameAssets.Scripts.Stage;
 using _GameAssets.Scripts.UI;
+using _GameAssets.Scripts.UI.PopUpWindows;
 using Engine;
+using Engine.UI;
 
 namespace _GameAssets.Scripts.Main;
 
@@ -31,10 +35,16 @@ public static class GameScene
         var field = BattleField.Build(null, battleData, data.Catalog, board.battleFieldArea, board.wallAnchor);
         ArmBoard(board, field);
 
-        // Until the fight controller arrives, the Fight! button runs a trial fight.
-        var trial = TrialFight.Build(board.canvas.transform, board.placement, field, board.fightButton);
+        // The fight's labels, alerts, celebration and coin fly, over the battle world.
+        var stageScreen = StageScreen.Build(null, board, field);
+        var (spawner, stage, fight) = BuildFight(board, field, stageScreen, data);
 
-        // Popup windows and the main menu come after the battle field.
+        // Popup windows and the main menu come after the battle field. Until they do, a won or lost level
+        // says so for a moment and goes back to level 1's board.
+        var levelEnd = new GameObject("LevelEndStandIn", stageScreen.canvas.transform).AddComponent<LevelEndStandIn>();
+        levelEnd.notice = stageScreen.notice;
+        levelEnd.returnToStart = () => fight.ResetBattleToMenu(null);
+        levelEnd.Bind();
 
         // Initialisation order: controllers read each other during Initialize. Coins before the shop that
         // prices its offers; the stage, fight, experience, window and menu controllers follow in that order.
@@ -42,10 +52,62 @@ public static class GameScene
         initializer.controllers.Add(board.currency);
         initializer.controllers.Add(board.shop);
         initializer.controllers.Add(board.path);
+        initializer.controllers.Add(stage);
+        initializer.controllers.Add(fight);
 
         // Until the main menu hands levels over, the board starts level 1 straight away.
         board.PrepareBoard(0);
-        return new GameSceneParts(board, field, trial, initializer);
+        return new GameSceneParts(board, field, stageScreen, spawner, stage, fight, levelEnd, initializer);
+    }
+
+    /// <summary>The spawner, the stage controller and the fight controller, wired to the board and the field.</summary>
+    public static (EnemySpawner spawner, StageController stage, FightController fight) BuildFight(BoardScreen board, BattleField field,
+        StageScreen screen, GameData data)
+    {
+        var root = new GameObject("Fight", board.canvas.transform);
+        var spawner = new GameObject("EnemySpawner", root.transform).AddComponent<EnemySpawner>();
+        spawner.database = field.data.Enemies;
+        spawner.houseCatalog = data.Catalog;
+        spawner.unitRoot = field.unitRoot;
+        spawner.spawnZoneCenter = field.enemySpawnCenter;
+        spawner.spawnZoneSize = field.enemySpawnSize;
+
+        var view = new GameObject("StageView", root.transform).AddComponent<StageView>();
+        view.stageText = screen.waveLabel;
+        view.wavePopupImage = screen.wavePopup;
+        view.confettiFx = screen.confetti;
+
+        var stage = new GameObject("StageController", root.transform).AddComponent<StageController>();
+        stage.levelLoader = board.loader;
+        stage.loader = board.loader;
+        stage.view = view;
+        stage.spawner = spawner;
+        stage.fieldView = board.fieldView;
+        stage.shopHouse = board.shop;
+        stage.stages = data.Stages;
+
+        var fight = new GameObject("FightController", root.transform).AddComponent<FightController>();
+        fight.loader = board.loader;
+        fight.stageController = stage;
+        fight.placementController = board.placement;
+        fight.lower = board.shopPanel;
+        fight.fieldView = board.fieldView;
+        fight.startBattleButton = board.fightButton;
+        // The board screen's reroll button already asks the shop, with its sound, for the stage's wave.
+        fight.buyMoreHouses = null;
+        fight.shopHouse = board.shop;
+        fight.hpSlider = field.wall.healthBar?.gameObject;
+        fight.hardWaveAlertObject = screen.hardWaveAlert;
+        fight.bossWaveAlertObject = screen.bossWaveAlert;
+        fight.buttonsToFade = new Button?[] { board.fightButton, board.rerollButton };
+        fight.lowerShownPos = board.shopPanel.anchoredPosition;
+        fight.lowerHiddenPos = board.shopPanel.anchoredPosition - new System.Numerics.Vector2(0f, board.shopPanel.sizeDelta.Y + 60f);
+        fight.coinFx = screen.coinFx;
+        fight.coinTarget = screen.coinFx.defaultTargetCounter;
+        fight.coinSpawnFrom = screen.coinSpawnFrom;
+        board.fightButton.interactable = true;
+        board.waveIndex = () => stage.CurrentWaveIndex;
+        return (spawner, stage, fight);
     }
 
     /// <summary>The board spawns its soldiers on this field: the soldier records, the registry, the spawn zone.</summary>

@@ -1,7 +1,11 @@
 using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.Spawner;
+using _GameAssets.Scripts.Stage;
 using _GameAssets.Scripts.UI;
+using _GameAssets.Scripts.UI.PopUpWindows;
 
 namespace _GameAssets.Scripts.Main;
 
 /// <summary>What the game scene's root built, for the hosts and tests that drive it.</summary>
-public sealed record GameSceneParts(BoardScreen Board, BattleField Field, TrialFight Trial, ControllerInitializer Initializer);
+public sealed record GameSceneParts(BoardScreen Board, BattleField Field, StageScreen StageScreen, EnemySpawner Spawner,
+    StageController Stage, FightController Fight, LevelEndStandIn LevelEnd, ControllerInitializer Initializer);

@@ -121,15 +121,19 @@ public sealed class StageView : Component
         _popupSeq?.Kill();
         var t = image.transform;
         t.localScale = _popupBaseScale;
-        image.color = image.color with { a = 0f };
+        // A group on the picture fades its text too; a bare picture fades its own colour.
+        var group = image.GetComponent<CanvasGroup>();
+        if (group != null) group.alpha = 0f;
+        else image.color = image.color with { a = 0f };
         image.gameObject.SetActive(true);
+        Tween Fade(float to) => group != null ? group.TweenFade(to, fadeTime) : image.TweenFade(to, fadeTime);
         var seq = Tweens.Sequence().SetTarget(this);
-        seq.Append(image.TweenFade(1f, fadeTime));
+        seq.Append(Fade(1f));
         seq.Join(t.TweenScale(_popupBaseScale * scaleUpMultiplier, scaleAnimTime).SetEase(Ease.OutBack));
         seq.AppendCallback(() => Sound.PlaySFX("wave_complete"));
         seq.Append(t.TweenScale(_popupBaseScale, scaleAnimTime).SetEase(Ease.InOutSine));
         seq.AppendInterval(MathF.Max(0f, popupDuration - 2f * fadeTime - 2f * scaleAnimTime));
-        seq.Append(image.TweenFade(0f, fadeTime));
+        seq.Append(Fade(0f));
         seq.OnComplete(() =>
         {
             image.gameObject.SetActive(false);

@@ -39,8 +39,10 @@ public sealed class BoardScreen
     public LevelPack levels = new();
     /// <summary>Body styles shared by the placed items and the icons.</summary>
     public BodyVisualsSO styles = BodyStyles();
-    /// <summary>Completed waves of the level (the reroll's wave until the stage controller owns it).</summary>
-    public int wave;
+    /// <summary>Completed waves of the level, for the reroll's offers (the stage controller's wave index).</summary>
+    public Func<int> waveIndex = () => 0;
+    /// <summary>The shop row's panel, which slides away during a fight.</summary>
+    public RectTransform shopPanel = null!;
 
     /// <summary>The controllers in the order they are initialised.</summary>
     public IReadOnlyList<Main.Controller> Controllers => new Main.Controller[] { currency, shop, path };
@@ -119,6 +121,7 @@ public sealed class BoardScreen
         row.type = Image.Type.Sliced;
         row.raycastTarget = true;
         Ui.Place(row.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(1040f, 300f), new Vector2(0.5f, 0f));
+        s.shopPanel = row.rectTransform;
         var iconsRoot = GameObject.CreateUI("Icons", row.transform);
         ((RectTransform)iconsRoot.transform).Stretch(20f, 10f, 20f, 10f);
         var layout = iconsRoot.AddComponent<HorizontalLayoutGroup>();
@@ -151,7 +154,7 @@ public sealed class BoardScreen
         s.row.extraSlotParticleTemplate = SparkleTemplate();
         s.row.audio = s.audio;
         s.row.Bind();
-        s.rerollButton.onClick.AddListener(() => s.row.Reroll(s.wave));
+        s.rerollButton.onClick.AddListener(() => s.row.Reroll(s.waveIndex()));
 
         s.dropZone = row.gameObject.AddComponent<InventoryDropZone>();
         s.dropZone.shop = s.shop;
