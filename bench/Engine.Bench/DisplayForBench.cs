@@ -11,11 +11,12 @@ public static class DisplayForBench
 {
     public static int RunRenderBench()
     {
-        if (DisplayCheck.Problem() == null) return RenderBench.Run();
+        var problem = DisplayCheck.Problem();
+        if (problem == null) return RenderBench.Run();
         var xvfb = FindOnPath("Xvfb");
         if (xvfb == null)
         {
-            Console.WriteLine($"Renderer benchmark skipped: {DisplayCheck.Problem()}, and Xvfb not found.");
+            Console.WriteLine($"Renderer benchmark skipped: {problem}, and Xvfb not found.");
             return 0;
         }
         using var server = StartXvfb(xvfb, out var display);
@@ -54,7 +55,8 @@ public static class DisplayForBench
     {
         display = null;
         var info = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        // -noreset: the server does not reset itself each time its last client leaves.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
         var p = Process.Start(info);
         if (p == null) return null;
         p.ErrorDataReceived += (_, _) => { };
