@@ -92,11 +92,11 @@ public sealed class SceneComponentsTests : StaticsTestBase
     {
         var level = new LevelData(null, null, new List<LevelLootBoxEntry>
         {
-            new() { waveNumber = 1, lootBox = "a" },
-            new() { waveNumber = 2, lootBox = "b" },
+            new() { waveNumber = 1, lootBox = new() { id = "a" } },
+            new() { waveNumber = 2, lootBox = new() { id = "b" } },
             new() { waveNumber = 2, lootBox = null },
         });
-        Assert.Equal(new[] { "b" }, level.GetLootBoxesForWave(2).Select(e => e.lootBox));
+        Assert.Equal(new[] { "b" }, level.GetLootBoxesForWave(2).Select(e => e.lootBox!.Id));
         level.blocked.AddRange(new Vector2Int[] { new(0, 0), new(10, 0), new(-1, 3) });
         level.ValidateBounds();
         Assert.Equal(new[] { new Vector2Int(0, 0) }, level.blocked);

@@ -1,3 +1,4 @@
+using _GameAssets.Scripts.Loot;
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Shop;
 using _GameAssets.Scripts.Stage;
@@ -14,6 +15,8 @@ public sealed class GameData
     public BattleData? Battle { get; init; }
     /// <summary>The levels' waves by stage name (a level's `levelStageData`).</summary>
     public IReadOnlyDictionary<string, StageDataContainer> Stages { get; init; }
+    /// <summary>Loot box definitions by id; the levels' entries point at them.</summary>
+    public IReadOnlyDictionary<string, LootBoxDefinition> LootBoxes { get; init; } = new Dictionary<string, LootBoxDefinition>();
 
     public GameData(HouseCatalog catalog, LevelPack levels, IReadOnlyDictionary<string, LevelShopChances> shopChances,
         BattleData? battle = null, IReadOnlyDictionary<string, StageDataContainer>? stages = null)
@@ -30,7 +33,7 @@ public sealed class GameData
         level?.LevelStageData is { } name && Stages.TryGetValue(name, out var s) ? s : null;
 
     /// <summary>
-    /// Loads catalog, shop chances, levels, the battle files and the stages through readText (file name → contents, null when missing),
+    /// Loads catalog, shop chances, loot boxes, levels, the battle files and the stages through readText (file name → contents, null when missing),
     /// and checks the texts table. Throws <see cref="DataFileException"/> with a one-line reason for the
     /// first problem found, also when a file cannot be read.
     /// </summary>
@@ -40,13 +43,14 @@ public sealed class GameData
         string Read(string file) => ReadFile(readText, file);
         var catalog = CatalogLoader.Load(Read(CatalogLoader.FileName), spriteExists, soundExists: soundExists);
         var chances = ShopChancesLoader.Load(Read(ShopChancesLoader.FileName));
-        var levels = LevelPackLoader.Load(Read(LevelPackLoader.FileName), chances, spriteExists);
+        var lootBoxes = LootBoxesLoader.Load(Read(LootBoxesLoader.FileName), catalog, spriteExists);
+        var levels = LevelPackLoader.Load(Read(LevelPackLoader.FileName), chances, spriteExists, lootBoxes: lootBoxes);
         CheckFootprintsFit(catalog, levels);
         var battle = BattleData.Load(catalog, f => Read(f), spriteExists);
         var stages = StagesLoader.Load(Read(StagesLoader.FileName), battle.Enemies);
         StagesLoader.CheckLevels(levels, stages);
         LocalizationTableCheck.Check(Read(LocalizationTableCheck.FileName), TextKeys.Required);
-        return new GameData(catalog, levels, chances, battle, stages);
+        return new GameData(catalog, levels, chances, battle, stages) { LootBoxes = lootBoxes };
     }
 
     /// <summary>

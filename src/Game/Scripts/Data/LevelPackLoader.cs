@@ -1,10 +1,11 @@
 using System.Text.Json;
+using _GameAssets.Scripts.Loot;
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Shop;
 
 namespace _GameAssets.Scripts.Data;
 
-/// <summary>Reads and checks the level list ({"levels": [...]}); shop chances are referred to by id.</summary>
+/// <summary>Reads and checks the level list ({"levels": [...]}); shop chances and loot boxes are referred to by id.</summary>
 public static class LevelPackLoader
 {
     public const string FileName = "levels.json";
@@ -15,8 +16,9 @@ public static class LevelPackLoader
     /// <summary>`spawnDelay` in seconds: 0 to an hour.</summary>
     public const float MaxSpawnDelay = 3600f;
 
+    /// <param name="lootBoxes">The boxes that `lootBoxes[].lootBox` names by id; without it no level may list a box.</param>
     public static LevelPack Load(string json, IReadOnlyDictionary<string, LevelShopChances> chances,
-        Func<string, bool>? spriteExists = null, string file = FileName)
+        Func<string, bool>? spriteExists = null, string file = FileName, IReadOnlyDictionary<string, LootBoxDefinition>? lootBoxes = null)
     {
         var root = DataObject.ParseFile(file, json);
         var pack = new LevelPack { levels = new List<LevelData>() };
@@ -29,7 +31,7 @@ public static class LevelPackLoader
                 label = DataObject.Quote(n.GetString()!);
             if (el.ValueKind != JsonValueKind.Object) throw new DataFileException(file, label, null, "expected an object");
             var o = new DataObject(el, file, label);
-            var level = ReadLevel(o, chances, spriteExists);
+            var level = ReadLevel(o, chances, spriteExists, lootBoxes);
             // The selection screen tells levels apart by name only.
             if (!names.Add(level.name)) throw o.Error("name", "the name is used by an earlier level");
             pack.levels.Add(level);
@@ -39,7 +41,8 @@ public static class LevelPackLoader
         return pack;
     }
 
-    private static LevelData ReadLevel(DataObject o, IReadOnlyDictionary<string, LevelShopChances> chances, Func<string, bool>? spriteExists)
+    private static LevelData ReadLevel(DataObject o, IReadOnlyDictionary<string, LevelShopChances> chances, Func<string, bool>? spriteExists,
+        IReadOnlyDictionary<string, LootBoxDefinition>? lootBoxes)
     {
         var name = o.String("name");
         var width = o.Int("width", min: 1, max: MaxSide);
@@ -68,8 +71,15 @@ public static class LevelPackLoader
         for (var i = 0; i < items.Count; i++)
         {
             var b = o.Child("lootBoxes[" + i + "]", items[i]);
-            boxes.Add(new LevelLootBoxEntry { waveNumber = b.Int("waveNumber", min: 1, max: MaxWaveNumber), lootBox = b.String("lootBox") });
+            var waveNumber = b.Int("waveNumber", min: 1, max: MaxWaveNumber);
+            var id = b.String("lootBox");
+            if (lootBoxes == null || !lootBoxes.TryGetValue(id, out var box))
+                throw b.Error("lootBox", "no box \"" + id + "\" in " + LootBoxesLoader.FileName);
             b.EnsureNoUnknownFields();
+            // A box is known in saved progress by level, wave and id: a second listing would share the first one's state.
+            if (boxes.Any(e => e.waveNumber == waveNumber && e.lootBox == box))
+                throw b.Error("lootBox", "box \"" + id + "\" is listed twice for wave " + waveNumber);
+            boxes.Add(new LevelLootBoxEntry { waveNumber = waveNumber, lootBox = box });
         }
 
         var level = new LevelData(o.Reference("levelStageData"), table, boxes)

@@ -25,8 +25,9 @@ public static class GameScene
         data ??= GameData.LoadFromAssets();
         var battleData = data.Battle ?? BattleData.LoadFromAssets(data.Catalog);
 
-        // Weapon upgrades, kill points and won levels persist in the framework's store (up since the boot).
-        WeaponProgression.Store = new SavesProgressStore();
+        // Weapon upgrades, kill points, won levels, waves and loot boxes persist in the framework's store
+        // (up since the boot); the commits of one frame are written once.
+        SavesProgressStore.Attach();
 
         // Board screen: coins, stats, the board, its buttons and the shop row.
         var board = BoardScreen.Build(null, data.Catalog, data.Levels);

@@ -14,6 +14,8 @@ public static class GameStatics
         FightController.Reset();
         CurrencyController.ResetStatic();
         WeaponProgression.Reset();
+        LevelProgression.Reset();
+        WeaponBattleStats.Reset();
         Hack.Reset();
         BattleStatics.Reset();
     }

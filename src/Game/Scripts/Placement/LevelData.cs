@@ -42,6 +42,6 @@ public sealed class LevelData
     {
         if (lootBoxes == null) yield break;
         foreach (var e in lootBoxes)
-            if (e != null && !string.IsNullOrEmpty(e.lootBox) && e.waveNumber == waveNumber) yield return e;
+            if (e?.lootBox != null && e.waveNumber == waveNumber) yield return e;
     }
 }

@@ -1,8 +1,9 @@
 namespace _GameAssets.Scripts.Progression;
 
 /// <summary>
-/// The piece of the save store that weapon progress lives in ("weapon_progress" text,
-/// "max_completed_level" integer). Until one is attached, progress lives in memory only.
+/// The piece of the save store that the progress records live in ("weapon_progress" and
+/// "level_progress" texts, "max_completed_level" integer). Until one is attached, progress lives in
+/// memory only.
 /// </summary>
 public interface IProgressStore
 {
@@ -11,5 +12,10 @@ public interface IProgressStore
     bool SetString(string key, string value);
     bool TryGetInt(string key, out int value);
     bool SetInt(string key, int value);
+
+    /// <summary>Asks for the store to be written; a store may gather the asks of one frame into one write.</summary>
     void Commit();
+
+    /// <summary>Keeps a stored record that could not be read, so nothing is lost; returns where it went.</summary>
+    string KeepRejected(string key, string text);
 }

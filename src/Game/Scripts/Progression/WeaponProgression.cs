@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json;
 using _GameAssets.Scripts.Placement;
 
 namespace _GameAssets.Scripts.Progression;
@@ -31,10 +29,7 @@ public static class WeaponProgression
     {
         if (_loaded) return;
         _loaded = true;
-        _data = new WeaponProgressSave();
-        var store = Store;
-        if (store is { IsInitialized: true } && store.TryGetString(ProgressKey, out var text) && !string.IsNullOrWhiteSpace(text))
-            _data = Parse(text) ?? new WeaponProgressSave();
+        _data = ProgressRecord.Load(Store, ProgressKey, Parse);
     }
 
     public static WeaponProgressEntry GetOrCreateEntry(string? weaponName)
@@ -101,7 +96,8 @@ public static class WeaponProgression
     {
         if (entry == null || amount <= 0 || entry.kind != HouseEntry.PlaceableKind.Weapon) return;
         var e = GetOrCreateEntry(entry.houseName);
-        e.xp = Math.Max(0, e.xp + amount);
+        // Saturates instead of wrapping round to a negative stock that would read as 0.
+        e.xp = (int)Math.Clamp((long)e.xp + amount, 0, int.MaxValue);
         Save();
     }
 
@@ -132,52 +128,8 @@ public static class WeaponProgression
     }
 
     /// <summary>Compact JSON: {"weapons":[{"weaponName":..,"level":..,"xp":..}]}.</summary>
-    public static string ToJson(WeaponProgressSave save)
-    {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = false }))
-        {
-            w.WriteStartObject();
-            w.WriteStartArray("weapons");
-            foreach (var e in save.weapons)
-            {
-                w.WriteStartObject();
-                w.WriteString("weaponName", e.weaponName);
-                w.WriteNumber("level", e.level);
-                w.WriteNumber("xp", e.xp);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(ms.ToArray());
-    }
+    public static string ToJson(WeaponProgressSave save) => ProgressRecord.ToJson(save);
 
     /// <summary>Reads the stored text; null when it is not a usable record.</summary>
-    public static WeaponProgressSave? Parse(string text)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            var save = new WeaponProgressSave();
-            if (doc.RootElement.TryGetProperty("weapons", out var arr) && arr.ValueKind == JsonValueKind.Array)
-            {
-                foreach (var item in arr.EnumerateArray())
-                {
-                    if (item.ValueKind != JsonValueKind.Object) continue;
-                    var e = new WeaponProgressEntry();
-                    if (item.TryGetProperty("weaponName", out var n) && n.ValueKind == JsonValueKind.String) e.weaponName = n.GetString() ?? "";
-                    if (item.TryGetProperty("level", out var l) && l.TryGetInt32(out var li)) e.level = li;
-                    if (item.TryGetProperty("xp", out var x) && x.TryGetInt32(out var xi)) e.xp = xi;
-                    save.weapons.Add(e);
-                }
-            }
-            return save;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    public static WeaponProgressSave? Parse(string text) => ProgressRecord.Parse<WeaponProgressSave>(text)?.Normalized();
 }
