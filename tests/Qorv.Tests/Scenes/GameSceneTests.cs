@@ -53,6 +53,8 @@ public class GameSceneTests : BootSceneTestBase
         Boot();
 
         WeaponProgression.AddKillXp(sword, 7);
+        // The commits asked for during a frame are written at its end.
+        Host.Step();
 
         var stored = ReadPreferencesFromDisk().GetString(Prefs_SaveService.dataKey);
         Assert.Contains("weapon_progress: {\"weapons\":[{\"weaponName\":\"Sword\",\"level\":1,\"xp\":7}]} | ", stored);
