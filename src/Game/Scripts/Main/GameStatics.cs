@@ -15,7 +15,6 @@ public static class GameStatics
         CurrencyController.ResetStatic();
         WeaponProgression.Reset();
         LevelProgression.Reset();
-        WeaponBattleStats.Reset();
         Hack.Reset();
         BattleStatics.Reset();
     }
