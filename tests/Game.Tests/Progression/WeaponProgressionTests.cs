@@ -113,6 +113,24 @@ public sealed class WeaponProgressionTests : StaticsTestBase
         Assert.Equal(int.MaxValue, WeaponProgression.GetXp(rod));
     }
 
+    [Fact]
+    public void A_store_attached_after_a_first_use_is_read_instead_of_written_over()
+    {
+        var gun = Weapon(10, 5f, 3);
+        Assert.Equal(0, WeaponProgression.GetXp(gun));
+        Assert.Equal(0, LevelProgression.GetMaxWaveCompleted(0));
+        var store = new MemoryProgressStore();
+        store.texts[WeaponProgression.ProgressKey] = "{\"weapons\":[{\"weaponName\":\"gun\",\"level\":2,\"xp\":5}]}";
+        store.texts[LevelProgression.ProgressKey] = "{\"waves\":[{\"levelIndex\":0,\"maxWaveCompleted\":4}]}";
+        store.Attach();
+
+        WeaponProgression.AddKillXp(gun, 1);
+        LevelProgression.MarkWaveCompleted(0, 5);
+
+        Assert.Equal("{\"weapons\":[{\"weaponName\":\"gun\",\"level\":2,\"xp\":6}]}", store.texts[WeaponProgression.ProgressKey]);
+        Assert.Contains("\"maxWaveCompleted\":5", store.texts[LevelProgression.ProgressKey]);
+    }
+
     public static TheoryData<string, string> BrokenRecords => new()
     {
         { WeaponProgression.ProgressKey, "{\"weapons\":[{\"weaponName\":\"gun\",\"xp\":\"lots\"}]}" },

@@ -13,15 +13,29 @@ public static class LevelProgression
     private static bool _loaded;
     private static LevelProgressSave _data = new();
 
-    /// <summary>The save store; null keeps progress in memory only.</summary>
-    public static IProgressStore? Store { get; set; }
+    private static IProgressStore? _store;
+
+    /// <summary>
+    /// The save store; null keeps progress in memory only. A record read before a store was attached
+    /// is forgotten, so the next use reads the stored one instead of writing over it.
+    /// </summary>
+    public static IProgressStore? Store
+    {
+        get => _store;
+        set
+        {
+            if (ReferenceEquals(value, _store)) return;
+            _store = value;
+            _loaded = false;
+        }
+    }
 
     /// <summary>Forgets the loaded record and the store (tests).</summary>
     public static void Reset()
     {
         _loaded = false;
         _data = new LevelProgressSave();
-        Store = null;
+        _store = null;
     }
 
     public static void EnsureLoaded()
