@@ -54,6 +54,7 @@ public sealed class FirstFightFlowTests : ViewTestBase
         Assert.Empty(field.manager.allies);
         Assert.Empty(field.manager.enemies);
         Assert.Equal(1, stage.CurrentWaveIndex);
+        Assert.Equal(1, _GameAssets.Scripts.Progression.LevelProgression.GetMaxWaveCompleted(0));
         Host.Step();
         Assert.Null(board.canvas.transform.Find(PlacementController.WeaponFlyName));
     }

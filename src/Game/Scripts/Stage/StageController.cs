@@ -143,10 +143,13 @@ public sealed class StageController : Controller
         WaveClosed?.Invoke(CurrentWaveIndex);
     }
 
+    // The wave just cleared (1-based), then the loot boxes the level lists for it.
     private void RecordWave(int level, int waveNumber)
     {
-        _ = level;
-        _ = waveNumber;
+        LevelProgression.MarkWaveCompleted(level, waveNumber);
+        if (levelLoader?.pack?.levels is not { Count: > 0 }) return;
+        foreach (var entry in levelLoader.Current.GetLootBoxesForWave(waveNumber))
+            LevelProgression.MarkLootBoxAvailable(level, waveNumber, entry.lootBox);
     }
 
     private void Subscribe()
