@@ -1,0 +1,58 @@
+using Garrison.Tools.Fuzz;
+
+namespace Fuzz.Tests;
+
+// The loop's own counting: without it a round of zeros would prove nothing.
+public class FuzzLoopTests
+{
+    // Input i is the text "i"; input 1 throws, 3 never returns, 5 loses data.
+    sealed class ScriptedTarget : FuzzTarget
+    {
+        public readonly ManualResetEventSlim release = new();
+        int next;
+
+        public override string Name => "scripted";
+        public override IReadOnlyList<string> Corpus { get; } = new[] { "" };
+
+        public override string Mutate(FuzzRandom random, Mutator mutator) => (next++).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        public override Verdict Run(string input, FuzzRandom random) => input switch
+        {
+            "1" => throw new InvalidOperationException("boom"),
+            "3" => Stuck(),
+            "5" => Verdict.SilentLoss("dropped a key"),
+            "6" => Verdict.Rejected(),
+            _ => Verdict.Accepted(),
+        };
+
+        Verdict Stuck()
+        {
+            release.Wait();
+            return Verdict.Accepted();
+        }
+    }
+
+    [Fact]
+    public void Crashes_hangs_and_losses_are_counted_saved_and_the_round_goes_on_past_a_hang()
+    {
+        var folder = Directory.CreateTempSubdirectory("garrison-fuzz-loop-").FullName;
+        using var target = new ScriptedTarget();
+        var loop = new FuzzLoop { Seed = 7, HangGuard = TimeSpan.FromMilliseconds(300), FailureFolder = folder };
+        try
+        {
+            var report = loop.Run(target, 0, 8);
+
+            Assert.Equal((8L, 4L, 1L, 1L, 1L, 1L), (report.Inputs, report.Accepted, report.Rejected, report.Crashes, report.Hangs, report.SilentLosses));
+            Assert.Equal(new[] { "scripted-seed7-input1", "scripted-seed7-input3", "scripted-seed7-input5" },
+                Directory.GetFiles(folder, "*.input").Select(Path.GetFileNameWithoutExtension).Order());
+            Assert.Equal("1", File.ReadAllText(Path.Combine(folder, "scripted-seed7-input1.input")));
+            Assert.Contains("boom", File.ReadAllText(Path.Combine(folder, "scripted-seed7-input1.txt")));
+            Assert.Equal(FuzzLoop.Crash, FuzzLoop.Judge(target, "1", new FuzzRandom(0)).kind);
+        }
+        finally
+        {
+            target.release.Set();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
