@@ -6,8 +6,6 @@ namespace _GameAssets.Scripts.Battle;
 
 public partial class EnemyUnit
 {
-    private static readonly TargetCandidates s_inDetection = new();
-
     private bool InDetection(DamageableEntity? candidate) =>
         candidate is { isDestroyed: false, IsAlive: true } && Vector2.Distance(transform.position, candidate.transform.position) <= detectionRadius;
 
@@ -20,12 +18,8 @@ public partial class EnemyUnit
     {
         var manager = BattleManager.Instance;
         if (manager == null) return null;
-        var n = s_inDetection.Collect(manager.allies, transform.position, detectionRadius);
-        Unit? chosen = null;
-        for (var i = 0; i < n && chosen == null; i++)
-            if (TryReserveTarget(s_inDetection[i])) chosen = s_inDetection[i];
-        s_inDetection.Clear();
-        return chosen;
+        var chosen = TargetCandidates.NearestAccepted(manager.allies, transform.position, detectionRadius, CanReserveCandidate, out _);
+        return chosen != null && TryReserveTarget(chosen) ? chosen : null;
     }
 
     private void SetTarget(DamageableEntity? newTarget, bool alreadyReserved)

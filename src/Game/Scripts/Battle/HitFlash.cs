@@ -1,10 +1,13 @@
-using System.Collections;
 using Engine;
 using Engine.Rendering;
 
 namespace _GameAssets.Scripts.Battle;
 
-/// <summary>A short flash of every sprite of the object and its children when it is hit: their material is swapped.</summary>
+/// <summary>
+/// A short flash of every sprite of the object and its children when it is hit: their material is swapped
+/// for the flash material for <see cref="flashTime"/> seconds of game time. A timer, not a routine, so the
+/// many hits of a big fight allocate nothing; a new hit restarts the flash.
+/// </summary>
 public sealed class HitFlash : Component
 {
     public Material? flashMaterial;
@@ -16,11 +19,10 @@ public sealed class HitFlash : Component
 
     private SpriteRenderer[] _renderers = Array.Empty<SpriteRenderer>();
     private Material?[] _originalMaterials = Array.Empty<Material?>();
-    private Routine? _routine;
-    private WaitForSeconds? _wait;
+    private float _left = -1f;
     private Sprite? _spriteBefore;
 
-    public bool isFlashing => _routine is { isDone: false };
+    public bool isFlashing => _left >= 0f;
 
     protected override void Awake() => Collect();
 
@@ -36,16 +38,7 @@ public sealed class HitFlash : Component
     public void Play()
     {
         if (!isActiveAndEnabled || flashMaterial == null || _renderers.Length == 0) return;
-        if (_routine != null)
-        {
-            _routine.Stop();
-            Restore();
-        }
-        _routine = StartCoroutine(FlashRoutine());
-    }
-
-    private IEnumerator FlashRoutine()
-    {
+        if (isFlashing) Restore();
         foreach (var r in _renderers)
             if (!r.isDestroyed) r.sharedMaterial = flashMaterial;
         if (flashSprite != null && flashSpriteTarget is { isDestroyed: false })
@@ -54,9 +47,19 @@ public sealed class HitFlash : Component
             _spriteBefore = flashSpriteTarget.sprite;
             flashSpriteTarget.sprite = flashSprite;
         }
-        yield return _wait ??= new WaitForSeconds(flashTime);
-        Restore();
-        _routine = null;
+        _left = flashTime;
+    }
+
+    protected override void Update()
+    {
+        if (!isFlashing) return;
+        _left -= Time.deltaTime;
+        if (_left <= 1e-6f) Restore();
+    }
+
+    protected override void OnDisable()
+    {
+        if (isFlashing) Restore();
     }
 
     private void Restore()
@@ -66,5 +69,6 @@ public sealed class HitFlash : Component
         if (_spriteBefore != null && flashSpriteTarget is { isDestroyed: false }) flashSpriteTarget.sprite = _spriteBefore;
         _spriteBefore = null;
         if (flashAnimator is { isDestroyed: false }) flashAnimator.enabled = true;
+        _left = -1f;
     }
 }

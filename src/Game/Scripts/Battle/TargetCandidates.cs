@@ -63,6 +63,36 @@ public sealed class TargetCandidates
         return best;
     }
 
+    /// <summary>
+    /// The nearest live unit within the radius that passes <paramref name="accept"/> (ties to the earlier
+    /// registered), and the nearest of all; one pass, the same choice as walking the sorted candidates.
+    /// </summary>
+    public static Unit? NearestAccepted(List<Unit> side, Vector2 from, float radius, Func<Unit, bool> accept, out Unit? nearest)
+    {
+        var limit = float.IsPositiveInfinity(radius) ? float.PositiveInfinity : radius * radius;
+        Unit? best = null;
+        nearest = null;
+        float bestD2 = float.PositiveInfinity, nearestD2 = float.PositiveInfinity;
+        for (var i = 0; i < side.Count; i++)
+        {
+            var u = side[i];
+            if (u == null || u.isDestroyed || !u.IsAlive) continue;
+            var d2 = Vector2.DistanceSquared(from, u.transform.position);
+            if (d2 > limit) continue;
+            if (d2 < nearestD2 || nearest == null)
+            {
+                nearest = u;
+                nearestD2 = d2;
+            }
+            if ((d2 < bestD2 || best == null) && accept(u))
+            {
+                best = u;
+                bestD2 = d2;
+            }
+        }
+        return best;
+    }
+
     /// <summary>Drops the unit references so dead units are not kept alive by the buffer.</summary>
     public void Clear()
     {

@@ -22,6 +22,14 @@ public sealed class TargetReservations
 
     public bool Holds(DamageableEntity target, Unit unit) => _engaged.TryGetValue(target, out var set) && set.Contains(unit);
 
+    /// <summary>Whether <see cref="TryReserve"/> would succeed, without reserving (cleans up first, as it does).</summary>
+    public bool CanReserve(Unit unit, DamageableEntity? target, int cap)
+    {
+        if (target == null || target.isDestroyed || !target.IsAlive) return false;
+        CleanUp();
+        return !_engaged.TryGetValue(target, out var set) || set.Contains(unit) || set.Count < cap;
+    }
+
     public bool TryReserve(Unit unit, DamageableEntity? target, int cap)
     {
         if (target == null || target.isDestroyed || !target.IsAlive) return false;

@@ -2,7 +2,10 @@ namespace _GameAssets.Scripts.Battle;
 
 public abstract partial class Unit
 {
-    private static readonly TargetCandidates s_candidates = new();
+    private Func<Unit, bool>? _canReserve;
+
+    /// <summary>Whether this unit could reserve the candidate now (cap not reached, or already holding it).</summary>
+    protected Func<Unit, bool> CanReserveCandidate => _canReserve ??= u => !ReservationsApply || _engaged.CanReserve(this, u, maxAttackersPerTarget);
 
     private bool ReservationsApply => !IgnoreReservationLimit && useTargetDistribution;
 
@@ -29,13 +32,11 @@ public abstract partial class Unit
         }
         else
         {
-            var n = s_candidates.Collect(side, position, radius);
-            if (n == 0) return false;
-            chosen = null;
-            for (var i = 0; i < n && chosen == null; i++)
-                if (TryReserveTarget(s_candidates[i])) chosen = s_candidates[i];
-            chosen ??= s_candidates[0];
-            s_candidates.Clear();
+            // The first candidate by distance that takes a reservation, else the nearest anyway.
+            var reservable = TargetCandidates.NearestAccepted(side, position, radius, CanReserveCandidate, out var nearest);
+            if (nearest == null) return false;
+            if (reservable != null && TryReserveTarget(reservable)) chosen = reservable;
+            else chosen = nearest;
         }
         if (CurrentTarget != null && CurrentTarget != chosen) ReleaseCurrentTargetReservation();
         CurrentTarget = chosen;

@@ -27,33 +27,61 @@ public sealed partial class Wall
 
     private float SpriteHeight => spriteRenderer!.sprite == null ? 0f : spriteRenderer.sprite.bounds.Y * MathF.Abs(spriteRenderer.transform.lossyScale.Y);
 
+    // The bounce: squash and drop over the first half, back over the second, then the pose restored.
+    // Stepped in Update rather than by a tween sequence, so the wall's many hits allocate nothing.
+    private Transform? _bounceNode;
+    private bool _bounceSprite;
+    private float _bounceElapsed = -1f, _bounceHalf, _bounceTravel, _baseScaleX;
+    private Vector2 _basePos;
+
+    public bool IsBouncing => _bounceElapsed >= 0f;
+
     private void PlayHitBounce()
     {
-        _hitTween?.Kill();
-        var node = spriteRenderer != null ? spriteRenderer.transform : transform;
-        var animatesSprite = spriteRenderer != null;
-        var travel = PixelsToWorld(hitMoveOffsetPx);
-        var half = MathF.Max(0.0001f, hitBounceDuration * 0.5f);
-        var baseScale = node.localScale;
-        var basePos = node.localPosition;
-        var seq = Tweens.Sequence().SetTarget(this);
-        seq.Append(node.TweenScaleX(baseScale.X * hitScaleXMin, half).SetEase(Ease.OutQuad));
-        if (animatesSprite) seq.Join(node.TweenLocalMoveY(basePos.Y + travel, half).SetEase(Ease.OutQuad));
-        else seq.Join(Tweens.To(() => _bounceYOffsetWorld, v => _bounceYOffsetWorld = v, travel, half).SetEase(Ease.OutQuad));
-        seq.Append(node.TweenScaleX(baseScale.X, half).SetEase(Ease.InQuad));
-        if (animatesSprite) seq.Join(node.TweenLocalMoveY(basePos.Y, half).SetEase(Ease.InQuad));
-        else seq.Join(Tweens.To(() => _bounceYOffsetWorld, v => _bounceYOffsetWorld = v, 0f, half).SetEase(Ease.InQuad));
-        void Restore()
+        if (IsBouncing) EndBounce();
+        _bounceSprite = spriteRenderer != null;
+        _bounceNode = _bounceSprite ? spriteRenderer!.transform : transform;
+        _bounceTravel = PixelsToWorld(hitMoveOffsetPx);
+        _bounceHalf = MathF.Max(0.0001f, hitBounceDuration * 0.5f);
+        _baseScaleX = _bounceNode.localScale.X;
+        _basePos = _bounceNode.localPosition;
+        _bounceElapsed = 0f;
+    }
+
+    private void StepBounce(float deltaTime)
+    {
+        if (!IsBouncing) return;
+        var node = _bounceNode;
+        if (node == null || node.isDestroyed)
         {
-            if (!node.isDestroyed)
-            {
-                node.localScale = new Vector2(baseScale.X, node.localScale.Y);
-                if (animatesSprite) node.localPosition = basePos;
-            }
-            _bounceYOffsetWorld = 0f;
+            EndBounce();
+            return;
         }
-        seq.OnComplete(Restore).OnKill(Restore);
-        _hitTween = seq;
+        _bounceElapsed += deltaTime;
+        if (_bounceElapsed >= 2f * _bounceHalf)
+        {
+            EndBounce();
+            return;
+        }
+        // 0 at rest, 1 at the bottom of the bounce.
+        var depth = _bounceElapsed < _bounceHalf
+            ? Easing.Evaluate(Ease.OutQuad, _bounceElapsed / _bounceHalf)
+            : 1f - Easing.Evaluate(Ease.InQuad, (_bounceElapsed - _bounceHalf) / _bounceHalf);
+        node.localScale = new Vector2(Mathf.LerpUnclamped(_baseScaleX, _baseScaleX * hitScaleXMin, depth), node.localScale.Y);
+        if (_bounceSprite) node.localPosition = new Vector2(_basePos.X, _basePos.Y + _bounceTravel * depth);
+        else _bounceYOffsetWorld = _bounceTravel * depth;
+    }
+
+    private void EndBounce()
+    {
+        var node = _bounceNode;
+        if (node != null && !node.isDestroyed)
+        {
+            node.localScale = new Vector2(_baseScaleX, node.localScale.Y);
+            if (_bounceSprite) node.localPosition = _basePos;
+        }
+        _bounceYOffsetWorld = 0f;
+        _bounceElapsed = -1f;
     }
 
     private float PixelsToWorld(float pixels)
@@ -63,21 +91,26 @@ public sealed partial class Wall
         return 2f * camera.orthographicSize / EngineRuntime.Current.Renderer.Height * pixels;
     }
 
+    private ParticleEffect? _hitFx;
+
+    /// <summary>A burst at a random point of the picture; one effect object serves every hit (its particles live in the world).</summary>
     private void PlayHitBurst()
     {
         if (hitFxTemplate == null || spriteRenderer?.sprite == null) return;
         var b = spriteRenderer.bounds;
         var point = new Vector2(GameRandom.Range(b.xMin, b.xMax), GameRandom.Range(b.yMin, b.yMax));
-        var fx = hitFxTemplate.Instantiate(transform.parent);
-        fx.transform.position = point;
-        fx.transform.rotation = 0f;
-        var effect = fx.GetComponent<ParticleEffect>() ?? fx.GetComponentInChildren<ParticleEffect>(true);
-        var life = 0.2f;
-        if (effect != null)
+        if (_hitFx == null || _hitFx.isDestroyed)
         {
-            effect.Play(true);
-            life = MathF.Max(0.2f, effect.duration + effect.startLifetime.max + hitFxExtraLifetime);
+            var fx = hitFxTemplate.Instantiate(transform.parent);
+            _hitFx = fx.GetComponent<ParticleEffect>() ?? fx.GetComponentInChildren<ParticleEffect>(true);
+            if (_hitFx == null)
+            {
+                GameObject.Destroy(fx);
+                return;
+            }
         }
-        GameObject.Destroy(fx, life);
+        _hitFx.transform.position = point;
+        _hitFx.transform.rotation = 0f;
+        _hitFx.Emit(_hitFx.burstCount);
     }
 }

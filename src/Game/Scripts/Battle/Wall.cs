@@ -5,7 +5,6 @@ using _GameAssets.Scripts.ZOLD;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Tweening;
 using Engine.UI;
 
 namespace _GameAssets.Scripts.Battle;
@@ -37,13 +36,11 @@ public sealed partial class Wall : DamageableEntity
     private float _time;
     private int _damageTriggerHash;
     private float _bounceYOffsetWorld;
-    private Sequence? _hitTween;
     private Collider2D? _collider;
 
     public override bool IsEnemy => false;
     public Collider2D? Collider => _collider is { isDestroyed: false } ? _collider : _collider = GetComponent<Collider2D>();
     public float BounceOffset => _bounceYOffsetWorld;
-    public bool IsBouncing => _hitTween is { isActive: true };
 
     // Replaces the base hook: the wall's hit feedback is its bounce, burst and number, not a flash.
     protected override void OnCreated()
@@ -59,6 +56,7 @@ public sealed partial class Wall : DamageableEntity
 
     protected override void Update()
     {
+        StepBounce(Time.deltaTime);
         if (targetUIElement == null) return;
         Place();
         Regenerate(Time.deltaTime);
@@ -112,7 +110,6 @@ public sealed partial class Wall : DamageableEntity
 
     protected override void OnDestroy()
     {
-        _hitTween?.Kill();
         if (Instance == this) Instance = null;
     }
 
