@@ -96,6 +96,8 @@ public sealed class StageScreen
     private static ParticleEffect Confetti(Transform parent, Vector2 at, Vector2 direction)
     {
         var go = new GameObject("Confetti", parent);
+        // Built switched off: an effect added to a live object starts playing before its settings are in.
+        go.SetActive(false);
         go.transform.position = at;
         var fx = go.AddComponent<ParticleEffect>();
         fx.layer = RenderLayer.BattleWorld + 50;
@@ -115,6 +117,7 @@ public sealed class StageScreen
         fx.direction = Vector2.Normalize(direction);
         fx.spreadAngle = 50f;
         fx.loop = true;
+        go.SetActive(true);
         return fx;
     }
 
