@@ -7,14 +7,14 @@ using Engine.Physics;
 namespace Battle.Bench;
 
 /// <summary>
-/// The whole headless engine frame (pointer, updates, routines, tweens, physics, late updates) of the probe
-/// battle at several sizes, beside the bare Aether step of the same bodies, and the bytes allocated per frame.
+/// The whole headless engine frame (pointer, updates, routines, tweens, physics, late updates) of a battle at
+/// several sizes, beside the bare Aether step of the same bodies, and the bytes allocated per frame.
 /// </summary>
 public static class FrameBench
 {
-    public readonly record struct Result(int perSide, FrameStats frame, FrameStats raw, double bytesPerFrame, int bodies);
+    public readonly record struct Result(int perSide, FrameStats frame, FrameStats raw, double bytesPerFrame, int bodies, double shots);
 
-    public static Result Run(int perSide, int warmup = 180, int frames = 600)
+    public static Result Run(Func<IBattleScenario> make, int perSide, int warmup = 300, int frames = 600)
     {
         var dataDir = Directory.CreateTempSubdirectory("garrison-bench-").FullName;
         Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
@@ -22,15 +22,26 @@ public static class FrameBench
         {
             using var host = new HeadlessHost(draw: false);
             GameRandom.InitState(7);
-            var registry = ProbeRegistry.Build(perSide);
+            var scenario = make();
+            scenario.Build(perSide);
             host.Runtime.RunFrame(HeadlessHost.DefaultDelta);
-            var raw = new RawAetherWorld(registry.bodies);
 
             var frame = new FrameStats();
             var rawStep = new FrameStats();
+            RawAetherWorld? raw = null;
             long allocated = 0;
+            long shots = 0;
+            var bodies = 0;
             for (var i = 0; i < warmup + frames; i++)
             {
+                scenario.BetweenFrames();
+                // The bare world follows the crowd: a fresh copy of its bodies every second.
+                if (raw == null || i % 60 == 0)
+                {
+                    var list = scenario.Bodies();
+                    bodies = Math.Max(bodies, list.Count);
+                    raw = new RawAetherWorld(list);
+                }
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var a = Stopwatch.GetTimestamp();
                 host.Runtime.RunFrame(HeadlessHost.DefaultDelta);
@@ -44,8 +55,9 @@ public static class FrameBench
                 frame.Add(a, b);
                 rawStep.Add(c, d);
                 allocated += after - before;
+                if (i % 30 == 0) shots += scenario.LiveShots();
             }
-            return new Result(perSide, frame, rawStep, allocated / (double)frames, registry.bodies.Count);
+            return new Result(perSide, frame, rawStep, allocated / (double)frames, bodies, shots / (frames / 30.0));
         }
         finally
         {
@@ -53,12 +65,12 @@ public static class FrameBench
         }
     }
 
-    public static void Print(IReadOnlyList<Result> results)
+    public static void Print(string title, IReadOnlyList<Result> results)
     {
-        Console.WriteLine("Battle frame, headless (n soldiers v n enemies with 1.5 n trigger shots in a fixed 10.8 x 7.2 field):");
-        Console.WriteLine("  per side  bodies   frame median    p95   raw step median    p95   frame/raw   bytes/frame");
+        Console.WriteLine($"Battle frame, headless: {title}; n soldiers v n enemies in a fixed field, continuous collision off:");
+        Console.WriteLine("  per side  bodies  shots   frame median    p95   raw step median    p95   frame/raw   bytes/frame");
         foreach (var r in results)
-            Console.WriteLine($"  {r.perSide,8}  {r.bodies,6}   {r.frame.Median,10:0.000} ms {r.frame.P95,6:0.000}   {r.raw.Median,12:0.000} ms {r.raw.P95,6:0.000}   {r.frame.Median / r.raw.Median,8:0.00}x   {r.bytesPerFrame,11:0}");
+            Console.WriteLine($"  {r.perSide,8}  {r.bodies,6}  {r.shots,5:0}   {r.frame.Median,10:0.000} ms {r.frame.P95,6:0.000}   {r.raw.Median,12:0.000} ms {r.raw.P95,6:0.000}   {r.frame.Median / r.raw.Median,8:0.00}x   {r.bytesPerFrame,11:0}");
         var first = results[0];
         var last = results[^1];
         var growth = Math.Log(last.frame.Median / first.frame.Median) / Math.Log(last.perSide / (double)first.perSide);

@@ -1,16 +1,29 @@
 namespace Battle.Bench;
 
-/// <summary>The battle's frame at 50, 100, 200 and 400 a side, then its drawing in a window (on Xvfb when needed).</summary>
+/// <summary>
+/// The battle's frame at 50, 100, 200 and 400 a side (the engine probe, then the game's own units), then its
+/// drawing in a window (on Xvfb when needed). <c>--probe</c> or <c>--game</c> runs one of the two, <c>--sides 200,400</c>
+/// picks the sizes, <c>--no-render</c> skips the window and <c>--render</c> runs only the window.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Contains("--render-only")) return BattleRenderBench.Run();
-        var sides = new[] { 50, 100, 200, 400 };
-        var results = sides.Select(n => FrameBench.Run(n)).ToList();
-        FrameBench.Print(results);
+        if (args.Contains("--render")) return BenchDisplay.RunChild("--render-only");
+        var at = Array.IndexOf(args, "--sides");
+        var sides = at >= 0 && at + 1 < args.Length ? args[at + 1].Split(',').Select(int.Parse).ToArray() : new[] { 50, 100, 200, 400 };
+        if (!args.Contains("--game"))
+        {
+            FrameBench.Print(new ProbeScenario().title, sides.Select(n => FrameBench.Run(() => new ProbeScenario(), n)).ToList());
+            Console.WriteLine();
+        }
+        if (!args.Contains("--probe"))
+        {
+            FrameBench.Print(new RealScenario().title, sides.Select(n => FrameBench.Run(() => new RealScenario(), n)).ToList());
+            Console.WriteLine();
+        }
         if (args.Contains("--no-render")) return 0;
-        Console.WriteLine();
         return BenchDisplay.RunChild("--render-only");
     }
 }

@@ -43,6 +43,8 @@ public sealed class RawAetherWorld
     {
         foreach (var (source, body) in _pairs)
         {
+            // A unit that died since the snapshot stays where it was.
+            if (source.isDestroyed || !source.isActiveAndEnabled) continue;
             var p = source.position;
             var v = source.velocity;
             body.SetTransform(new AVector2(p.X, p.Y), 0f);

@@ -17,8 +17,10 @@ public sealed class EngineRuntime
 {
     private static EngineRuntime? _current;
     private readonly List<Component?> _live = new();
-    private readonly List<Component> _destroyQueue = new();
-    private readonly List<GameObject> _destroyObjects = new();
+    private List<Component> _destroyQueue = new();
+    private List<GameObject> _destroyObjects = new();
+    private List<Component> _destroyingComponents = new();
+    private List<GameObject> _destroyingObjects = new();
     private readonly List<(double at, GameObject? go, Component? c)> _delayed = new();
     private int _nullSlots;
 
@@ -170,14 +172,15 @@ public sealed class EngineRuntime
             _delayed.RemoveAt(i);
             MarkForDestroy(go, c, 0f);
         }
+        // Swapped lists: destroy callbacks may queue more, which the next round takes.
         while (_destroyObjects.Count > 0 || _destroyQueue.Count > 0)
         {
-            var objects = _destroyObjects.ToArray();
-            _destroyObjects.Clear();
-            foreach (var go in objects) DestroyImmediate(go);
-            var comps = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var c in comps) DestroyComponentNow(c);
+            (_destroyObjects, _destroyingObjects) = (_destroyingObjects, _destroyObjects);
+            foreach (var go in _destroyingObjects) DestroyImmediate(go);
+            _destroyingObjects.Clear();
+            (_destroyQueue, _destroyingComponents) = (_destroyingComponents, _destroyQueue);
+            foreach (var c in _destroyingComponents) DestroyComponentNow(c);
+            _destroyingComponents.Clear();
         }
     }
 
@@ -212,9 +215,12 @@ public sealed class EngineRuntime
     private void DestroyTree(GameObject go)
     {
         go.isDestroyed = true;
-        foreach (var child in go.transform.children.ToArray()) DestroyTree(child.gameObject);
-        foreach (var c in go.components.ToArray())
+        var children = go.transform.children;
+        for (var i = 0; i < children.Count; i++) DestroyTree(children[i].gameObject);
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.destroyed) continue;
             Routines.StopAll(c);
             c.destroyed = true;

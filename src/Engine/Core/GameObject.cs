@@ -72,14 +72,17 @@ public sealed class GameObject
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
         var runtime = EngineRuntime.Current;
-        // Snapshot: callbacks may add components.
-        foreach (var c in _components.ToArray())
+        // By index, re-reading the count: a callback may add a component (it refreshes itself, and a second
+        // refresh changes nothing) or move a child (moving refreshes it). No snapshot to allocate.
+        for (var i = 0; i < _components.Count; i++)
         {
+            var c = _components[i];
             if (!now) runtime.Routines.StopAll(c);
             RefreshComponent(c);
         }
-        foreach (var child in transform.children.ToArray())
-            child.gameObject.RefreshActiveInHierarchy();
+        var children = transform.children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].gameObject.RefreshActiveInHierarchy();
     }
 
     internal void RefreshComponent(Component c)

@@ -42,9 +42,19 @@ public class Transform : Component, IEnumerable<Transform>
         set => _localScale = value;
     }
 
-    public Matrix3x2 localMatrix =>
-        Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
-        Matrix3x2.CreateTranslation(localPosition);
+    /// <summary>Scale, then rotation, then translation; composed by hand (most objects have no rotation).</summary>
+    public Matrix3x2 localMatrix
+    {
+        get
+        {
+            var p = localPosition;
+            var sx = _localScale.X;
+            var sy = _localScale.Y;
+            if (_localRotation == 0f) return new Matrix3x2(sx, 0f, 0f, sy, p.X, p.Y);
+            var r = Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad);
+            return new Matrix3x2(sx * r.M11, sx * r.M12, sy * r.M21, sy * r.M22, p.X, p.Y);
+        }
+    }
 
     public Matrix3x2 localToWorldMatrix => _parent == null ? localMatrix : localMatrix * _parent.localToWorldMatrix;
 

@@ -133,7 +133,10 @@ public abstract partial class Collider2D
             var p = PhysicsUnits.ToWorld(_staticBody.Position);
             var r = PhysicsUnits.AngleToWorld(_staticBody.Rotation);
             if (Vector2.DistanceSquared(p, bodyPos) > 1e-12f || MathF.Abs(r - bodyRot) > 1e-5f)
+            {
                 _staticBody.SetTransform(PhysicsUnits.ToPhysics(bodyPos), PhysicsUnits.AngleToPhysics(bodyRot));
+                world.MarkMoved();
+            }
         }
         else if (attachedRigidbody!.gameObject == gameObject)
         {
@@ -167,6 +170,7 @@ public abstract partial class Collider2D
             fixture.Tag = this;
             _filterVersion = -1;
             attachedRigidbody?.ApplyMass();
+            world.MarkMoved();
         }
         SyncFilter(world);
     }
@@ -188,6 +192,7 @@ public abstract partial class Collider2D
                 fixture.Tag = this;
                 fixture.IsSensor = _isTrigger;
                 attachedRigidbody?.ApplyMass();
+                world.MarkMoved();
             }
             fixture.CollisionCategories = (Category)(1 << layer);
             fixture.CollidesWith = (Category)world.layers.CollisionMask(layer);

@@ -42,6 +42,8 @@ public sealed partial class PhysicsWorld2D
     private int _nextColliderId = 1;
     private bool _removedSinceDiff;
     private bool _topologyDirty;
+    // Colliders whose body may have changed (one appeared or went above them); attached at the next sync.
+    private readonly List<Collider2D> _attachQueue = new();
     private int _syncedFrame = -1;
 
     // Scratch state of the query in flight (queries are not re-entrant).
@@ -100,6 +102,7 @@ public sealed partial class PhysicsWorld2D
         foreach (var rb in _bodies.ToArray()) rb.DestroyBody(this);
         _colliders.Clear();
         _bodies.Clear();
+        _attachQueue.Clear();
         _touching.Clear();
         _nextTouching.Clear();
         _events.Clear();
@@ -129,6 +132,7 @@ public sealed partial class PhysicsWorld2D
     {
         rb.CreateBody(this);
         _bodies.Add(rb);
+        QueueSubtree(rb.transform);
         _topologyDirty = true;
     }
 
@@ -136,8 +140,11 @@ public sealed partial class PhysicsWorld2D
     {
         if (!_bodies.Remove(rb)) return;
         // Colliders on it fall back to static bodies (or move to a body further up) at the next sync.
-        foreach (var c in _colliders)
-            if (c.attachedRigidbody == rb) c.Detach(this);
+        // They all sit on its object or below it, so only that subtree is searched.
+        var from = _attachQueue.Count;
+        QueueSubtree(rb.transform);
+        for (var i = from; i < _attachQueue.Count; i++)
+            if (_attachQueue[i].attachedRigidbody == rb) _attachQueue[i].Detach(this);
         rb.DestroyBody(this);
         _topologyDirty = true;
     }
@@ -166,10 +173,23 @@ public sealed partial class PhysicsWorld2D
         if (_topologyDirty)
         {
             _topologyDirty = false;
-            foreach (var c in _colliders) c.Attach(this);
+            foreach (var c in _attachQueue)
+                if (c.registered) c.Attach(this);
+            _attachQueue.Clear();
         }
         foreach (var c in _colliders) c.Sync(this);
-        _gridDirty = true;
+    }
+
+    /// <summary>A body or shape moved outside a step: the query grid is out of date.</summary>
+    internal void MarkMoved() => _gridDirty = true;
+
+    private void QueueSubtree(Transform t)
+    {
+        var components = t.gameObject.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D { registered: true } c) _attachQueue.Add(c);
+        var children = t.children;
+        for (var i = 0; i < children.Count; i++) QueueSubtree(children[i]);
     }
 
     /// <summary>The candidates' grid, rebuilt when anything moved or changed since it was built.</summary>
@@ -302,10 +322,35 @@ public sealed partial class PhysicsWorld2D
         _rayDirection = dir;
         _rayLength = distance;
         _queryMask = layerMask;
-        _world.RayCast(_rayQuery, PhysicsUnits.ToPhysics(origin), PhysicsUnits.ToPhysics(origin + dir * distance));
+        var from = PhysicsUnits.ToPhysics(origin);
+        var to = PhysicsUnits.ToPhysics(origin + dir * distance);
+        if (distance <= ShortRay) RayThroughGrid(from, to);
+        else _world.RayCast(_rayQuery, from, to);
         var hit = _rayBest;
         _rayBest = null;
         return hit;
+    }
+
+    /// <summary>Rays up to this long (the side-step probes of units) test the grid's few candidates instead of walking the tree.</summary>
+    private const float ShortRay = 3f;
+
+    private void RayThroughGrid(AVector2 from, AVector2 to)
+    {
+        _candidates.Clear();
+        Grid().Query(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y), _candidates);
+        var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (c.fixture == null || !c.registered || !Accepts(c, _queryMask)) continue;
+            var xf = c.body!.GetTransform();
+            if (!c.fixture.Shape.RayCast(out var output, ref input, ref xf, 0) || output.Fraction > input.MaxFraction) continue;
+            // Later candidates must be nearer to replace this one.
+            input.MaxFraction = output.Fraction;
+            var point = new AVector2(from.X + (to.X - from.X) * output.Fraction, from.Y + (to.Y - from.Y) * output.Fraction);
+            _rayBest = new RaycastHit2D(c, PhysicsUnits.ToWorld(point), PhysicsUnits.ToWorld(output.Normal), output.Fraction * _rayLength, output.Fraction);
+        }
+        _candidates.Clear();
     }
 
     private float RayCandidate(Fixture fixture, AVector2 point, AVector2 normal, float fraction)

@@ -218,17 +218,19 @@ public sealed class Rigidbody2D : Component
         body.ApplyForce(PhysicsUnits.ToPhysics(g * (gravityScale * body.Mass)));
     }
 
-    /// <summary>Teleports the body when code moved the transform since the last write-back.</summary>
-    internal void PushTransform()
+    /// <summary>Teleports the body when code moved the transform since the last write-back; true when it did.</summary>
+    internal bool PushTransform()
     {
-        if (body == null) return;
+        if (body == null) return false;
         var pos = transform.position;
         var rot = transform.rotation;
-        if (pos == _lastPosition && rot == _lastRotation) return;
+        if (pos == _lastPosition && rot == _lastRotation) return false;
         body.SetTransform(PhysicsUnits.ToPhysics(pos), PhysicsUnits.AngleToPhysics(rot));
         body.Awake = true;
         _lastPosition = pos;
         _lastRotation = rot;
+        EngineRuntime.Current.Physics.MarkMoved();
+        return true;
     }
 
     internal void BeforeStep()

@@ -18,19 +18,15 @@ internal sealed class FrameRenderer
         public long seq;
     }
 
-    private sealed class ItemOrder : IComparer<Item>
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate every frame.
+    private static readonly Comparison<Item> Order = static (a, b) =>
     {
-        public int Compare(Item a, Item b)
-        {
-            if (a.layer != b.layer) return a.layer.CompareTo(b.layer);
-            if (a.order != b.order) return a.order.CompareTo(b.order);
-            if (a.owner != b.owner) return a.owner.CompareTo(b.owner);
-            if (a.innerOrder != b.innerOrder) return a.innerOrder.CompareTo(b.innerOrder);
-            return a.seq.CompareTo(b.seq);
-        }
-    }
-
-    private static readonly ItemOrder Order = new();
+        if (a.layer != b.layer) return a.layer.CompareTo(b.layer);
+        if (a.order != b.order) return a.order.CompareTo(b.order);
+        if (a.owner != b.owner) return a.owner.CompareTo(b.owner);
+        if (a.innerOrder != b.innerOrder) return a.innerOrder.CompareTo(b.innerOrder);
+        return a.seq.CompareTo(b.seq);
+    };
     private Item[] _items = new Item[64];
     private int _count;
 
@@ -77,6 +73,6 @@ internal sealed class FrameRenderer
                 ? new Item { renderer = r, layer = (int)r.layer, order = r.sortingOrder, owner = r.enableOrder, seq = r.enableOrder }
                 : new Item { renderer = r, layer = (int)group.layer, order = group.sortingOrder, owner = group.enableOrder, innerOrder = r.sortingOrder, seq = r.enableOrder };
         }
-        Array.Sort(_items, 0, _count, Order);
+        _items.AsSpan(0, _count).Sort(Order);
     }
 }

@@ -16,6 +16,8 @@ public abstract class Renderer : Component
 
     /// <summary>Enable order, the last tie-break of the draw order.</summary>
     internal long enableOrder;
+    /// <summary>Place in the runtime's list of live renderers, for a removal without a search.</summary>
+    internal int listIndex = -1;
 
     /// <summary>Same as <see cref="sharedMaterial"/>: materials are plain settings, never copied per renderer.</summary>
     public Material? material
@@ -30,10 +32,23 @@ public abstract class Renderer : Component
     protected internal override void OnEnable()
     {
         enableOrder = NextEnableOrder();
-        EngineRuntime.Current.WorldRenderers.Add(this);
+        var list = EngineRuntime.Current.WorldRenderers;
+        listIndex = list.Count;
+        list.Add(this);
     }
 
-    protected internal override void OnDisable() => EngineRuntime.Current.WorldRenderers.Remove(this);
+    protected internal override void OnDisable()
+    {
+        // Swap-remove: the draw order comes from the sort, not from the list.
+        var list = EngineRuntime.Current.WorldRenderers;
+        if (listIndex < 0 || listIndex >= list.Count || list[listIndex] != this) listIndex = list.IndexOf(this);
+        if (listIndex < 0) return;
+        var last = list[^1];
+        list[listIndex] = last;
+        last.listIndex = listIndex;
+        list.RemoveAt(list.Count - 1);
+        listIndex = -1;
+    }
 
     private static long _enableCounter;
 

@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>A running routine (coroutine); a handle to wait for or stop it.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The running enumerator, and the ones waiting on a nested routine (made only when one nests).
+    private IEnumerator? _current;
+    private Stack<IEnumerator>? _parents;
     private object? _wait;
     private double _resumeAt;
     private int _resumeFrame;
@@ -13,7 +15,7 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
-        _stack.Push(body);
+        _current = body;
     }
 
     public Component owner { get; }
@@ -23,7 +25,8 @@ public sealed class Routine
     {
         if (isDone) return;
         isDone = true;
-        _stack.Clear();
+        _current = null;
+        _parents?.Clear();
         _wait = null;
     }
 
@@ -33,9 +36,9 @@ public sealed class Routine
         if (isDone) return false;
         if (!ReadyToResume(clock)) return true;
         _wait = null;
-        while (_stack.Count > 0)
+        while (_current != null)
         {
-            var top = _stack.Peek();
+            var top = _current;
             bool moved;
             try
             {
@@ -50,13 +53,14 @@ public sealed class Routine
             if (isDone) return false; // stopped from inside
             if (!moved)
             {
-                _stack.Pop();
+                _current = _parents is { Count: > 0 } ? _parents.Pop() : null;
                 continue;
             }
             var yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
-                _stack.Push(nested);
+                (_parents ??= new Stack<IEnumerator>()).Push(top);
+                _current = nested;
                 continue;
             }
             Suspend(yielded, clock);

@@ -154,4 +154,27 @@ public sealed class PhysicsFacadeTests : EngineTestBase
         Host.Step(2);
         Assert.Equal(1, log.enters);
     }
+
+    // Short rays read the query grid, long ones walk the library's tree: both must see the same first shape.
+    [Theory]
+    [InlineData(2.5f)]
+    [InlineData(50f)]
+    public void A_ray_stops_at_the_first_shape_it_enters_whatever_its_length(float length)
+    {
+        Shape<CircleCollider2D>("start", Vector2.Zero).radius = 0.3f; // the ray starts inside: not hit
+        var box = Shape<BoxCollider2D>("box", new Vector2(1.5f, 0.2f));
+        box.transform.rotation = 45f;
+        Shape<CircleCollider2D>("behind", new Vector2(2.2f, 0f)).radius = 0.3f;
+        Shape<CircleCollider2D>("enemy", new Vector2(0.8f, 0f), Enemy).radius = 0.1f;
+        Host.Step();
+
+        var hit = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, length, ~(1 << Enemy));
+
+        Assert.NotNull(hit);
+        Assert.Equal("box", hit.Value.collider.name);
+        // The box's left corner, turned 45 degrees, points at (1.5 - 0.707, 0.2): the ray at y 0 meets its lower-left face.
+        Assert.Equal(1.5f - 0.7071f + 0.2f, hit.Value.point.X, 2);
+        Assert.Equal(-0.7071f, hit.Value.normal.X, 2);
+        Assert.Equal(hit.Value.point.X, hit.Value.distance, 3);
+    }
 }
