@@ -67,4 +67,17 @@ public class GameSceneTests : BootSceneTestBase
         Boot();
         Assert.Equal(7, WeaponProgression.GetXp(sword));
     }
+
+    [Fact]
+    public void The_vibration_tick_follows_the_vibration_setting_at_every_call()
+    {
+        Boot();
+        var before = Haptics.ImpactCount;
+
+        _GameAssets.Scripts.Controllers.VibrationManager.PlayVibration();
+        Qorv.Saves.Bool["vibration"].Value = false;
+        _GameAssets.Scripts.Controllers.VibrationManager.PlayVibration();
+
+        Assert.Equal(before + 1, Haptics.ImpactCount);
+    }
 }
