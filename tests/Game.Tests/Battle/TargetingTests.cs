@@ -79,4 +79,21 @@ public sealed class TargetingTests : BattleTestBase
         soldier.MoveTowards();
         Assert.Equal(Vector2.Zero, soldier.rb.velocity);
     }
+
+    [Fact]
+    public void A_stunned_enemy_stands_in_the_stun_state_and_walks_on_when_the_first_stun_ends()
+    {
+        var zombie = Enemy(1, At(0.5f, 0.9f));
+        Host.Step();
+        Assert.Equal(typeof(MoveState), zombie.CurrentStateType);
+        zombie.Stun(0.3f);
+        Host.Step();
+        Assert.Equal(typeof(StunState), zombie.CurrentStateType);
+        var y = zombie.transform.position.Y;
+        Seconds(0.2f);
+        Assert.Equal(y, zombie.transform.position.Y, 2);
+        // The state's own stun (1 s) runs on, but the first to end clears the flag.
+        Seconds(0.2f);
+        Assert.Equal(typeof(MoveState), zombie.CurrentStateType);
+    }
 }
