@@ -13,7 +13,12 @@ public sealed class DesktopPlatform : IPlatform
     /// <summary>Light impacts asked for; a desktop has no vibration motor, so they are only counted.</summary>
     public int HapticCount { get; private set; }
 
-    public void HapticLight() => HapticCount++;
+    // The desktop has no motor: each tick is counted and said in the log, so it can be seen.
+    public void HapticLight()
+    {
+        HapticCount++;
+        Debug.Log("Haptic tick " + HapticCount + " (this desktop has no vibration motor).");
+    }
 
     /// <summary>Opens a web address in the user's browser. Only absolute http and https addresses are opened.</summary>
     public void OpenUrl(string url)

@@ -40,12 +40,8 @@ public static class GameScene
         var stageScreen = StageScreen.Build(null, board, field);
         var (spawner, stage, fight) = BuildFight(board, field, stageScreen, data);
 
-        // Popup windows and the main menu come after the battle field. Until they do, a won or lost level
-        // says so for a moment and goes back to level 1's board.
-        var levelEnd = new GameObject("LevelEndStandIn", stageScreen.canvas.transform).AddComponent<LevelEndStandIn>();
-        levelEnd.notice = stageScreen.notice;
-        levelEnd.returnToStart = () => fight.ResetBattleToMenu(null);
-        levelEnd.Bind();
+        // The windows over the battle: win, lose and settings, with the gear that opens the settings.
+        var popups = PopupScreen.Build(null, fight, data.Catalog, board.loader, data.Stages);
 
         // Initialisation order: controllers read each other during Initialize. Coins before the shop that
         // prices its offers; the stage, fight, experience, window and menu controllers follow in that order.
@@ -55,10 +51,11 @@ public static class GameScene
         initializer.controllers.Add(board.path);
         initializer.controllers.Add(stage);
         initializer.controllers.Add(fight);
+        initializer.controllers.Add(popups.registry);
 
         // Until the main menu hands levels over, the board starts level 1 straight away.
         board.PrepareBoard(0);
-        return new GameSceneParts(board, field, stageScreen, spawner, stage, fight, levelEnd, initializer);
+        return new GameSceneParts(board, field, stageScreen, spawner, stage, fight, popups, initializer);
     }
 
     /// <summary>The spawner, the stage controller and the fight controller, wired to the board and the field.</summary>

@@ -8,4 +8,4 @@ namespace _GameAssets.Scripts.Main;
 
 /// <summary>What the game scene's root built, for the hosts and tests that drive it.</summary>
 public sealed record GameSceneParts(BoardScreen Board, BattleField Field, StageScreen StageScreen, EnemySpawner Spawner,
-    StageController Stage, FightController Fight, LevelEndStandIn LevelEnd, ControllerInitializer Initializer);
+    StageController Stage, FightController Fight, PopupScreen Popups, ControllerInitializer Initializer);

@@ -1,0 +1,16 @@
+using _GameAssets.Scripts.Controllers;
+using Qorv;
+
+namespace _GameAssets.Scripts.UI.PopUpWindows;
+
+/// <summary>A click's tick and sound.</summary>
+public sealed class ClickSound : ButtonHandler
+{
+    public const string ClickKey = "click";
+
+    protected override void OnClick()
+    {
+        VibrationManager.PlayVibration();
+        PopupAudio.Play(ClickKey);
+    }
+}
