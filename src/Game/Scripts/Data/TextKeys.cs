@@ -14,8 +14,8 @@ public static class TextKeys
         // Waves and the fight.
         "wave_label", "wave_complete", "wave_hard", "boss_wave",
         // End windows and settings.
-        "win_title", "lose_title", "win_waves_cleared", "result_damage", "result_rewards", "collect_x2", "no_thanks",
-        "settings_title", "settings_music", "settings_sound", "settings_vibration", "settings_home",
+        "win_title", "lose_title", "win_waves_passed", "lose_waves", "result_total_damage", "result_rewards", "collect_x2",
+        "no_thanks", "settings_title", "settings_music", "settings_sound", "settings_vibration", "settings_to_menu",
         // Test build panels: ads, purchases, cheats and the leaderboard window.
         "test_ad_rewarded_title", "test_ad_interstitial_title", "test_ad_reward", "test_ad_not_rewarded",
         "test_ad_error", "test_ad_close", "test_purchase_title", "test_purchase_accept", "test_purchase_reject",

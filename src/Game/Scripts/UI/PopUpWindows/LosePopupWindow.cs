@@ -14,7 +14,7 @@ namespace _GameAssets.Scripts.UI.PopUpWindows;
 public sealed class LosePopupWindow : ResultPopupWindow
 {
     public const string CollectAdKey = "lose_collect_x2";
-    public const string WavesPassedKey = "wave_label";
+    public const string WavesPassedKey = "lose_waves";
     public const string WavesPassedFallback = "Wave {0}/{1}";
 
     /// <summary>Raised when the wall falls.</summary>

@@ -11,7 +11,7 @@ public static class ResultWindowBuilder
     public sealed record Look(string name, string titleKey, string title, string icon, Color ribbon, string wavesKey, string waves, string sound);
 
     public static readonly Look Win = new("WinPopup", "win_title", "Victory!", "trophy", Color.FromHex("#3FA34D"),
-        "win_waves_cleared", "All waves cleared!", "win");
+        "win_waves_passed", "All waves beaten", "win");
     public static readonly Look Lose = new("LosePopup", "lose_title", "Defeat", "skull", Color.FromHex("#C0392B"),
         "", "Wave 1/1", "lose");
 
@@ -45,8 +45,8 @@ public static class ResultWindowBuilder
         wavesLabel.color = WindowParts.Gold;
         w.wavesPassedText = (RectTransform)waves.transform;
 
-        (w.totalDamagePlate, w.totalDamageResultsRoot) = Row(panel, "TotalDamagePlate", "result_damage", "Damage dealt", -360f);
-        (w.rewardsPlate, w.rewardsResultsRoot) = Row(panel, "RewardsPlate", "result_rewards", "Weapon points", -720f);
+        (w.totalDamagePlate, w.totalDamageResultsRoot) = Row(panel, "TotalDamagePlate", "result_total_damage", "Total damage", -360f);
+        (w.rewardsPlate, w.rewardsResultsRoot) = Row(panel, "RewardsPlate", "result_rewards", "Rewards", -720f);
         w.damageCardTemplate = CardTemplate("DamageCard", Color.FromHex("#3A4766"));
         // The lose window uses one template for both rows.
         w.rewardCardTemplate = look == Lose ? w.damageCardTemplate : CardTemplate("RewardCard", Color.FromHex("#4A3E70"));
@@ -57,7 +57,7 @@ public static class ResultWindowBuilder
         ad.raycastTarget = false;
         ad.preserveAspect = true;
         Ui.Place(ad.rectTransform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(70f, 70f));
-        w.noThanksButton = WindowParts.TextButton("NoThanksButton", panel, "no_thanks", "No, thanks", WindowParts.Grey,
+        w.noThanksButton = WindowParts.TextButton("NoThanksButton", panel, "no_thanks", "No thanks", WindowParts.Grey,
             new Vector2(0f, -610f), new Vector2(440f, 100f));
         w.buttons = new Button?[] { w.collectX2Button, w.noThanksButton };
         return w;

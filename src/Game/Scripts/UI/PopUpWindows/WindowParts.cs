@@ -38,7 +38,7 @@ public static class WindowParts
     public static Button TextButton(string name, Transform parent, string key, string fallback, Color color, Vector2 position, Vector2 size)
     {
         var b = Ui.Button(name, parent, fallback, color, position, size);
-        var label = b.GetComponentInChildren<Text>()!;
+        var label = b.GetComponentInChildren<Text>(includeInactive: true)!;
         label.rectTransform.Stretch(20f, 8f, 20f, 8f);
         FitText(label, 30);
         Ui.Localize(label, key);

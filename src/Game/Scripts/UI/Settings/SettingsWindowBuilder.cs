@@ -31,7 +31,7 @@ public static class SettingsWindowBuilder
         for (var i = 0; i < rows.Length; i++)
             switches.Add(Switch(panel, rows[i].type, rows[i].key, rows[i].name, rows[i].icon, 220f - i * 170f));
 
-        w.homeButton = WindowParts.TextButton("HomeButton", panel, "settings_home", "Main menu", Color.FromHex("#E8573F"),
+        w.homeButton = WindowParts.TextButton("HomeButton", panel, "settings_to_menu", "To menu", Color.FromHex("#E8573F"),
             new Vector2(0f, -330f), new Vector2(520f, 130f));
         var home = Ui.Image("HomeIcon", w.homeButton.transform, Assets.LoadSprite("home"), Color.white);
         home.raycastTarget = false;
