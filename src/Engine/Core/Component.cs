@@ -22,6 +22,10 @@ public abstract class Component
     internal bool isLive;          // OnEnable ran and OnDisable has not
     internal bool destroyed;
     internal int liveIndex = -1;
+    // Which frame hooks the type overrides, looked up once when it first goes live.
+    internal bool hooksKnown, hasUpdate, hasLateUpdate;
+    /// <summary>Routines of this component in the scheduler's list, so stopping them all is free when there are none.</summary>
+    internal int routineCount;
 
     public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;

@@ -72,6 +72,13 @@ public sealed class EngineRuntime
 
     internal void Register(Component c)
     {
+        if (!c.hooksKnown)
+        {
+            var info = ComponentTypeInfo.Of(c.GetType());
+            c.hasUpdate = info.hasUpdate;
+            c.hasLateUpdate = info.hasLateUpdate;
+            c.hooksKnown = true;
+        }
         c.liveIndex = _live.Count;
         _live.Add(c);
     }
@@ -121,9 +128,8 @@ public sealed class EngineRuntime
                     c.Start();
                     if (!c.isLive) continue;
                 }
-                var info = ComponentTypeInfo.Of(c.GetType());
-                if (late) { if (info.hasLateUpdate) c.LateUpdate(); }
-                else if (info.hasUpdate) c.Update();
+                if (late) { if (c.hasLateUpdate) c.LateUpdate(); }
+                else if (c.hasUpdate) c.Update();
             }
             catch (Exception e)
             {

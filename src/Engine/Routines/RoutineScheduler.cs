@@ -23,12 +23,17 @@ public sealed class RoutineScheduler
             return routine;
         }
         // Runs to its first suspension at once, like a direct call would.
-        if (routine.Advance(_clock)) _routines.Add(routine);
+        if (routine.Advance(_clock))
+        {
+            _routines.Add(routine);
+            owner.routineCount++;
+        }
         return routine;
     }
 
     internal void StopAll(Component owner)
     {
+        if (owner.routineCount == 0) return;
         foreach (var r in _routines)
             if (r.owner == owner) r.Stop();
     }
@@ -41,12 +46,24 @@ public sealed class RoutineScheduler
             var r = _routines[i];
             if (!r.isDone) r.Advance(_clock);
         }
-        _routines.RemoveAll(r => r.isDone);
+        // Compact in place, keeping the order and each owner's count.
+        var w = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.isDone) r.owner.routineCount--;
+            else _routines[w++] = r;
+        }
+        _routines.RemoveRange(w, _routines.Count - w);
     }
 
     internal void Clear()
     {
-        foreach (var r in _routines) r.Stop();
+        foreach (var r in _routines)
+        {
+            r.Stop();
+            r.owner.routineCount--;
+        }
         _routines.Clear();
     }
 }
