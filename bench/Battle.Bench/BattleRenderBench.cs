@@ -10,9 +10,10 @@ using static Raylib_cs.Raylib;
 namespace Battle.Bench;
 
 /// <summary>
-/// The probe battle at 200 a side in a real window, drawn three ways: the engine's draw (sorted world list,
-/// sorting groups, our Raylib renderer), our renderer replaying the recorded calls, and plain Raylib-cs calls
-/// drawing the same sprites. Ratios are against the plain calls.
+/// The game's battle at 200 a side in a real window (units with their pictures, weapons and bars, shots,
+/// damage numbers, the ground and the wall over a board canvas), drawn three ways: the engine's draw (sorted
+/// world list, sorting groups, canvases by layer, our Raylib renderer), our renderer replaying the recorded
+/// calls, and plain Raylib-cs calls drawing the same sprites and texts. Ratios are against the plain calls.
 /// </summary>
 public static class BattleRenderBench
 {
@@ -30,10 +31,15 @@ public static class BattleRenderBench
         }
         SetTargetFPS(0);
         var runtime = host.Runtime;
-        runtime.Scenes.RegisterScene(0, _ => Build());
+        RealBattle? battle = null;
+        runtime.Scenes.RegisterScene(0, _ => battle = RealBattle.Build(PerSide));
         runtime.Scenes.LoadNow(0, runtime);
         // Let the armies meet so the draw order is a real battle's.
-        for (var i = 0; i < 240; i++) runtime.RunFrame(1f / 60f);
+        for (var i = 0; i < 240; i++)
+        {
+            battle!.TopUp();
+            runtime.RunFrame(1f / 60f);
+        }
 
         var recorder = new RecordingRenderer(host.Renderer.Width, host.Renderer.Height);
         runtime.Renderer = recorder;
@@ -55,7 +61,7 @@ public static class BattleRenderBench
         for (var i = 0; i < 100; i++) runtime.Draw();
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
 
-        Console.WriteLine($"Battle drawing ({PerSide} v {PerSide}: {recorder.Quads.Count} quads, window {host.Renderer.Width} x {host.Renderer.Height}):");
+        Console.WriteLine($"Battle drawing ({PerSide} v {PerSide}: {recorder.Quads.Count} quads of which {recorder.Quads.Count(q => q.overlay.a > 0f)} flashing, {recorder.Labels.Count} texts, window {host.Renderer.Width} x {host.Renderer.Height}):");
         Console.WriteLine($"  plain Raylib-cs calls:      submit {plain.submit.Median:0.000} ms (p95 {plain.submit.P95:0.000})   frame {plain.frame.Median:0.000} ms");
         Report("our renderer, same calls: ", replay, plain);
         Report("engine draw (sorted world):", engine, plain);
@@ -64,15 +70,6 @@ public static class BattleRenderBench
         host.Dispose();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         return 0;
-    }
-
-    private static void Build()
-    {
-        var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.Frame(ProbeRegistry.Field, new RectF(0f, 0.02f, 1f, 0.45f));
-        Sprite Load(string name) => Assets.LoadSprite(name) ?? new Sprite(Texture.White, pixelsPerUnit: 100f);
-        GameRandom.InitState(11);
-        ProbeRegistry.Build(PerSide, Load("soldier"), Load("zombie"), Load("ui_circle"));
     }
 
     private sealed class Timings
@@ -107,14 +104,22 @@ public static class BattleRenderBench
     private static void Replay(RaylibRenderer r, RecordingRenderer rec)
     {
         r.BeginFrame(Engine.Color.black);
-        foreach (var q in rec.Quads) r.DrawQuad(q.texture, q.source, q.dest, q.origin, q.rotation, q.tint);
+        foreach (var q in rec.Quads)
+        {
+            if (q.overlay.a > 0f) r.DrawQuad(q.texture, q.source, q.dest, q.origin, q.rotation, q.tint, q.overlay);
+            else r.DrawQuad(q.texture, q.source, q.dest, q.origin, q.rotation, q.tint);
+        }
+        foreach (var l in rec.Labels) r.DrawText(l.font, l.text, l.position, l.size, l.spacing, l.color);
         r.EndFrame();
     }
 
     /// <summary>The recorded frame as ready Raylib values: what a hand-written Raylib program would draw.</summary>
     private sealed class RawFrame
     {
-        private (Texture2D tex, bool solid, Rectangle src, Rectangle dst, Vector2 origin, float rot, Raylib_cs.Color color)[] _quads = [];
+        private (Texture2D tex, bool solid, Rectangle src, Rectangle dst, Vector2 origin, float rot, Raylib_cs.Color color, Raylib_cs.Color? overlay)[] _quads = [];
+        // A hand-written program would flash with a shader of its own, as ours does.
+        private readonly SilhouetteShader _flash = new();
+        private (Raylib_cs.Font font, string text, Vector2 pos, float size, float spacing, Raylib_cs.Color color)[] _labels = [];
 
         public static RawFrame From(RecordingRenderer rec) => new()
         {
@@ -122,9 +127,11 @@ public static class BattleRenderBench
             {
                 var solid = q.texture == null || q.texture.path == null;
                 var tex = solid ? default : ((RaylibTextures.Handle)q.texture!.backendHandle!).texture;
+                Raylib_cs.Color? overlay = q.overlay.a > 0f ? ToColor(q.overlay with { a = q.overlay.a * q.tint.a }) : null;
                 return (tex, solid, new Rectangle(q.source.x, q.source.y, q.source.width, q.source.height),
-                    new Rectangle(q.dest.x, q.dest.y, q.dest.width, q.dest.height), q.origin, q.rotation, ToColor(q.tint));
+                    new Rectangle(q.dest.x, q.dest.y, q.dest.width, q.dest.height), q.origin, q.rotation, ToColor(q.tint), overlay);
             }).ToArray(),
+            _labels = rec.Labels.Select(l => (((RaylibFonts.Handle)l.font.backendHandle!).font, l.text, l.position, l.size, l.spacing, ToColor(l.color))).ToArray(),
         };
 
         private static Raylib_cs.Color ToColor(Engine.Color c) =>
@@ -136,7 +143,14 @@ public static class BattleRenderBench
             {
                 if (q.solid) DrawRectanglePro(q.dst, q.origin, q.rot, q.color);
                 else DrawTexturePro(q.tex, q.src, q.dst, q.origin, q.rot, q.color);
+                if (q.overlay is { } over && !q.solid && _flash.TryGet(out var shader))
+                {
+                    BeginShaderMode(shader);
+                    DrawTexturePro(q.tex, q.src, q.dst, q.origin, q.rot, over);
+                    EndShaderMode();
+                }
             }
+            foreach (var l in _labels) DrawTextEx(l.font, l.text, l.pos, l.size, l.spacing, l.color);
         }
     }
 }

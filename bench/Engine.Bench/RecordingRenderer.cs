@@ -12,7 +12,7 @@ internal sealed class RecordingRenderer : IRenderer
         Height = height;
     }
 
-    internal readonly record struct Quad(Texture? texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint);
+    internal readonly record struct Quad(Texture? texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint, Color overlay = default);
     internal readonly record struct Label(Font font, string text, Vector2 position, float size, float spacing, Color color);
 
     public int Width { get; }
@@ -30,6 +30,9 @@ internal sealed class RecordingRenderer : IRenderer
 
     public void DrawQuad(Texture? texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint) =>
         Quads.Add(new Quad(texture, source, dest, origin, rotation, tint));
+
+    public void DrawQuad(Texture? texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint, Color overlay) =>
+        Quads.Add(new Quad(texture, source, dest, origin, rotation, tint, overlay));
 
     public void DrawTriangle(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint) => Other++;
 
