@@ -81,6 +81,20 @@ public sealed class WeaponFlightTests : BoardFightTestBase
         Assert.Equal(Vector2.One, s.items.ViewOf(At(s, 3, 2))!.item!.transform.localScale);
     }
 
+    [Fact]
+    public void A_soldier_taken_off_the_board_mid_flight_receives_nothing()
+    {
+        var s = Arrange((Soldier(), 3, 2), (Weapon("sword", 0.1f), 2, 2));
+        FightController.RaiseFightChanged(true, 0);
+        Host.RunUntil(() => Flights(s).Count > 0, 30, "the flight takes off");
+
+        Assert.True(s.placement.RemovePlacedHouse(At(s, 3, 2), true));
+        Host.StepSeconds(1f);
+
+        Assert.Empty(spawned);
+        Assert.Empty(Flights(s));
+    }
+
     [Theory]
     [InlineData(100f, 35f)]
     [InlineData(500f, 90f)]

@@ -62,6 +62,7 @@ public sealed partial class PlacementController
         seq.AppendCallback(() =>
         {
             DestroyFlyObject(fly);
+            if (!soldier.IsAlive || soldierView.isDestroyed) return;
             var receive = soldierView.PlayReceiveWeaponAnimation();
             receive?.SetTag(this).OnKill(soldierView.ResetItemScale);
         });
