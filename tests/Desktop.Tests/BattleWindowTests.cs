@@ -12,11 +12,12 @@ public sealed class BattleWindowTests
     public BattleWindowTests(WindowTestContext context) => _context = context;
 
     [Fact]
-    public void A_soldier_armed_on_the_board_fights_the_trial_group_in_front_of_the_wall()
+    public void A_soldier_armed_on_the_board_fights_the_first_wave_in_front_of_the_wall()
     {
         if (!_context.Display.Available) return;
         // Seed 1 offers soldier, pistol and sword: the soldier goes on the centre tile, the sword beside it,
-        // then Fight! starts the trial fight; the sword charges (2.5 s), flies and arms a soldier.
+        // then Fight! starts wave 1; its zombies come after 1.5 s while the sword charges (2.5 s), flies and
+        // arms a soldier.
         const string buyAndFight = """
             120 move 198 862
             121 down
@@ -50,6 +51,22 @@ public sealed class BattleWindowTests
         // One of them is a soldier: its skin colour, which neither the ground nor the enemies have.
         Assert.Equal(0, SoldierPixels(before));
         Assert.True(SoldierPixels(after) > 60, "no soldier unit on the battle field");
+        // The wave label ("Wave 1/10") stands in its panel at the top left, during the fight too.
+        Assert.True(LightPixels(after, 20, 20, 160, 62) > 150, "no wave label during the fight");
+        // The shop row has slid away: its panel no longer covers the bottom of the screen.
+        Assert.True(Changed(before, after, 0, 800, before.Width, 940) > 5000, "the shop row did not slide away");
+    }
+
+    private static int LightPixels(PngImage image, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var p = image[x, y];
+                if ((p >> 24) > 220 && ((p >> 16) & 0xFF) > 220 && ((p >> 8) & 0xFF) > 220) n++;
+            }
+        return n;
     }
 
     private static int SoldierPixels(PngImage image)

@@ -96,14 +96,14 @@ public sealed class StageScreen
     private static ParticleEffect Confetti(Transform parent, Vector2 at, Vector2 direction)
     {
         var go = new GameObject("Confetti", parent);
-        // Built switched off: an effect added to a live object starts playing before its settings are in.
+        // Built switched off: an effect added to a live object starts playing before its settings are in,
+        // and a live emitter draws from the game's random numbers (the seeded shop row would change).
         go.SetActive(false);
         go.transform.position = at;
         var fx = go.AddComponent<ParticleEffect>();
         fx.layer = RenderLayer.BattleWorld + 50;
         fx.sprite = Assets.LoadSprite("ui_white");
         fx.playOnEnable = false;
-        fx.useUnscaledTime = true;
         fx.burstCount = 50;
         fx.emissionRate = 30f;
         fx.maxParticles = 200;
