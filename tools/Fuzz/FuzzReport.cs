@@ -37,7 +37,7 @@ public sealed class FuzzReport
         BadErrors += other.BadErrors;
         Hangs += other.Hangs;
         SilentLosses += other.SilentLosses;
-        if (other.Elapsed > Elapsed) Elapsed = other.Elapsed;
+        Elapsed += other.Elapsed;
         Failures.AddRange(other.Failures);
     }
 }

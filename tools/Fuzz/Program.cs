@@ -51,28 +51,43 @@ public static class Program
         return 0;
     }
 
+    // The inputs of every target are cut into chunks, one process each, and at most --jobs run at
+    // once: slow and fast targets share the cores until the last chunk is done.
     static int RunAll(FuzzOptions options)
     {
-        var shards = Math.Max(1, options.Jobs / options.Targets.Count);
-        var runs = new List<(string target, Process process)>();
-        foreach (var target in options.Targets)
-        {
-            var size = (options.Inputs + shards - 1) / shards;
-            for (long first = 0; first < options.Inputs; first += size)
-                runs.Add((target, StartChild(options, target, first, Math.Min(size, options.Inputs - first))));
-        }
+        var watch = Stopwatch.StartNew();
+        var chunk = Math.Max(1000, options.Inputs / Math.Max(1, options.Jobs * 2));
+        var chunks = new List<(string target, long first, long count)>();
+        for (long first = 0; first < options.Inputs; first += chunk)
+            foreach (var target in options.Targets)
+                chunks.Add((target, first, Math.Min(chunk, options.Inputs - first)));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Fuzz round: seed {options.Seed}, {options.Inputs} inputs per target, {runs.Count} processes, hang guard {options.HangSeconds} s"));
+            $"Fuzz round: seed {options.Seed}, {options.Inputs} inputs per target, {chunks.Count} chunks on {options.Jobs} processes at once, hang guard {options.HangSeconds} s"));
+        using var slots = new SemaphoreSlim(options.Jobs);
+        var runs = chunks.Select(c => Task.Run(() =>
+        {
+            slots.Wait();
+            try
+            {
+                using var process = StartChild(options, c.target, c.first, c.count);
+                var output = process.StandardOutput.ReadToEnd();
+                process.WaitForExit();
+                return (c.target, output, process.ExitCode);
+            }
+            finally
+            {
+                slots.Release();
+            }
+        })).ToArray();
+        Task.WaitAll(runs);
         var reports = options.Targets.ToDictionary(t => t, t => new FuzzReport(t));
         var failed = false;
-        foreach (var (target, process) in runs)
+        foreach (var (target, output, exitCode) in runs.Select(r => r.Result))
         {
-            var output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
             var figures = output.Split('\n').FirstOrDefault(l => l.StartsWith(figuresLine, StringComparison.Ordinal));
-            if (process.ExitCode != 0 || figures == null)
+            if (exitCode != 0 || figures == null)
             {
-                Console.Error.WriteLine($"{target}: a fuzz process exited with code {process.ExitCode}:\n{output}");
+                Console.Error.WriteLine($"{target}: a fuzz process exited with code {exitCode}:\n{output}");
                 failed = true;
                 continue;
             }
@@ -88,6 +103,7 @@ public static class Program
         }
         foreach (var failure in reports.Values.SelectMany(r => r.Failures.Take(5)))
             Console.WriteLine("  " + failure);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Wall time {watch.Elapsed.TotalSeconds:F0} s; the seconds above are each target's time in one process."));
         if (failed && options.Failures != null)
             Console.WriteLine($"Failing inputs are in {Path.GetFullPath(options.Failures)}; replay one with --replay FILE --target NAME.");
         return failed ? 1 : 0;
