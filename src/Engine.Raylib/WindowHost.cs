@@ -95,7 +95,9 @@ public sealed class WindowHost : IDisposable
             UpdateLayout();
             TrackWindowState();
             Pointer.Sample(Renderer.Area);
-            Runtime.RunFrame(frame == 1 ? 1f / DefaultFrameRate : GetFrameTime());
+            // A script counts in frames, so its frames step a fixed time: it plays the same on a busy machine.
+            var fixedStep = frame == 1 || _options.input != null;
+            Runtime.RunFrame(fixedStep ? 1f / DefaultFrameRate : GetFrameTime());
 
             BeginDrawing();
             if (_minimised) ClearBackground(RaylibRenderer.Bars);

@@ -10,10 +10,18 @@ public static class GameRandom
 {
     private static System.Random _rng = new();
 
-    public static void InitState(int seed) => _rng = new System.Random(seed);
+    public static void InitState(int seed)
+    {
+        _rng = new System.Random(seed);
+        EffectRandom.InitState(seed);
+    }
 
     /// <summary>Back to an unseeded generator (tests call this to forget a seed).</summary>
-    public static void Reset() => _rng = new System.Random();
+    public static void Reset()
+    {
+        _rng = new System.Random();
+        EffectRandom.Reset();
+    }
 
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _rng.Next(minInclusive, maxExclusive);

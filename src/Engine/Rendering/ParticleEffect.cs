@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 public readonly record struct ParticleRange(float min, float max)
 {
     public static implicit operator ParticleRange(float value) => new(value, value);
-    public float Pick() => GameRandom.Range(min, max);
+    public float Pick() => EffectRandom.Range(min, max);
 }
 
 /// <summary>
@@ -109,16 +109,23 @@ public sealed class ParticleEffect : Renderer
         var half = Math.Clamp(spreadAngle, 0f, 360f) * 0.5f;
         for (var i = 0; i < count && _count < pool.Length; i++)
         {
-            var angle = (baseAngle + GameRandom.Range(-half, half)) * Mathf.Deg2Rad;
+            var angle = (baseAngle + EffectRandom.Range(-half, half)) * Mathf.Deg2Rad;
             var (s, c) = MathF.SinCos(angle);
             ref var p = ref pool[_count++];
-            p.position = origin + (shapeRadius > 0f ? GameRandom.insideUnitCircle * shapeRadius : Vector2.Zero);
+            p.position = origin + (shapeRadius > 0f ? InsideUnitCircle() * shapeRadius : Vector2.Zero);
             p.velocity = new Vector2(c, s) * startSpeed.Pick();
             p.age = 0f;
             p.lifetime = MathF.Max(1e-3f, startLifetime.Pick());
             p.size = startSize.Pick();
-            p.color = Color.Lerp(startColorMin, startColorMax, GameRandom.value);
+            p.color = Color.Lerp(startColorMin, startColorMax, EffectRandom.value);
         }
+    }
+
+    private static Vector2 InsideUnitCircle()
+    {
+        var (s, c) = MathF.SinCos(EffectRandom.Range(0f, MathF.PI * 2f));
+        var r = MathF.Sqrt(EffectRandom.value);
+        return new Vector2(c * r, s * r);
     }
 
     private void PlaySelf()

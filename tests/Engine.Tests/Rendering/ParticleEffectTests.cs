@@ -16,6 +16,19 @@ public sealed class ParticleEffectTests : EngineTestBase
     }
 
     [Fact]
+    public void Particles_draw_from_their_own_stream_so_the_game_draws_stay_where_the_seed_put_them()
+    {
+        GameRandom.InitState(7);
+        var expected = new[] { GameRandom.Range(0, 1000), GameRandom.Range(0, 1000) };
+
+        GameRandom.InitState(7);
+        var fx = Make(f => { f.burstCount = 40; f.emissionRate = 60f; f.loop = true; f.shapeRadius = 1f; });
+        Host.Step(10);
+        Assert.True(fx.particleCount > 40);
+        Assert.Equal(expected, new[] { GameRandom.Range(0, 1000), GameRandom.Range(0, 1000) });
+    }
+
+    [Fact]
     public void Burst_on_play_then_stop_lets_live_particles_finish()
     {
         var fx = Make(f =>
