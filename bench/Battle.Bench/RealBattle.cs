@@ -92,7 +92,9 @@ public sealed class RealBattle
         for (var i = 0; i < root.childCount; i++)
         {
             var go = root.GetChild(i).gameObject;
-            if (go.activeInHierarchy && (go.GetComponent<Projectile>() != null || go.GetComponent<GrenadeProjectile>() != null || go.GetComponent<RPGProjectile>() != null)) n++;
+            // Spent straight shots wait parked in their pool: not in flight.
+            if (!go.activeInHierarchy) continue;
+            if (go.GetComponent<Projectile>() is { } shot ? shot.inFlight : go.GetComponent<GrenadeProjectile>() != null || go.GetComponent<RPGProjectile>() != null) n++;
         }
         return n;
     }
@@ -102,7 +104,7 @@ public sealed class RealBattle
     {
         var list = new List<Engine.Physics.Rigidbody2D>();
         foreach (var rb in _field.unitRoot.gameObject.GetComponentsInChildren<Engine.Physics.Rigidbody2D>())
-            if (rb.GetComponent<Engine.Physics.CircleCollider2D>() != null) list.Add(rb);
+            if (rb.GetComponent<Engine.Physics.CircleCollider2D>() != null && rb.GetComponent<Projectile>() is not { inFlight: false }) list.Add(rb);
         return list;
     }
 

@@ -136,10 +136,7 @@ public sealed partial class AllyUnit
         var from = _muzzle.position;
         var d = target.transform.position - from;
         var dir = d.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(d);
-        var shot = _projectileTemplate.Instantiate(transform.parent);
-        shot.transform.position = from;
-        shot.transform.rotation = 0f;
-        var projectile = shot.GetComponent<Projectile>();
+        var projectile = ShotPool.Rent(templates, _projectileTemplate, transform.parent, from);
         if (projectile == null) return;
         BattleSound.Play(soundKey);
         projectile.Init(dir * _projectileSpeed, this, enemiesLayerMask, _projectileLife, PlayShoot);

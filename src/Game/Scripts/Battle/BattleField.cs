@@ -58,6 +58,8 @@ public sealed class BattleField
         BuildGround(root.transform, f.area);
         f.wall = BuildWall(root.transform, data.Templates, wallAnchor);
         f.unitRoot = new GameObject("Units", root.transform).transform;
+        // Spent shots wait under the wall, out of sight and of every unit's way.
+        data.Templates.shotParking = new Vector2(f.area.xMin + 0.5f, f.area.yMin - 3f);
 
         var width = MathF.Max(0.5f, f.area.width - 1.2f);
         f.enemySpawnCenter = new Vector2(f.area.center.X, f.area.yMax - 0.45f);

@@ -155,10 +155,7 @@ public partial class EnemyUnit : Unit
         var from = (_muzzle ?? transform).position;
         var d = target.transform.position - from;
         var dir = d.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(d);
-        var shot = _projectileTemplate.Instantiate(transform.parent);
-        shot.transform.position = from;
-        shot.transform.rotation = 0f;
-        if (shot.GetComponent<Projectile>() is { } projectile)
+        if (ShotPool.Rent(templates, _projectileTemplate, transform.parent, from) is { } projectile)
         {
             BattleSound.Play(soundKey);
             projectile.Init(dir * _projectileSpeed, this, alliesLayerMask, _projectileLife, FireWeaponTrigger);

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 
 namespace _GameAssets.Scripts.Battle;
 
-/// <summary>A straight shot: flies at its velocity and hurts the first live target-layer body its trigger touches.</summary>
+/// <summary>A straight shot: flies at its velocity and hurts the first live target-layer body its trigger touches; it is spent when it hits or its life ends.</summary>
 public sealed class Projectile : Component
 {
     private Vector2 _velocity;
@@ -15,6 +16,10 @@ public sealed class Projectile : Component
 
     public Vector2 velocity => _velocity;
 
+    /// <summary>Set when the shot came from a pool: it goes back there instead of being destroyed.</summary>
+    internal ShotPool? pool;
+    private SpriteRenderer[]? _pictures;
+
     public void Init(Vector2 velocity, Unit? owner, LayerMask targetMask, float lifeTime, Action? onDamageApplied)
     {
         _velocity = velocity;
@@ -22,11 +27,51 @@ public sealed class Projectile : Component
         _targetMask = targetMask;
         _life = lifeTime;
         _onDamageApplied = onDamageApplied;
-        GameObject.Destroy(gameObject, lifeTime);
+        _hit = false;
+        if (pool == null) GameObject.Destroy(gameObject, lifeTime);
+    }
+
+    /// <summary>Back in use from the pool: behaviour and picture on.</summary>
+    internal void Wake()
+    {
+        enabled = true;
+        ShowPictures(true);
+    }
+
+    private void ShowPictures(bool on)
+    {
+        _pictures ??= GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        foreach (var r in _pictures) r.enabled = on;
+    }
+
+    /// <summary>Spent: destroyed, or parked off the field for the pool.</summary>
+    private void Spend()
+    {
+        _velocity = Vector2.Zero;
+        _owner = null;
+        _onDamageApplied = null;
+        if (pool == null)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        enabled = false;
+        ShowPictures(false);
+        transform.position = pool.NextParkingPlace();
+        pool.Return(this);
     }
 
     protected override void Update()
     {
+        if (pool != null)
+        {
+            _life -= Time.deltaTime;
+            if (_life <= 0f)
+            {
+                Spend();
+                return;
+            }
+        }
         transform.position += _velocity * Time.deltaTime;
         if (_velocity.LengthSquared() > 0.0001f) transform.rotation = Mathf.Angle(_velocity);
     }
@@ -37,12 +82,13 @@ public sealed class Projectile : Component
         if (!_targetMask.Contains(other.gameObject.layer)) return;
         var target = other.GetComponentInParent<DamageableEntity>();
         if (target == null || target.isDestroyed || !target.IsAlive) return;
-        if (_owner != null && !_owner.isDestroyed && _owner.DealDamagePublic(target) > 0f) _onDamageApplied?.Invoke();
-        GameObject.Destroy(gameObject);
-        _velocity = Vector2.Zero;
         _hit = true;
+        if (_owner != null && !_owner.isDestroyed && _owner.DealDamagePublic(target) > 0f) _onDamageApplied?.Invoke();
+        Spend();
     }
 
     private bool _hit;
     public bool hasHit => _hit;
+    /// <summary>In flight (not parked in its pool).</summary>
+    public bool inFlight => isActiveAndEnabled && !_hit;
 }

@@ -19,6 +19,7 @@ public sealed partial class BattleTemplates
     private readonly Dictionary<string, Template> _projectiles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Template> _effects = new(StringComparer.Ordinal);
     private Template<DamagePopup>? _popup;
+    private readonly Dictionary<Template, ShotPool> _shots = new();
 
     public BattleTemplates(BattleTemplateData data) => _data = data;
 
@@ -28,6 +29,17 @@ public sealed partial class BattleTemplates
     public Template? Weapon(string? name) => Cached(_weapons, name, _data.weapons, BuildWeapon);
     public Template? Projectile(string? name) => Cached(_projectiles, name, _data.projectiles, BuildProjectile);
     public Template? Effect(string? name) => Cached(_effects, name, _data.effects, BuildEffect);
+
+    /// <summary>Where spent shots wait (the battle field sets it under its wall).</summary>
+    public System.Numerics.Vector2 shotParking = new(0f, -30f);
+
+    /// <summary>The pool of straight shots of a template.</summary>
+    public ShotPool ShotsOf(Template template)
+    {
+        if (!_shots.TryGetValue(template, out var pool)) _shots[template] = pool = new ShotPool(template, shotParking);
+        pool.parking = shotParking;
+        return pool;
+    }
 
     public ProjectileKind? ProjectileKindOf(string? name) =>
         name != null && _data.projectiles.TryGetValue(name, out var p) ? p.kind : null;
