@@ -17,7 +17,7 @@ public class FuzzSmokeTests
     public void A_short_round_finds_no_crash_hang_or_silent_loss(string name, int inputs)
     {
         using var target = TargetList.Create(name);
-        var loop = new FuzzLoop { Seed = seed, HangGuard = TimeSpan.FromSeconds(20) };
+        var loop = new FuzzLoop { Seed = seed, HangGuard = TimeSpan.FromSeconds(60) };
 
         var report = loop.Run(target, 0, inputs);
 

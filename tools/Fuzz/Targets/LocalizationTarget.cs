@@ -64,6 +64,7 @@ public sealed class LocalizationTarget : FuzzTarget
     public override void Dispose()
     {
         log.Dispose();
+        Debug.writeToStandardError = true;
         base.Dispose();
     }
 }

@@ -184,6 +184,7 @@ public sealed class PreferencesTarget : FuzzTarget
     public override void Dispose()
     {
         log.Dispose();
+        Debug.writeToStandardError = true;
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
         base.Dispose();
