@@ -11,13 +11,14 @@ namespace Garrison.Tools.Fuzz.Targets;
 public sealed class SaveTextTarget : FuzzTarget
 {
     static readonly CultureInfo[] cultures =
-        { CultureInfo.InvariantCulture, CultureInfo.GetCultureInfo("de-DE"), CultureInfo.GetCultureInfo("tr-TR"), CultureInfo.GetCultureInfo("ru-RU") };
+        { CultureInfo.InvariantCulture, CultureInfo.GetCultureInfo("de-DE"), CultureInfo.GetCultureInfo("tr-TR"), CultureInfo.GetCultureInfo("ru-RU"),
+          CultureInfo.GetCultureInfo("sv-SE"), CultureInfo.GetCultureInfo("fa-IR"), CultureInfo.GetCultureInfo("ar-SA") };
 
     readonly List<string> corpus = new();
 
     public SaveTextTarget()
     {
-        foreach (var culture in new[] { CultureInfo.InvariantCulture, CultureInfo.GetCultureInfo("de-DE") })
+        foreach (var culture in new[] { CultureInfo.InvariantCulture, CultureInfo.GetCultureInfo("de-DE"), CultureInfo.GetCultureInfo("sv-SE") })
         {
             var previous = CultureInfo.CurrentCulture;
             CultureInfo.CurrentCulture = culture;
