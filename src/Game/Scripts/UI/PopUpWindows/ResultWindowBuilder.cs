@@ -59,7 +59,8 @@ public static class ResultWindowBuilder
         Ui.Place(ad.rectTransform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(70f, 70f));
         w.noThanksButton = WindowParts.TextButton("NoThanksButton", panel, "no_thanks", "No thanks", WindowParts.Grey,
             new Vector2(0f, -610f), new Vector2(440f, 100f));
-        w.buttons = new Button?[] { w.collectX2Button, w.noThanksButton };
+        // The two ways out have their own reveal; the base's opening must not make them pressable early.
+        w.buttons = Array.Empty<Button?>();
         return w;
     }
 

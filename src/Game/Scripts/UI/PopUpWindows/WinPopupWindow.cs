@@ -1,3 +1,5 @@
+using _GameAssets.Scripts.Progression;
+
 namespace _GameAssets.Scripts.UI.PopUpWindows;
 
 /// <summary>Shown when the last wave of a level is cleared: the fight's best weapons and the collect-x2 offer.</summary>
@@ -29,4 +31,7 @@ public sealed class WinPopupWindow : ResultPopupWindow
         FillResultCards(rewardCardForEveryWeapon: false);
         PlayRevealSequence();
     }
+
+    /// <summary>The menu then selects the first level not yet won (the next one after a first win).</summary>
+    protected override void BeforeReturnToMenu() => LevelProgression.SetCurrentLevelIndex(WeaponProgression.GetCompletedLevel());
 }

@@ -1,0 +1,36 @@
+using _GameAssets.Scripts.Data;
+using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.UI.PopUpWindows;
+using Engine;
+using Engine.UI;
+using Game.Tests.Progression;
+
+namespace Game.Tests.Windows;
+
+/// <summary>The booted game with its windows at hand, pressed through the pointer as a player would.</summary>
+public abstract class BootedWindowTestBase : BootedGameTestBase
+{
+    protected static readonly GameData Data = GameData.LoadFromAssets();
+
+    protected static HouseEntry Weapon(string name) => Data.Catalog.GetByName(name)!;
+
+    protected PopupScreenParts Windows()
+    {
+        var root = SceneManager.Instance.activeScene.rootObjects.Single(o => o.name == "PopupCanvas");
+        return new PopupScreenParts(
+            root.GetComponentInChildren<WinPopupWindow>(true)!,
+            root.GetComponentInChildren<LosePopupWindow>(true)!,
+            root.GetComponentInChildren<_GameAssets.Scripts.UI.Settings.SettingsWindow>(true)!,
+            root.transform.Find("SettingsButton")!.GetComponent<Button>()!);
+    }
+
+    protected sealed record PopupScreenParts(WinPopupWindow Win, LosePopupWindow Lose,
+        _GameAssets.Scripts.UI.Settings.SettingsWindow Settings, Button Gear);
+
+    protected void Click(Component target)
+    {
+        Canvas.ForceUpdateCanvases();
+        Host.Click(UIUtility.ScreenRect((RectTransform)target.transform).center);
+        Host.Step();
+    }
+}

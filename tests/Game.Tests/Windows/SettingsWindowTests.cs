@@ -1,0 +1,102 @@
+using _GameAssets.Scripts.Controllers;
+using _GameAssets.Scripts.UI.Settings;
+using Engine;
+using Engine.UI;
+using Qorv;
+
+namespace Game.Tests.Windows;
+
+/// <summary>The settings window of the booted game: the gear, the three switches, their saved values and the home button.</summary>
+public sealed class SettingsWindowTests : BootedWindowTestBase
+{
+    private SoundController Switch(SettingsWindow settings, SettingsType type) =>
+        settings.GetComponentsInChildren<SoundController>(true).Single(s => s.type == type);
+
+    private static bool Saved(string key) => Saves.Bool[key].Value;
+
+    [Fact]
+    public void The_gear_opens_the_window_and_a_switch_slides_its_knob_and_saves_its_state()
+    {
+        Boot();
+        var parts = Windows();
+        Assert.True(Saved("m") && Saved("s") && Saved("vibration"));
+
+        Click(parts.Gear);
+        Assert.True(parts.Settings.gameObject.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        // During a level (and while there is no menu) the window offers the way home.
+        Assert.True(parts.Settings.home_button!.activeSelf);
+        Host.StepSeconds(0.7f);
+
+        var vibration = Switch(parts.Settings, SettingsType.Vibration);
+        var knob = vibration.icon!;
+        var on = SoundController.KnobX(vibration.iconParent!.rectTransform.rect.xMin, knob.rect.width, true);
+        Assert.Equal(17f, on, 3);
+        Assert.Equal(on, knob.anchoredPosition.X, 3);
+
+        Click(vibration);
+        Host.StepSeconds(0.15f);
+        Assert.False(Saved("vibration"));
+        Assert.Equal(-on, knob.anchoredPosition.X, 3);
+        Assert.Same(vibration.disableIcon, vibration.iconParent.sprite);
+        var ticks = Haptics.ImpactCount;
+        VibrationManager.PlayVibration();
+        Assert.Equal(ticks, Haptics.ImpactCount);
+
+        // A second press returns the switch and the saved value to where they were.
+        Click(vibration);
+        Host.StepSeconds(0.15f);
+        Assert.True(Saved("vibration"));
+        Assert.Equal(on, knob.anchoredPosition.X, 3);
+
+        Click(Switch(parts.Settings, SettingsType.Music));
+        Assert.False(Saved("m"));
+        Assert.True(Sound.music!.audioSource.mute);
+        Click(Switch(parts.Settings, SettingsType.Sound));
+        Assert.False(Saved("s"));
+        Assert.True(Sound.sfx!.audioSource.mute);
+    }
+
+    [Fact]
+    public void Switches_persist_across_a_restart_and_apply_to_the_audio_at_level_start()
+    {
+        Boot();
+        var settings = Windows().Settings;
+        settings.Appear();
+        Host.StepSeconds(0.7f);
+        Click(Switch(settings, SettingsType.Music));
+        Click(Switch(settings, SettingsType.Vibration));
+        // The autosave commits about once a second of real time, also while the window pauses the game.
+        Host.StepSeconds(1.5f);
+
+        Restart();
+
+        Assert.False(Saved("m"));
+        Assert.True(Saved("s"));
+        Assert.False(Saved("vibration"));
+        Assert.True(Sound.music!.audioSource.mute);
+        Assert.False(Sound.sfx!.audioSource.mute);
+        Assert.False(Switch(Windows().Settings, SettingsType.Music).sEnabled);
+    }
+
+    [Fact]
+    public void Home_leaves_the_level_and_the_menu_hides_the_home_button()
+    {
+        Boot();
+        var settings = Windows().Settings;
+        settings.Appear();
+        Host.StepSeconds(0.7f);
+        Click(settings.homeButton!);
+        Assert.False(settings.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+
+        // With the menu showing, there is no level to leave.
+        var menu = GameObject.CreateUI("Menu", null).AddComponent<Canvas>();
+        settings.startScreenCanvas = menu;
+        settings.Appear();
+        Assert.False(settings.home_button!.activeSelf);
+        menu.enabled = false;
+        settings.Appear();
+        Assert.True(settings.home_button.activeSelf);
+    }
+}
