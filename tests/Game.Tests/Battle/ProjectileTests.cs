@@ -123,4 +123,33 @@ public sealed class ProjectileTests : BattleTestBase
         Assert.False(go.isDestroyed);
         Assert.True(go.transform.position.X > post.transform.position.X + 0.5f);
     }
+
+    [Fact]
+    public void A_spent_shot_waits_parked_and_the_next_shot_reuses_it()
+    {
+        var enemy = Enemy(8, At(0.5f, 0.6f));
+        enemy.enabled = false;
+        var soldier = Soldier(At(0.1f, 0.6f), ("pistol", 1));
+        soldier.enabled = false;
+        var template = Data.Templates.Projectile("bullet")!;
+        var pool = Data.Templates.ShotsOf(template);
+        var first = ShotPool.Rent(Data.Templates, template, Field.unitRoot, enemy.transform.position + new Vector2(-1f, 0f))!;
+        first.Init(new Vector2(10f, 0f), soldier, BattleLayers.EnemyMask, 1f, null);
+        Host.RunUntil(() => !first.inFlight, 60, "the shot hits");
+        Assert.True(enemy.CurrentHp < enemy.MaxHp);
+        Assert.Equal(1, pool.idleCount);
+        Assert.True(first.transform.position.Y < Field.area.yMin);
+        var hp = enemy.CurrentHp;
+        var second = ShotPool.Rent(Data.Templates, template, Field.unitRoot, enemy.transform.position + new Vector2(-1f, 0f))!;
+        Assert.Same(first, second);
+        second.Init(new Vector2(10f, 0f), soldier, BattleLayers.EnemyMask, 1f, null);
+        Host.RunUntil(() => !second.inFlight, 60, "the reused shot hits");
+        Assert.True(enemy.CurrentHp < hp);
+        // A shot that meets nothing is spent at the end of its life.
+        var third = ShotPool.Rent(Data.Templates, template, Field.unitRoot, At(0.5f, 0.95f))!;
+        third.Init(new Vector2(0f, 1f), soldier, BattleLayers.EnemyMask, 0.3f, null);
+        Seconds(0.4f);
+        Assert.False(third.inFlight);
+        Assert.False(third.isDestroyed);
+    }
 }
