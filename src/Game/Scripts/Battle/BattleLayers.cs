@@ -23,13 +23,9 @@ public static class BattleLayers
     public const int EffectOrder = 1_100_000;
     public const int PopupOrder = 1_200_000;
 
-    /// <summary>
-    /// The wall never pushes a unit (enemies stop on its edge by their own rule); shots pass each other.
-    /// Units move a few hundredths of a unit a step, so the sweep against tunnelling is switched off.
-    /// </summary>
+    /// <summary>The wall never pushes a unit (enemies stop on its edge by their own rule); shots pass each other.</summary>
     public static void ConfigureCollisions()
     {
-        Physics2D.continuousCollision = false;
         Physics2D.IgnoreLayerCollision(Wall, Ally);
         Physics2D.IgnoreLayerCollision(Wall, Enemy);
         Physics2D.IgnoreLayerCollision(Wall, Projectile);
