@@ -28,26 +28,20 @@ public static class FrameBench
 
             var frame = new FrameStats();
             var rawStep = new FrameStats();
-            RawAetherWorld? raw = null;
+            var raw = new RawAetherWorld();
             long allocated = 0;
             long shots = 0;
             var bodies = 0;
             for (var i = 0; i < warmup + frames; i++)
             {
                 scenario.BetweenFrames();
-                // The bare world follows the crowd: a fresh copy of its bodies every second.
-                if (raw == null || i % 60 == 0)
-                {
-                    var list = scenario.Bodies();
-                    bodies = Math.Max(bodies, list.Count);
-                    raw = new RawAetherWorld(list);
-                }
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var a = Stopwatch.GetTimestamp();
                 host.Runtime.RunFrame(HeadlessHost.DefaultDelta);
                 var b = Stopwatch.GetTimestamp();
                 var after = GC.GetAllocatedBytesForCurrentThread();
-                raw.CopyFromFacade();
+                raw.Follow(scenario.Bodies());
+                bodies = Math.Max(bodies, raw.bodyCount);
                 var c = Stopwatch.GetTimestamp();
                 raw.Step();
                 var d = Stopwatch.GetTimestamp();

@@ -99,13 +99,22 @@ public sealed class RealBattle
         return n;
     }
 
-    /// <summary>Every body of the field, for the bare world to mirror.</summary>
+    private readonly List<Engine.Physics.Rigidbody2D> _bodies = new();
+
+    /// <summary>Every unit's and shot's body, for the bare world to mirror (a list kept between calls).</summary>
     public List<Engine.Physics.Rigidbody2D> Bodies()
     {
-        var list = new List<Engine.Physics.Rigidbody2D>();
-        foreach (var rb in _field.unitRoot.gameObject.GetComponentsInChildren<Engine.Physics.Rigidbody2D>())
-            if (rb.GetComponent<Engine.Physics.CircleCollider2D>() != null && rb.GetComponent<Projectile>() is not { inFlight: false }) list.Add(rb);
-        return list;
+        _bodies.Clear();
+        var root = _field.unitRoot;
+        for (var i = 0; i < root.childCount; i++)
+        {
+            var go = root.GetChild(i).gameObject;
+            // Parked shots wait in their pool: not part of the crowd.
+            if (!go.TryGetComponent<Engine.Physics.Rigidbody2D>(out var rb) || go.GetComponent<Engine.Physics.CircleCollider2D>() == null) continue;
+            if (go.GetComponent<Projectile>() is { inFlight: false }) continue;
+            _bodies.Add(rb);
+        }
+        return _bodies;
     }
 
     private static string FindAssets()

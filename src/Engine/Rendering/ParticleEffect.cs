@@ -80,24 +80,19 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Starts emitting with a burst (no effect while already emitting).</summary>
     public void Play(bool withChildren = true)
     {
-        foreach (var fx in Targets(withChildren)) fx.PlaySelf();
+        ForEach(withChildren, static fx => fx.PlaySelf());
     }
 
     /// <summary>Stops emitting; live particles finish their life unless <paramref name="clear"/> is set.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
-        foreach (var fx in Targets(withChildren))
-        {
-            fx._emitting = false;
-            fx._playing = false;
-            if (clear) fx._count = 0;
-        }
+        ForEach(withChildren, clear ? static fx => fx.Halt(clear: true) : static fx => fx.Halt(clear: false));
     }
 
     /// <summary>Removes every live particle (emission continues if playing).</summary>
     public void Clear(bool withChildren = true)
     {
-        foreach (var fx in Targets(withChildren)) fx._count = 0;
+        ForEach(withChildren, static fx => fx._count = 0);
     }
 
     /// <summary>Emits particles now, whether playing or not.</summary>
@@ -138,8 +133,32 @@ public sealed class ParticleEffect : Renderer
         if (burstCount > 0) Emit(burstCount);
     }
 
-    private IEnumerable<ParticleEffect> Targets(bool withChildren) =>
-        withChildren ? GetComponentsInChildren<ParticleEffect>(includeInactive: true) : new[] { this };
+    private void Halt(bool clear)
+    {
+        _emitting = false;
+        _playing = false;
+        if (clear) _count = 0;
+    }
+
+    // This effect, and with children every effect below it (inactive ones too), without collecting them first.
+    private void ForEach(bool withChildren, Action<ParticleEffect> action)
+    {
+        if (!withChildren)
+        {
+            action(this);
+            return;
+        }
+        Walk(transform, action);
+    }
+
+    private static void Walk(Transform t, Action<ParticleEffect> action)
+    {
+        var components = t.gameObject.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ParticleEffect { isDestroyed: false } fx) action(fx);
+        var children = t.children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i], action);
+    }
 
     private Particle[] Pool()
     {
