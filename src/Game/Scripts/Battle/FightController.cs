@@ -157,7 +157,8 @@ public sealed class FightController : Controller
         if (lower != null)
         {
             Tweens.Kill(lower);
-            lower.TweenAnchorPos(lowerShownPos, lowerShowDuration).SetTarget(lower);
+            // Real time: after a loss the lose window pauses the game, and the shop returns under it.
+            lower.TweenAnchorPos(lowerShownPos, lowerShowDuration).SetUpdate(true).SetTarget(lower);
         }
         RestoreButtons();
     }
@@ -188,7 +189,7 @@ public sealed class FightController : Controller
             g.alpha = 0f;
             g.interactable = false;
             g.blocksRaycasts = false;
-            g.TweenFade(1f, buttonFadeDuration).SetTarget(g).OnComplete(() =>
+            g.TweenFade(1f, buttonFadeDuration).SetUpdate(true).SetTarget(g).OnComplete(() =>
             {
                 g.interactable = true;
                 g.blocksRaycasts = true;

@@ -1,0 +1,119 @@
+using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.Shop;
+using _GameAssets.Scripts.UI.PopUpWindows;
+using Engine;
+
+namespace Game.Tests.Flow;
+
+public sealed class FightControllerTests : LevelTestBase
+{
+    [Fact]
+    public void The_fight_button_is_refused_without_an_armed_soldier_and_during_a_fight()
+    {
+        var game = Scene();
+        game.Fight.OnFightButton();
+        Place(game, "soldier", 3, 2);
+        game.Fight.OnFightButton();
+        Place(game, "helmet", 2, 2);
+        game.Fight.OnFightButton();
+        Assert.Empty(Phases);
+        Assert.False(game.Fight.fighting);
+
+        Place(game, "sword", 4, 2);
+        PressFight(game);
+        PressFight(game);
+        game.Fight.OnFightButton();
+        Assert.Equal(new[] { (true, 0) }, Phases);
+        Assert.True(game.Stage.WaveRunning);
+        Assert.True(game.Board.placement.Board.fightEnabled);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_cleared_wave_the_shop_returns_only_when_both_popup_and_reward_have_ended(bool slowCoins)
+    {
+        var game = Scene();
+        Place(game, "soldier", 3, 2);
+        Place(game, "sword", 4, 2, 4);
+        var view = game.Stage.View!;
+        if (slowCoins)
+        {
+            view.popupDuration = 0.8f;
+            game.StageScreen.coinFx.flyTime = 0.9f;
+            game.StageScreen.coinFx.delayBetween = 0.3f;
+        }
+        var coins = CurrencyController.Instance!.Balance;
+        var shownY = game.Fight.lowerShownPos.Y;
+        game.Fight.OnFightButton();
+        Until("wave 1 is cleared", () => !game.Fight.fighting, 60f);
+        Assert.Equal((false, 1), Phases[^1]);
+        Assert.Equal(1, Phases.Count(p => !p.fighting));
+        Assert.True(game.Fight.CompletionRunning);
+
+        float? popupEnd = null, rewardEnd = null, shopBack = null;
+        var reward = game.Stage.CurrentStage!.GetWave(0)!.reward;
+        var start = Time.unscaledTime;
+        Until("the shop is back", () =>
+        {
+            var now = Time.unscaledTime - start;
+            if (popupEnd == null && !view.PopupPlaying) popupEnd = now;
+            if (rewardEnd == null && CurrencyController.Instance!.Balance == coins + reward) rewardEnd = now;
+            if (shopBack == null && !game.Fight.CompletionRunning) shopBack = now;
+            return shopBack != null && game.Board.shopPanel.anchoredPosition.Y >= shownY - 0.5f;
+        }, 10f);
+        Assert.NotNull(popupEnd);
+        Assert.NotNull(rewardEnd);
+        Assert.True(shopBack >= Math.Max(popupEnd!.Value, rewardEnd!.Value), $"popup {popupEnd} reward {rewardEnd} shop {shopBack}");
+        Assert.True(shopBack - Math.Max(popupEnd.Value, rewardEnd.Value) < 0.1f);
+        Assert.True(slowCoins ? rewardEnd > popupEnd : popupEnd > rewardEnd);
+    }
+
+    [Fact]
+    public void Returning_to_the_menu_during_the_celebration_cancels_it_and_the_coins_still_flying()
+    {
+        var game = Scene();
+        Place(game, "soldier", 3, 2);
+        Place(game, "sword", 4, 2, 4);
+        Place(game, "cell_expansion", 1, 2);
+        Assert.False(game.Board.fieldView.IsLockedView(new _GameAssets.Scripts.Placement.Vector2Int(1, 2)));
+        var start = CurrencyController.Instance!.startBalance;
+        game.Fight.OnFightButton();
+        Until("wave 1 is cleared", () => !game.Fight.fighting, 60f);
+        Host.StepSeconds(0.15f);
+        Assert.True(game.StageScreen.coinFx.FlightsInAir > 0);
+        game.Fight.ResetBattleToMenu(null);
+
+        Assert.False(game.Fight.CompletionRunning);
+        Assert.Equal(0, game.StageScreen.coinFx.FlightsInAir);
+        Assert.Equal((false, 0), Phases[^1]);
+        Assert.Empty(game.Board.placement.Board.PlacedHouses);
+        Assert.Equal(0, game.Stage.CurrentWaveIndex);
+        Host.StepSeconds(4f);
+        Assert.Equal(start, CurrencyController.Instance.Balance);
+        Assert.Equal(game.Fight.lowerShownPos, game.Board.shopPanel.anchoredPosition);
+        // The cleared board draws its tiles as the level lists them: the unlocked one is locked again.
+        Assert.True(game.Board.fieldView.IsLockedView(new _GameAssets.Scripts.Placement.Vector2Int(1, 2)));
+        Assert.True(game.Board.placement.Board.grid.IsLocked(new _GameAssets.Scripts.Placement.Vector2Int(1, 2)));
+        Assert.False(game.Board.fieldView.IsLockedView(new _GameAssets.Scripts.Placement.Vector2Int(3, 2)));
+    }
+
+    [Fact]
+    public void The_wall_falling_stops_the_fight_once_and_brings_the_shop_back_at_once()
+    {
+        var game = Scene();
+        Place(game, "soldier", 3, 2);
+        Place(game, "sword", 4, 2);
+        game.Fight.OnFightButton();
+        Host.StepSeconds(2f);
+        Wall.Instance!.TakeDamage(1e6f);
+        Assert.False(game.Fight.fighting);
+        Assert.Equal(new[] { (true, 0), (false, 0) }, Phases);
+        Assert.Empty(game.Field.manager.enemies);
+        Assert.Empty(game.Field.manager.allies);
+        Host.StepSeconds(0.5f);
+        Assert.Equal(game.Fight.lowerShownPos, game.Board.shopPanel.anchoredPosition);
+        LosePopupWindow.RaiseLose();
+        Assert.Equal(2, Phases.Count);
+    }
+}
