@@ -45,8 +45,12 @@ public sealed class FightControllerTests : LevelTestBase
         }
         var coins = CurrencyController.Instance!.Balance;
         var shownY = game.Fight.lowerShownPos.Y;
+        var offers = game.Board.row.Icons.ToList();
         game.Fight.OnFightButton();
         Until("wave 1 is cleared", () => !game.Fight.fighting, 60f);
+        // The shop row follows the fight: a fresh set of offers for the next placement phase.
+        Assert.NotEmpty(game.Board.row.Icons);
+        Assert.Empty(game.Board.row.Icons.Intersect(offers));
         Assert.Equal((false, 1), Phases[^1]);
         Assert.Equal(1, Phases.Count(p => !p.fighting));
         Assert.True(game.Fight.CompletionRunning);
