@@ -23,7 +23,7 @@ public sealed class BrokenDataTests
     public void Prints_one_line_naming_the_file_and_exits_2(string file, string find, string replace, string expected)
     {
         var folder = _context.NewRunFolder();
-        var assets = CopyOfAssets(folder);
+        var assets = AssetsCopy.Make(folder);
         var path = Path.Combine(assets, "data", file);
         var text = File.ReadAllText(path);
         Assert.Contains(find, text);
@@ -38,21 +38,5 @@ public sealed class BrokenDataTests
 
         Assert.Equal(2, run.ExitCode);
         Assert.Equal(new[] { expected }, run.ErrorLines);
-    }
-
-    /// <summary>The data files copied (so they can be broken), the rest linked.</summary>
-    private static string CopyOfAssets(string folder)
-    {
-        var source = new DirectoryInfo(AppContext.BaseDirectory);
-        while (source != null && !Directory.Exists(Path.Combine(source.FullName, "assets", "data"))) source = source.Parent;
-        Assert.NotNull(source);
-        var from = Path.Combine(source!.FullName, "assets");
-        var to = Path.Combine(folder, "assets");
-        Directory.CreateDirectory(Path.Combine(to, "data"));
-        foreach (var f in Directory.GetFiles(Path.Combine(from, "data")))
-            File.Copy(f, Path.Combine(to, "data", Path.GetFileName(f)));
-        foreach (var d in Directory.GetDirectories(from).Where(d => Path.GetFileName(d) != "data"))
-            Directory.CreateSymbolicLink(Path.Combine(to, Path.GetFileName(d)), d);
-        return to;
     }
 }

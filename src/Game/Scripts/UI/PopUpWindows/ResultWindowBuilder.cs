@@ -29,14 +29,14 @@ public static class ResultWindowBuilder
         var ribbon = Ui.Image("Stripe", panel, Assets.LoadSprite("ui_panel"), look.ribbon);
         ribbon.type = Image.Type.Sliced;
         ribbon.raycastTarget = false;
-        Ui.Place(ribbon.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(800f, 150f));
+        Ui.Place(ribbon.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(800f, 150f));
         WindowParts.Label("Title", ribbon.transform, look.titleKey, look.title, 84, Vector2.Zero, new Vector2(740f, 130f));
         w.stripe = ribbon.rectTransform;
 
         var icon = Ui.Image("StripeIcon", panel, Assets.LoadSprite(look.icon), Color.white);
         icon.raycastTarget = false;
         icon.preserveAspect = true;
-        Ui.Place(icon.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(170f, 170f));
+        Ui.Place(icon.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, 65f), new Vector2(170f, 170f));
         w.stripeIcon = icon.rectTransform;
 
         var waves = GameObject.CreateUI("WavesPassedText", panel);
