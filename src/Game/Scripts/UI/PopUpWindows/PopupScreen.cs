@@ -47,16 +47,23 @@ public sealed class PopupScreen
         {
             w.weaponCatalog = catalog;
             w.fightController = fight;
-            // The main menu is not there yet: leaving an end window resets the battle and stays on the board.
-            w.mainMenuCanvas = null;
         }
 
         s.settings = SettingsWindowBuilder.Build(windowsGo.transform);
         s.settings.fightController = fight;
-        s.settings.startScreenCanvas = null;
+        // No main menu yet: leaving a window resets the battle and stays on the board.
+        s.SetMainMenu(null);
 
         var open = s.settingsButton.gameObject.AddComponent<OpenWindowButton>();
         open.windowToOpen = s.settings;
         return s;
+    }
+
+    /// <summary>The menu the windows return to: the end windows show it again, the settings hide their home button over it.</summary>
+    public void SetMainMenu(Canvas? menu)
+    {
+        win.mainMenuCanvas = menu;
+        lose.mainMenuCanvas = menu;
+        settings.startScreenCanvas = menu;
     }
 }
