@@ -16,6 +16,8 @@ public sealed class GameObject
     public Scene? scene { get; internal set; }
     public bool isDestroyed { get; internal set; }
     internal bool pendingDestroy;
+    /// <summary>The enabled sorting group on this object, kept by the group, so draws find it without a search.</summary>
+    internal Rendering.SortingGroup? sortingGroup;
 
     /// <summary>Layer 0..31, used by physics masks.</summary>
     public int layer

@@ -4,7 +4,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws one frame layer by layer: in each layer the world renderers back to front, then the canvases of that
-/// layer. The world list is sorted in a buffer kept between frames, so drawing allocates nothing.
+/// layer. The world list is sorted in buffers kept between frames, so drawing allocates nothing. Sorting starts
+/// from last frame's order, which units walking about barely change, so an insertion sort is nearly linear;
+/// a frame that reorders much falls back to the general sort.
 /// </summary>
 internal sealed class FrameRenderer
 {
@@ -28,7 +30,9 @@ internal sealed class FrameRenderer
         return a.seq.CompareTo(b.seq);
     };
     private Item[] _items = new Item[64];
+    private Item[] _slots = new Item[64];
     private int _count;
+    private int _lastCount;
 
     /// <summary>World renderers drawn in the last frame, in draw order (tests read it).</summary>
     internal int drawnCount => _count;
@@ -63,16 +67,65 @@ internal sealed class FrameRenderer
     private void Collect(List<Renderer> renderers, bool hasCamera)
     {
         _count = 0;
-        if (!hasCamera) return;
-        if (_items.Length < renderers.Count) _items = new Item[Math.Max(renderers.Count, _items.Length * 2)];
-        for (var i = 0; i < renderers.Count; i++)
+        if (!hasCamera)
+        {
+            _lastCount = 0;
+            return;
+        }
+        var n = renderers.Count;
+        if (_items.Length < n) _items = new Item[Math.Max(n, _items.Length * 2)];
+        if (_slots.Length < _lastCount) _slots = new Item[Math.Max(_lastCount, _slots.Length * 2)];
+        // Last frame's survivors go back to their places; newcomers follow them.
+        var extra = n;
+        for (var i = 0; i < n; i++)
         {
             var r = renderers[i];
-            var group = r.FindSortingGroup();
-            _items[_count++] = group == null
-                ? new Item { renderer = r, layer = (int)r.layer, order = r.sortingOrder, owner = r.enableOrder, seq = r.enableOrder }
-                : new Item { renderer = r, layer = (int)group.layer, order = group.sortingOrder, owner = group.enableOrder, innerOrder = r.sortingOrder, seq = r.enableOrder };
+            var rank = r.drawRank;
+            var item = KeyOf(r);
+            if (rank >= 0 && rank < _lastCount && _slots[rank].renderer == null) _slots[rank] = item;
+            else _items[--extra] = item;
         }
-        _items.AsSpan(0, _count).Sort(Order);
+        for (var k = 0; k < _lastCount; k++)
+        {
+            if (_slots[k].renderer == null) continue;
+            _items[_count++] = _slots[k];
+            _slots[k] = default;
+        }
+        // Newcomers were written from the end backwards, right behind the survivors: turn them into list order.
+        _items.AsSpan(extra, n - extra).Reverse();
+        _count = n;
+        Sort(_items.AsSpan(0, _count));
+        for (var i = 0; i < _count; i++) _items[i].renderer.drawRank = i;
+        _lastCount = _count;
+    }
+
+    private static Item KeyOf(Renderer r)
+    {
+        var group = r.FindSortingGroup();
+        return group == null
+            ? new Item { renderer = r, layer = (int)r.layer, order = r.sortingOrder, owner = r.enableOrder, seq = r.enableOrder }
+            : new Item { renderer = r, layer = (int)group.layer, order = group.sortingOrder, owner = group.enableOrder, innerOrder = r.sortingOrder, seq = r.enableOrder };
+    }
+
+    /// <summary>Insertion sort while it stays cheap (a nearly sorted list), else the general sort.</summary>
+    private static void Sort(Span<Item> items)
+    {
+        var budget = 8 * items.Length + 64;
+        for (var i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && Order(items[j], item) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+                if (--budget >= 0) continue;
+                // Too far from last frame's order: put the item down and sort the rest in general.
+                items[j + 1] = item;
+                items.Sort(Order);
+                return;
+            }
+            items[j + 1] = item;
+        }
     }
 }

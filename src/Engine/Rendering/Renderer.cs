@@ -18,6 +18,8 @@ public abstract class Renderer : Component
     internal long enableOrder;
     /// <summary>Place in the runtime's list of live renderers, for a removal without a search.</summary>
     internal int listIndex = -1;
+    /// <summary>Place in last frame's draw order, where the next sort starts from.</summary>
+    internal int drawRank = -1;
 
     /// <summary>Same as <see cref="sharedMaterial"/>: materials are plain settings, never copied per renderer.</summary>
     public Material? material
@@ -55,15 +57,11 @@ public abstract class Renderer : Component
     /// <summary>One counter for renderers and groups, so no renderer and group share an enable order.</summary>
     internal static long NextEnableOrder() => ++_enableCounter;
 
-    /// <summary>The nearest enabled sorting group on this object or above it.</summary>
+    /// <summary>The nearest enabled sorting group on this object or above it (each object knows its own).</summary>
     internal SortingGroup? FindSortingGroup()
     {
         for (var t = transform; t != null; t = t.parent)
-        {
-            var list = t.gameObject.components;
-            for (var i = 0; i < list.Count; i++)
-                if (list[i] is SortingGroup { isLive: true } g) return g;
-        }
+            if (t.gameObject.sortingGroup is { } g) return g;
         return null;
     }
 }

@@ -12,5 +12,19 @@ public sealed class SortingGroup : Component
 
     internal long enableOrder;
 
-    protected internal override void OnEnable() => enableOrder = Renderer.NextEnableOrder();
+    protected internal override void OnEnable()
+    {
+        enableOrder = Renderer.NextEnableOrder();
+        gameObject.sortingGroup = this;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (gameObject.sortingGroup != this) return;
+        // Another enabled group on the same object takes over.
+        gameObject.sortingGroup = null;
+        var list = gameObject.components;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is SortingGroup { isLive: true } other && other != this) gameObject.sortingGroup = other;
+    }
 }

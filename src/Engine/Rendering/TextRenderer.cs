@@ -11,7 +11,13 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class TextRenderer : Renderer
 {
+    private const float MeasureSize = 100f;
     private string _text = "";
+    // The text's box measured once at a reference size: line metrics grow in proportion to the size, and
+    // damage numbers change size every frame while their text stays.
+    private string? _measuredText;
+    private Font? _measuredFont;
+    private Vector2 _measured;
 
     public Font? font;
     public float fontSize = 0.4f;
@@ -39,10 +45,17 @@ public sealed class TextRenderer : Renderer
         if (px <= 0.5f) return;
         var tint = sharedMaterial is { } m ? color * m.color : color;
         var spacing = characterSpacing * camera.pixelsPerUnit;
-        var box = DrawFont.Measure(_text, px, spacing);
+        var drawFont = DrawFont;
+        if (!ReferenceEquals(_measuredText, _text) || _measuredFont != drawFont)
+        {
+            _measured = drawFont.Measure(_text, MeasureSize, 0f) / MeasureSize;
+            _measuredText = _text;
+            _measuredFont = drawFont;
+        }
+        var box = new Vector2(_measured.X * px + spacing * (_text.Length - 1), _measured.Y * px);
         var at = camera.WorldToScreenPoint(transform.position);
         // Anchor y counts up from the bottom of the box; the screen's y runs down.
         var topLeft = new Vector2(at.X - anchor.X * box.X, at.Y - (1f - anchor.Y) * box.Y);
-        target.DrawText(DrawFont, _text, topLeft, px, spacing, tint);
+        target.DrawText(drawFont, _text, topLeft, px, spacing, tint);
     }
 }

@@ -122,4 +122,21 @@ public sealed class DrawOrderTests : EngineTestBase
         Host.Click(new Vector2(270, 480));
         Assert.Equal((1, 1), (boardClicks, popupClicks));
     }
+
+    [Fact]
+    public void The_order_holds_when_a_frame_turns_much_of_it_round_and_when_renderers_come_and_go()
+    {
+        var sprites = Enumerable.Range(1, 90).Select(i => Sprite(i, order: i)).ToList();
+        Assert.Equal(Enumerable.Range(1, 90), Drawn());
+
+        // Everything reversed: too far for the cheap pass, so the general sort takes over.
+        foreach (var sr in sprites) sr.sortingOrder = -sr.sortingOrder;
+        Assert.Equal(Enumerable.Range(1, 90).Reverse(), Drawn());
+
+        sprites[10].enabled = false;
+        Sprite(95, order: -1000);
+        sprites[20].sortingOrder = 5;
+        var expected = new[] { 95 }.Concat(Enumerable.Range(1, 90).Reverse().Where(i => i != 11 && i != 21)).Append(21);
+        Assert.Equal(expected, Drawn());
+    }
 }
