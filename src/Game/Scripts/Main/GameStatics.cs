@@ -17,5 +17,7 @@ public static class GameStatics
         LevelProgression.Reset();
         Hack.Reset();
         BattleStatics.Reset();
+        // Open windows hold pauses in the framework's time queue; a fresh game holds none.
+        Qorv.TimeQueue.Reset();
     }
 }

@@ -39,12 +39,20 @@ public sealed class LosePopupWindow : ResultPopupWindow
         _wavesPassedLabel = wavesPassedText?.GetComponentInChildren<Text>(includeInactive: true);
         OnPlayerLost += HandleLose;
         FightController.OnFightChanged += HandleFightChanged;
+        Localization.onChangeLanguage += Redraw;
     }
 
     protected override void Unsubscribe()
     {
         OnPlayerLost -= HandleLose;
         FightController.OnFightChanged -= HandleFightChanged;
+        Localization.onChangeLanguage -= Redraw;
+    }
+
+    // The waves line is written by code, so it follows a language change itself while shown.
+    private void Redraw()
+    {
+        if (gameObject.activeSelf) UpdateWavesPassedText();
     }
 
     public void HandleFightChanged(bool enabled, int waveIndex) => _lastKnownWaveIndex = Math.Max(0, waveIndex);
