@@ -72,6 +72,15 @@ public sealed class UnitUpgrades : Component
         return false;
     }
 
+    /// <summary>Every level back to 0: the upgrades of one run of a level.</summary>
+    public void ResetLevels()
+    {
+        foreach (var table in new[] { _ally, _enemy, _level })
+            foreach (var k in table.Keys.ToList()) table[k] = 0;
+        foreach (var k in _weapon.Keys.ToList()) _weapon[k] = 0;
+        foreach (var k in _armor.Keys.ToList()) _armor[k] = 0;
+    }
+
     public static int AllyLevel(ChoiceTarget key) => Instance != null && Instance._ally.TryGetValue(key, out var l) ? l : 0;
     public static int EnemyLevel(ChoiceTarget key) => Instance != null && Instance._enemy.TryGetValue(key, out var l) ? l : 0;
     public static int LevelLevel(ChoiceTarget key) => Instance != null && Instance._level.TryGetValue(key, out var l) ? l : 0;

@@ -2,6 +2,7 @@ using _GameAssets.Scripts.Loot;
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Shop;
 using _GameAssets.Scripts.Stage;
+using _GameAssets.Scripts.ZOLD;
 
 namespace _GameAssets.Scripts.Data;
 
@@ -17,6 +18,8 @@ public sealed class GameData
     public IReadOnlyDictionary<string, StageDataContainer> Stages { get; init; }
     /// <summary>Loot box definitions by id; the levels' entries point at them.</summary>
     public IReadOnlyDictionary<string, LootBoxDefinition> LootBoxes { get; init; } = new Dictionary<string, LootBoxDefinition>();
+    /// <summary>Upgrade card pools and the levels' experience tables (null for data built in code: no experience bar).</summary>
+    public ChoicesContainer? Choices { get; init; }
 
     public GameData(HouseCatalog catalog, LevelPack levels, IReadOnlyDictionary<string, LevelShopChances> shopChances,
         BattleData? battle = null, IReadOnlyDictionary<string, StageDataContainer>? stages = null)
@@ -33,7 +36,7 @@ public sealed class GameData
         level?.LevelStageData is { } name && Stages.TryGetValue(name, out var s) ? s : null;
 
     /// <summary>
-    /// Loads catalog, shop chances, loot boxes, levels, the battle files and the stages through readText (file name → contents, null when missing),
+    /// Loads catalog, shop chances, loot boxes, levels, the battle files, the stages and the upgrade choices through readText (file name → contents, null when missing),
     /// and checks the texts table. Throws <see cref="DataFileException"/> with a one-line reason for the
     /// first problem found, also when a file cannot be read.
     /// </summary>
@@ -49,8 +52,9 @@ public sealed class GameData
         var battle = BattleData.Load(catalog, f => Read(f), spriteExists);
         var stages = StagesLoader.Load(Read(StagesLoader.FileName), battle.Enemies);
         StagesLoader.CheckLevels(levels, stages);
-        LocalizationTableCheck.Check(Read(LocalizationTableCheck.FileName), TextKeys.Required);
-        return new GameData(catalog, levels, chances, battle, stages) { LootBoxes = lootBoxes };
+        var choices = ChoicesLoader.Load(Read(ChoicesLoader.FileName), Read(ChoicesLoader.ExperienceFileName), levels, spriteExists);
+        LocalizationTableCheck.Check(Read(LocalizationTableCheck.FileName), TextKeys.Required.Concat(ChoiceTexts.AllKeys()));
+        return new GameData(catalog, levels, chances, battle, stages) { LootBoxes = lootBoxes, Choices = choices };
     }
 
     /// <summary>

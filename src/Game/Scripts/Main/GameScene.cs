@@ -5,6 +5,7 @@ using _GameAssets.Scripts.Spawner;
 using _GameAssets.Scripts.Stage;
 using _GameAssets.Scripts.UI;
 using _GameAssets.Scripts.UI.PopUpWindows;
+using _GameAssets.Scripts.ZOLD;
 using Engine;
 using Engine.UI;
 
@@ -43,6 +44,9 @@ public static class GameScene
         // The windows over the battle: win, lose and settings, with the gear that opens the settings.
         var popups = PopupScreen.Build(null, fight, data.Catalog, board.loader, data.Stages);
 
+        // The experience bar and the one-of-three upgrade screen, above the windows.
+        var (choices, xp) = BuildChoices(board, field, data);
+
         // Initialisation order: controllers read each other during Initialize. Coins before the shop that
         // prices its offers; the stage, fight, experience, window and menu controllers follow in that order.
         var initializer = new GameObject("ControllerInitializer").AddComponent<ControllerInitializer>();
@@ -51,11 +55,24 @@ public static class GameScene
         initializer.controllers.Add(board.path);
         initializer.controllers.Add(stage);
         initializer.controllers.Add(fight);
+        initializer.controllers.Add(xp);
         initializer.controllers.Add(popups.registry);
 
         // Until the main menu hands levels over, the board starts level 1 straight away.
         board.PrepareBoard(0);
-        return new GameSceneParts(board, field, stageScreen, spawner, stage, fight, popups, initializer);
+        return new GameSceneParts(board, field, stageScreen, spawner, stage, fight, popups, initializer) { Choices = choices, Xp = xp };
+    }
+
+    /// <summary>The experience bar reading the current level's table, and the choice screen whose picks act on this field and shop.</summary>
+    public static (ChoiceScreenBuilder choices, XpController xp) BuildChoices(BoardScreen board, BattleField field, GameData data)
+    {
+        var effects = new ChoiceEffects { currency = board.currency, shop = board.shop, catalog = data.Catalog, wall = field.wall };
+        var choices = ChoiceScreenBuilder.Build(null, data.Choices, effects);
+        var xp = new GameObject("XpController", choices.canvas.transform).AddComponent<XpController>();
+        xp.choiceScreen = choices.screen;
+        xp.view = choices.xpView;
+        xp.xpContainer = () => data.Choices?.ExperienceOf(board.loader.Current.name);
+        return (choices, xp);
     }
 
     /// <summary>The spawner, the stage controller and the fight controller, wired to the board and the field.</summary>

@@ -3,9 +3,15 @@ using _GameAssets.Scripts.Spawner;
 using _GameAssets.Scripts.Stage;
 using _GameAssets.Scripts.UI;
 using _GameAssets.Scripts.UI.PopUpWindows;
+using _GameAssets.Scripts.ZOLD;
 
 namespace _GameAssets.Scripts.Main;
 
 /// <summary>What the game scene's root built, for the hosts and tests that drive it.</summary>
 public sealed record GameSceneParts(BoardScreen Board, BattleField Field, StageScreen StageScreen, EnemySpawner Spawner,
-    StageController Stage, FightController Fight, PopupScreen Popups, ControllerInitializer Initializer);
+    StageController Stage, FightController Fight, PopupScreen Popups, ControllerInitializer Initializer)
+{
+    /// <summary>The experience bar and the upgrade choice screen.</summary>
+    public ChoiceScreenBuilder? Choices { get; init; }
+    public XpController? Xp { get; init; }
+}
