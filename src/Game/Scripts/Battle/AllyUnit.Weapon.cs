@@ -51,13 +51,14 @@ public sealed partial class AllyUnit
         weaponSocket.localScale = _socketDefaultLocalScale;
     }
 
-    // The item's own attack speed replaces the upgraded cycle on purpose: weapons set their pace.
+    // The item's own attack speed sets the pace; the picked attack speed upgrades still scale it, or no
+    // armed soldier (and every soldier is armed) would ever feel them.
     private void SetWeapon(HouseEntry entry, int mergeLevel)
     {
         if (mergeLevel < 2) mergeLevel = 1;
         Damage = WeaponProgression.GetDamage(entry, mergeLevel);
         AttackRange = entry.range;
-        AttackSpeed = entry.attackSpeed;
+        AttackSpeed = entry.attackSpeed * AttackCycleFactor();
         soundKey = entry.soundKey;
         CurrentWeaponEntry = entry;
         CurrentWeaponMergeLevel = mergeLevel;

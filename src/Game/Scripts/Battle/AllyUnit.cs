@@ -54,16 +54,21 @@ public sealed partial class AllyUnit : Unit
         new Transition(typeof(AttackState), typeof(DeathState), () => !IsAlive),
     };
 
+    /// <summary>The attack cycle's factor from the picked upgrades (below 1 is faster).</summary>
+    public static float AttackCycleFactor() =>
+        MathF.Pow(0.95f, UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseAttackSpeed))
+        * MathF.Pow(0.85f, UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseAttackSpeed_DecreaseRunningSpeed))
+        * MathF.Pow(1.05f, UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseRunningSpeed_DecreaseAttackSpeed));
+
     protected override void UpdateStats()
     {
-        var l0 = UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseAttackSpeed);
         var l1 = UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseRunningSpeed);
         var l2 = UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseDamageReduction);
         var l3 = UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseDoubleHit);
         var l6 = UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseCriticalChance);
         var l9 = UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseAttackSpeed_DecreaseRunningSpeed);
         var l10 = UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseRunningSpeed_DecreaseAttackSpeed);
-        AttackSpeed *= MathF.Pow(0.95f, l0) * MathF.Pow(0.85f, l9) * MathF.Pow(1.05f, l10);
+        AttackSpeed *= AttackCycleFactor();
         MoveSpeed *= MathF.Pow(1.05f, l1) * MathF.Pow(0.95f, l9) * MathF.Pow(1.15f, l10);
         DamageReduction *= MathF.Pow(0.9f, l2);
         DoubleDamageChance = 20 + 10 * l3;

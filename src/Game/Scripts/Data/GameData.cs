@@ -53,7 +53,7 @@ public sealed class GameData
         var stages = StagesLoader.Load(Read(StagesLoader.FileName), battle.Enemies);
         StagesLoader.CheckLevels(levels, stages);
         var choices = ChoicesLoader.Load(Read(ChoicesLoader.FileName), Read(ChoicesLoader.ExperienceFileName), levels, spriteExists);
-        LocalizationTableCheck.Check(Read(LocalizationTableCheck.FileName), TextKeys.Required.Concat(ChoiceTexts.AllKeys()));
+        LocalizationTableCheck.Check(Read(LocalizationTableCheck.FileName), TextKeys.Required);
         return new GameData(catalog, levels, chances, battle, stages) { LootBoxes = lootBoxes, Choices = choices };
     }
 

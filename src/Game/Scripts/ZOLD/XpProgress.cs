@@ -30,14 +30,23 @@ public sealed class XpProgress
         if (xp <= 0) return 0;
         // Long arithmetic: a huge gain must not wrap the amount.
         long amount = (long)Amount + xp;
-        var stages = 0;
+        long stages = 0;
         while (amount >= Requirement)
         {
+            if (StageIndex >= _container.XpForStageComplete.Count - 1)
+            {
+                // Past the list every stage needs the same: one division instead of a loop per stage.
+                var repeats = amount / Requirement;
+                amount -= repeats * Requirement;
+                stages += repeats;
+                StageIndex = (int)Math.Min(int.MaxValue, StageIndex + repeats);
+                break;
+            }
             amount -= Requirement;
             StageIndex++;
             stages++;
         }
         Amount = (int)amount;
-        return stages;
+        return (int)Math.Min(int.MaxValue, stages);
     }
 }
