@@ -10,6 +10,17 @@ namespace Game.Tests.Flow;
 public abstract class LevelTestBase : ViewTestBase
 {
     protected readonly List<(bool fighting, int wave)> Phases = new();
+    private GameSceneParts? _game;
+
+    // A window left open by an earlier test would keep its pause in the time queue: the next pause
+    // released here would fall back to it.
+    protected LevelTestBase() => Qorv.Internal.FrameworkStatics.Reset();
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Qorv.Internal.FrameworkStatics.Reset();
+    }
 
     protected GameSceneParts Scene()
     {
@@ -17,6 +28,7 @@ public abstract class LevelTestBase : ViewTestBase
         var parts = GameScene.Build(SceneManager.Instance.activeScene);
         Host.Step(2);
         FightController.OnFightChanged += (f, w) => Phases.Add((f, w));
+        _game = parts;
         return parts;
     }
 
@@ -27,8 +39,13 @@ public abstract class LevelTestBase : ViewTestBase
         Assert.True(game.Board.placement.Board.TryPlace(entry, new Vector2Int(x, y), level), item + " at " + x + "," + y);
     }
 
+    /// <summary>Steps until the condition holds; an upgrade offer on the way is answered with its first card.</summary>
     protected void Until(string step, Func<bool> condition, float maxSeconds) =>
-        Host.RunUntil(condition, (int)(maxSeconds * 60f), step);
+        Host.RunUntil(() =>
+        {
+            if (_game?.Choices?.screen is { AcceptsTaps: true } screen) screen.choicesHandler.Choices[0].UseBooster();
+            return condition();
+        }, (int)(maxSeconds * 60f), step);
 
     /// <summary>Presses the fight button as the pointer would.</summary>
     protected void PressFight(GameSceneParts game) => Host.Click(ScreenOf(game.Board.fightButton.transform));
