@@ -14,7 +14,7 @@ public static class FrameBench
 {
     public readonly record struct Result(int perSide, FrameStats frame, FrameStats raw, double bytesPerFrame, int bodies, double shots);
 
-    public static Result Run(Func<IBattleScenario> make, int perSide, int warmup = 300, int frames = 600)
+    public static Result Run(Func<IBattleScenario> make, int perSide, int warmup = 600, int frames = 600)
     {
         var dataDir = Directory.CreateTempSubdirectory("garrison-bench-").FullName;
         Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
