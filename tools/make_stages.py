@@ -1,14 +1,19 @@
 #!/usr/bin/env python3
-"""Writes assets/data/stages.json: ten waves per level, rising in difficulty.
+"""Writes assets/data/levels.json, shop_chances.json and stages.json: the campaign's levels, their
+shop chances and ten waves per level, rising in difficulty.
 
 Every level has hard waves (more and tougher enemies, a bigger reward) and a boss wave at the end;
-the later levels add elites earlier and a second boss. Run it again after changing the numbers here.
+the later levels add elites earlier and a second boss, and from level 4 on each level brings enemy
+kinds of its own, so later levels look and play differently. Boards and their openings grow level
+by level. Run it again after changing the numbers here; every balance number lives in this file.
 """
 import json
 import os
+import re
 
 # Enemy ids of assets/data/enemies.json.
-ZOMBIE, RUNNER, GUNNER, TROLL, AXE_TROLL, OGRE, MARKSMAN, BRUTE, WARLORD = range(1, 10)
+(ZOMBIE, RUNNER, GUNNER, TROLL, AXE_TROLL, OGRE, MARKSMAN, BRUTE, WARLORD,
+ SKELETON, GOBLIN, ORC, SPIDER, MUMMY, WEREWOLF, GOLEM, CYCLOPS, MINOTAUR, DAEMON) = range(1, 20)
 
 
 def step(delay, interval, *entries):
@@ -17,7 +22,7 @@ def step(delay, interval, *entries):
 
 
 def wave(level, n):
-    """Wave n (1..10) of level (1..3)."""
+    """Wave n (1..10) of level (1..3): the first three levels, as the early scenarios know them."""
     hard = n in (4, 7) or (level >= 2 and n == 9)
     boss = n == 10 or (level == 3 and n == 5)
     base = 2 + n + 2 * (level - 1)
@@ -41,11 +46,141 @@ def wave(level, n):
     return {"name": "Wave %d" % n, "reward": reward, "hardWave": hard, "steps": [s for s in steps if s["enemies"]]}
 
 
+
+# Levels from 4 on: (name, scenery, board width, height, opening width, height, shop table,
+#   fodder kinds, special kinds, elite kinds, (mid boss or None, last boss)).
+LATE = [
+    ("Sandy Pass", "desert", 8, 7, 5, 4, (SKELETON, ZOMBIE), (GUNNER, TROLL, AXE_TROLL), (OGRE, MARKSMAN), (None, WARLORD)),
+    ("Misty Swamp", "swamp", 9, 7, 5, 5, (GOBLIN, SKELETON), (GUNNER, AXE_TROLL, TROLL), (OGRE, MARKSMAN), (BRUTE, WARLORD)),
+    ("Mountain Road", "mountains", 9, 8, 6, 5, (GOBLIN, SKELETON), (ORC, SPIDER, GUNNER), (OGRE, MARKSMAN), (BRUTE, WARLORD)),
+    ("Frozen Ridge", "snow", 10, 8, 6, 5, (SKELETON, RUNNER), (MUMMY, ORC, SPIDER), (MARKSMAN, OGRE), (BRUTE, WARLORD)),
+    ("Old Graveyard", "graveyard", 10, 8, 6, 6, (GOBLIN, RUNNER), (SPIDER, MUMMY, ORC), (WEREWOLF, OGRE), (WARLORD, WARLORD)),
+    ("Burning Peak", "volcano", 10, 9, 7, 6, (SKELETON, GOBLIN), (ORC, MUMMY, SPIDER), (GOLEM, WEREWOLF), (WARLORD, WARLORD)),
+    ("Fallen Keep", "ruins", 11, 9, 7, 6, (GOBLIN, SKELETON), (MUMMY, ORC, SPIDER), (CYCLOPS, GOLEM, WEREWOLF), (WARLORD, WARLORD)),
+    ("Dark Tower", "tower", 11, 10, 7, 7, (SKELETON, GOBLIN), (ORC, SPIDER, MUMMY), (CYCLOPS, WEREWOLF, GOLEM), (WARLORD, MINOTAUR)),
+    ("Blood Moon", "moon", 11, 10, 8, 7, (GOBLIN, SKELETON), (SPIDER, MUMMY, ORC), (GOLEM, CYCLOPS, WEREWOLF), (MINOTAUR, DAEMON)),
+]
+
+# The first three levels as they were authored: (name, width, height, opening width, height,
+#   stage, shop table, loot boxes as (wave, box), level template, scenery picture).
+EARLY = [
+    ("Training Grounds", 7, 5, 3, 3, "training", [(2, "small_box"), (4, "big_box")], "level_grass", "loc_field"),
+    ("Forest Outpost", 7, 6, 4, 3, "outpost", [(3, "small_box"), (6, "big_box")], "level_forest", "loc_forest"),
+    ("Stone Fortress", 8, 6, 4, 4, "fortress", [(3, "small_box"), (6, "big_box"), (8, "big_box")], "level_stone", "loc_castle"),
+]
+
+# Shop chances of the first three levels: (waveIndex, weapon, soldier, booster, expand, t1, t2, t3, t4).
+EARLY_CHANCES = {
+    "training": [(0, 45, 20, 15, 20, 100, 0, 0, 0), (2, 40, 15, 20, 25, 80, 20, 0, 0), (4, 40, 15, 25, 20, 60, 30, 10, 0)],
+    "outpost": [(0, 45, 15, 20, 20, 90, 10, 0, 0), (3, 40, 15, 25, 20, 60, 30, 10, 0), (5, 45, 10, 25, 20, 40, 35, 20, 5)],
+    "fortress": [(0, 45, 15, 20, 20, 70, 25, 5, 0), (3, 45, 10, 25, 20, 40, 35, 20, 5), (6, 50, 10, 25, 15, 25, 35, 28, 12)],
+}
+
+
+def late_wave(level, n, fodder, specials, elites, bosses):
+    """Wave n (1..10) of level (4..): the level's own kinds, more of them the later the level."""
+    hard = n in (4, 7, 9) or (level >= 9 and n == 2)
+    boss = n == 10 or (bosses[0] is not None and n == 5)
+    base = 3 + n + level // 2
+    if hard:
+        base += 2 + level // 3
+    interval = max(0.5, 1.1 - 0.05 * n - 0.02 * (level - 4))
+    steps = [step(0.0, interval, (fodder[0], base), (fodder[1], (n + 1) // 2 + level // 4))]
+    if n >= 2:
+        steps.append(step(2.0, 0.9, (specials[0], n // 3 + level // 4),
+                          (specials[1], (n - 1) // 3 + (level - 4) // 4 if n >= 3 else 0)))
+    if n >= 4:
+        steps.append(step(2.5, 1.1, (specials[2], (n - 2) // 3 + (level - 3) // 4),
+                          (elites[0], (1 + (1 if hard or n >= 8 else 0)) if n >= 6 else 0)))
+    if n >= 5:
+        steps.append(step(3.0, 1.4, (elites[1], 1 + (1 if level >= 9 and n >= 8 else 0)),
+                          (elites[2] if len(elites) > 2 else elites[1], 1 if len(elites) > 2 and n >= 7 else 0)))
+    if boss:
+        steps.append(step(3.0, 0.8, (bosses[1] if n == 10 else bosses[0], 1), (fodder[0], 2 + level // 2)))
+    reward = 12 + 4 * n + 6 * (level - 1)
+    if hard:
+        reward = reward * 3 // 2
+    if boss:
+        reward *= 2
+    return {"name": "Wave %d" % n, "reward": reward, "hardWave": hard, "steps": [s for s in steps if s["enemies"]]}
+
+
+def late_chances(level):
+    """Three rows per level, the tiers moving up over the level and over the campaign."""
+    t = (level - 4) / (len(LATE) + 2)  # 0 at level 4, nearing 1 at the last level
+    rows = []
+    for wave_index, lift in ((0, 0.0), (3, 0.35), (6, 0.7)):
+        x = min(1.0, t + lift * 0.5)
+        rows.append((wave_index, 50, 12, 23, 15,
+                     round(60 - 45 * x), round(30 + 5 * x), round(8 + 27 * x), round(2 + 23 * x)))
+    return rows
+
+
+def late_loot(level):
+    """A box every three waves; the elite box replaces the iron one late in the campaign."""
+    box = "iron_box" if level < 9 else "elite_box"
+    return [(3, "small_box"), (6, box), (9, "elite_box" if level >= 7 else box)]
+
+
+def chances_rows(rows):
+    out = []
+    for (w, wp, sp, bp, ep, t1, t2, t3, t4) in rows:
+        row = {"waveIndex": w, "weaponPercent": wp, "soldierPercent": sp, "boosterPercent": bp, "expandCellPercent": ep}
+        for key, value in (("t1Percent", t1), ("t2Percent", t2), ("t3Percent", t3), ("t4Percent", t4)):
+            if value or key == "t1Percent":
+                row[key] = value
+        out.append(row)
+    return out
+
+
+def board(width, height, open_w, open_h):
+    """Every cell outside the opening is blocked; the opening sits one row above the bottom edge or more."""
+    x0 = max(1, (width - open_w + 1) // 2)
+    y0 = max(1, (height - open_h) // 2)
+    return [[x, y] for y in range(height) for x in range(width)
+            if not (x0 <= x < x0 + open_w and y0 <= y < y0 + open_h)]
+
+
+def level_record(name, width, height, open_w, open_h, stage, shop, loot, template, picture):
+    return {"name": name, "width": width, "height": height, "blocked": board(width, height, open_w, open_h),
+            "levelStageData": stage, "shopChances": shop,
+            "lootBoxes": [{"waveNumber": w, "lootBox": b} for w, b in loot],
+            "visuals": {"levelTemplate": template, "menuBackground": "ground", "locationPreview": picture}}
+
+
+def campaign():
+    levels, tables, stages = [], [], []
+    for i, (name, w, h, ow, oh, shop, loot, template, picture) in enumerate(EARLY, start=1):
+        levels.append(level_record(name, w, h, ow, oh, "stage_%d" % i, shop, loot, template, picture))
+        tables.append({"id": shop, "waves": chances_rows(EARLY_CHANCES[shop])})
+        stages.append({"name": "stage_%d" % i, "wavesCount": 10, "waves": [wave(i, n) for n in range(1, 11)]})
+    for i, (name, scenery, w, h, ow, oh, fodder, specials, elites, bosses) in enumerate(LATE, start=len(EARLY) + 1):
+        shop = "level_%d" % i
+        levels.append(level_record(name, w, h, ow, oh, "stage_%d" % i, shop, late_loot(i),
+                                   "level_" + scenery, "loc_" + scenery))
+        tables.append({"id": shop, "waves": chances_rows(late_chances(i))})
+        stages.append({"name": "stage_%d" % i, "wavesCount": 10,
+                       "waves": [late_wave(i, n, fodder, specials, elites, bosses) for n in range(1, 11)]})
+    return levels, tables, stages
+
+
+def formatted(obj):
+    """Two-space JSON with number pairs and the blocked cells on one line, as the files are read by people."""
+    text = json.dumps(obj, indent=2, ensure_ascii=False)
+    text = re.sub(r"\[\s*(-?[\d.]+)\s*,\s*(-?[\d.]+)\s*\]", r"[\1, \2]", text)
+    text = re.sub(r'"blocked": \[\s*((?:\[[^\]]*\]\s*,?\s*)*)\]',
+                  lambda m: '"blocked": [' + ", ".join(re.findall(r"\[[^\]]*\]", m.group(1))) + "]", text)
+    return text + "\n"
+
+
 def main():
-    stages = [{"name": "stage_%d" % level, "wavesCount": 10, "waves": [wave(level, n) for n in range(1, 11)]}
-              for level in (1, 2, 3)]
-    path = os.path.join(os.path.dirname(__file__), "..", "assets", "data", "stages.json")
-    with open(path, "w", encoding="utf-8") as f:
+    levels, tables, stages = campaign()
+    data = os.path.join(os.path.dirname(__file__), "..", "assets", "data")
+    with open(os.path.join(data, "levels.json"), "w", encoding="utf-8") as f:
+        f.write(formatted({"levels": levels}))
+    with open(os.path.join(data, "shop_chances.json"), "w", encoding="utf-8") as f:
+        f.write(formatted({"tables": tables}))
+    with open(os.path.join(data, "stages.json"), "w", encoding="utf-8") as f:
         json.dump({"stages": stages}, f, indent=1)
         f.write("\n")
 

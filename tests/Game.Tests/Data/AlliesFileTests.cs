@@ -11,7 +11,7 @@ public sealed class AlliesFileTests
     public void A_soldier_list_without_the_record_the_board_spawns_stops_at_load_with_one_line()
     {
         var templates = BattleTemplatesLoader.Load(Read(BattleTemplatesLoader.FileName));
-        var withoutOne = Read(AlliesLoader.FileName).Replace("\"id\": 1,", "\"id\": 3,", StringComparison.Ordinal);
+        var withoutOne = Read(AlliesLoader.FileName).Replace("\"id\": 1,", "\"id\": 9,", StringComparison.Ordinal);
 
         var ex = Assert.Throws<DataFileException>(() => AlliesLoader.Load(withoutOne, templates, null));
 

@@ -22,7 +22,7 @@ public sealed class LootBoxDataTests
     {
         var data = GameData.LoadFromAssets();
 
-        Assert.Equal(new[] { "small_box", "big_box" }, data.LootBoxes.Keys);
+        Assert.Equal(new[] { "small_box", "big_box", "iron_box", "elite_box" }, data.LootBoxes.Keys);
         foreach (var box in data.LootBoxes.Values)
         {
             Assert.Same(data.Catalog, box.weaponCatalog);

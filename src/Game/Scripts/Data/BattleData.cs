@@ -30,8 +30,18 @@ public sealed class BattleData
         BattleTemplatesLoader.CheckCatalog(catalog, templateData);
         var templates = new BattleTemplates(templateData);
         var allies = AlliesLoader.Load(Read(AlliesLoader.FileName), templateData, templates);
+        CheckSoldierKinds(catalog, allies);
         var enemies = EnemiesLoader.Load(Read(EnemiesLoader.FileName), templateData, templates, catalog);
         return new BattleData(allies, enemies, templates);
+    }
+
+    /// <summary>A soldier naming a kind that allies.json lacks would never fight.</summary>
+    private static void CheckSoldierKinds(HouseCatalog catalog, AlliesDB allies)
+    {
+        foreach (var e in catalog.entries)
+            if (e.allyId > 0 && allies.Get(e.allyId) == null)
+                throw new DataFileException(CatalogLoader.FileName, DataObject.Quote(e.houseName ?? ""), "allyId",
+                    "no soldier with id " + e.allyId + " in " + AlliesLoader.FileName);
     }
 
     public static BattleData LoadFromAssets(HouseCatalog catalog) => Load(catalog,

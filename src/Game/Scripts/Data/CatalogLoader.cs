@@ -78,6 +78,7 @@ public static class CatalogLoader
         e.footprint = ReadFootprint(o);
         e.cost = o.Int("cost", min: 0, max: MaxPrice);
         e.hp = o.Int("hp", 0, min: 0, max: MaxHp);
+        e.allyId = o.Int("allyId", 0, min: 0);
 
         if (isWeapon)
         {

@@ -41,6 +41,8 @@ public sealed class HouseEntry
     public float range;
     public float attackSpeed;
     public int hp;
+    /// <summary>A soldier's kind in allies.json; 0 leaves it to the board's own soldier kind.</summary>
+    public int allyId;
     public int upgradeBaseCost;
     public float upgradeCostIncreasePercent = 5f;
     public List<WeaponUpgradeLevel> upgradeLevels = new();

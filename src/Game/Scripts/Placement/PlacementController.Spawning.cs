@@ -39,11 +39,13 @@ public sealed partial class PlacementController
         var position = SpawnPosition(soldier);
         if (allyUnitTemplate == null) return null;
 
-        var data = alliesDb?.Get(allyId);
+        // Each soldier item may name its own kind; the others are the board's.
+        var id = soldier.entry.allyId > 0 ? soldier.entry.allyId : allyId;
+        var data = alliesDb?.Get(id);
         if (data?.template == null)
         {
             // Data loading refuses a missing record; a scene set up without one says so once.
-            if (!missingRecordLogged) Debug.LogError("[PlacementController] No soldier record with id " + allyId + ": no units are spawned.");
+            if (!missingRecordLogged) Debug.LogError("[PlacementController] No soldier record with id " + id + ": no units are spawned.");
             missingRecordLogged = true;
             return null;
         }
