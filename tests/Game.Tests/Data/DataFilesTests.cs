@@ -108,7 +108,7 @@ public sealed class DataFilesTests
         { "catalog.json", "entries[3].footprint=[\"XXXXXXXXXXXX\"]", "catalog.json: entry \"sword\" field \"footprint\": a 12 x 1 shape fits no level's board (the largest is 11 x 10)" },
         { "catalog.json", "entries=[]", "catalog.json: field \"entries\": expected at least one entry" },
         { "catalog.json", "entries[0].allyId=7", "catalog.json: entry \"soldier\" field \"allyId\": no soldier with id 7 in allies.json" },
-        { "catalog.json", "entries[0].allyId=-1", "catalog.json: entry \"soldier\" field \"allyId\": expected a value from 0 to 2147483647, got -1" },
+        { "catalog.json", "entries[0].allyId=-1", "catalog.json: entry \"soldier\" field \"allyId\": expected a value at least 0, got -1" },
         { "catalog.json", "entries[0].isEnabled=false; entries[1].isEnabled=false; entries[2].isEnabled=false", "catalog.json: field \"entries\": expected at least one enabled soldier" },
         { "levels.json", "levels[1].name=\"Training Grounds\"", "levels.json: entry \"Training Grounds\" field \"name\": the name is used by an earlier level" },
         { "levels.json", "levels[0].name=\"Two\\r\\nLines\"", "levels.json: entry \"Two  Lines\" field \"name\": must be one line, without line breaks or control characters" },
