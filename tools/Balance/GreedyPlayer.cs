@@ -1,0 +1,70 @@
+using _GameAssets.Scripts.Placement;
+
+namespace Garrison.Tools.Balance;
+
+/// <summary>
+/// Buys and merges for the largest damage-per-second gain per coin; hit points count a little, an expand item counts
+/// when the board runs out of room, and the first soldier counts most. The greedy player rerolls when nothing on the
+/// row helps; the saver (rerolls off) never does.
+/// </summary>
+public sealed class GreedyPlayer : ScriptedPlayer
+{
+    private const int MaxRerollsPerWave = 2;
+    private const float HpWeight = 0.02f;
+    private readonly bool rerolls;
+
+    public GreedyPlayer(bool rerolls) => this.rerolls = rerolls;
+
+    public override string Name => rerolls ? "greedy" : "saver";
+
+    public override void PlayShop(ShopTurn turn)
+    {
+        var rerolled = 0;
+        for (var step = 0; step < 40; step++)
+        {
+            var best = Best(turn);
+            if (best is { } drop)
+            {
+                if (!turn.Buy(drop)) break;
+                continue;
+            }
+            if (!rerolls || rerolled >= MaxRerollsPerWave || turn.Coins < turn.RerollCost * 2) break;
+            if (!turn.Reroll()) break;
+            rerolled++;
+        }
+    }
+
+    private static ShopTurn.Drop? Best(ShopTurn turn)
+    {
+        ShopTurn.Drop? best = null;
+        var bestScore = 0f;
+        var hasSoldier = turn.HasSoldier;
+        var cramped = turn.FreeTiles() <= 2;
+        foreach (var d in turn.LegalDrops())
+        {
+            var value = d.DpsGain + HpWeight * d.HpGain;
+            var kind = d.Icon.Entry.kind;
+            if (kind == HouseEntry.PlaceableKind.Soldier && !hasSoldier) value += 1000f + Room(turn, d.Root);
+            if (kind == HouseEntry.PlaceableKind.ExpandCell && cramped) value += 5f;
+            var score = value / Math.Max(1, d.Price);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = d;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Open tiles beside a tile: a first soldier wants room for weapons around it.</summary>
+    private static int Room(ShopTurn turn, Vector2Int p)
+    {
+        var room = 0;
+        foreach (var n in PlacementBoard.Neigh4)
+        {
+            var q = new Vector2Int(p.x + n.x, p.y + n.y);
+            if (turn.Board.Inside(q) && !turn.Board.IsForbiddenCell(q) && !turn.Board.grid.IsLocked(q) && turn.Board.GetAt(q) == null) room++;
+        }
+        return room;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Globalization;
+using _GameAssets.Scripts.Data;
+
+namespace Garrison.Tools.Balance;
+
+/// <summary>
+/// Hands the campaigns to worker processes (the game keeps statics, so each process plays one campaign at a
+/// time), gathers their CSV lines under a progress bar, then writes the report and checks the curve.
+/// With one job the campaigns are played in this process.
+/// </summary>
+public static class Orchestrator
+{
+    public static int Run(BalanceOptions options, int levels, TextWriter output)
+    {
+        var campaigns = new List<string>();
+        for (var s = 0; s < options.Seeds; s++)
+            foreach (var p in options.Players)
+                campaigns.Add(p + ":" + (options.FirstSeed + s).ToString(CultureInfo.InvariantCulture));
+        var total = campaigns.Count * levels;
+        output.WriteLine($"Balance: {levels} levels x {options.Players.Length} players x {options.Seeds} seeds = {total} runs on {Math.Min(options.Jobs, campaigns.Count)} processes");
+        var progress = new ProgressBar(total, output, options.Quiet);
+        var clock = Stopwatch.StartNew();
+        var runs = options.Jobs <= 1 ? InProcess(campaigns, levels, progress) : Workers(options, campaigns, levels, progress);
+        clock.Stop();
+        progress.Done();
+        if (runs.Count != total) output.WriteLine($"warning: {total - runs.Count} runs missing (a worker failed)");
+
+        var simulated = runs.Sum(r => r.SimulatedSeconds);
+        var speed = simulated / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
+        output.WriteLine($"Simulated {simulated:F0} game seconds in {clock.Elapsed.TotalSeconds:F1} s wall clock = {speed:F0} x real time");
+        var report = new BalanceReport(runs, levels);
+        Directory.CreateDirectory(options.Out);
+        report.Write(options.Out, speed);
+        output.WriteLine(report.Table());
+        output.WriteLine($"Wrote {Path.Combine(options.Out, "runs.csv")}, summary.csv and the plots");
+        if (runs.Count != total) return 1;
+        if (!options.Check) return 0;
+        var broken = CurveRules.Check(report);
+        foreach (var b in broken) output.WriteLine("curve broken: " + b);
+        if (broken.Count == 0) output.WriteLine("curve holds");
+        return broken.Count == 0 ? 0 : 1;
+    }
+
+    private static List<RunRecord> InProcess(List<string> campaigns, int levels, ProgressBar progress)
+    {
+        var data = GameData.LoadFromAssets();
+        var dir = Directory.CreateTempSubdirectory("garrison-balance-").FullName;
+        var runs = new List<RunRecord>();
+        try
+        {
+            var runner = new CampaignRunner(data, dir);
+            foreach (var c in campaigns)
+            {
+                var parts = c.Split(':');
+                foreach (var r in runner.Play(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture), levels))
+                {
+                    runs.Add(r);
+                    progress.Step();
+                }
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+        return runs;
+    }
+
+    private static List<RunRecord> Workers(BalanceOptions options, List<string> campaigns, int levels, ProgressBar progress)
+    {
+        var jobs = Math.Min(options.Jobs, campaigns.Count);
+        var runs = new List<RunRecord>();
+        var gate = new object();
+        var threads = new List<Thread>();
+        for (var j = 0; j < jobs; j++)
+        {
+            // Round robin, so every worker gets a mix of players and the slow ones spread out.
+            var mine = campaigns.Where((_, i) => i % jobs == j).ToList();
+            var t = new Thread(() =>
+            {
+                using var process = Process.Start(WorkerStart(string.Join(',', mine), levels))!;
+                string? line;
+                while ((line = process.StandardOutput.ReadLine()) != null)
+                {
+                    if (line.Length == 0 || !char.IsDigit(line[0])) continue;
+                    var r = RunRecord.Parse(line);
+                    lock (gate)
+                    {
+                        runs.Add(r);
+                        progress.Step();
+                    }
+                }
+                process.WaitForExit();
+            });
+            t.Start();
+            threads.Add(t);
+        }
+        foreach (var t in threads) t.Join();
+        return runs.OrderBy(r => r.Player, StringComparer.Ordinal).ThenBy(r => r.Seed).ThenBy(r => r.Level).ToList();
+    }
+
+    private static ProcessStartInfo WorkerStart(string campaigns, int levels)
+    {
+        // The tool's own launcher beside its assembly, also when another program (a test) called the entry point.
+        var dll = typeof(Program).Assembly.Location;
+        var launcher = Path.Combine(Path.GetDirectoryName(dll)!, OperatingSystem.IsWindows() ? "Balance.exe" : "Balance");
+        var info = new ProcessStartInfo(File.Exists(launcher) ? launcher : "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        if (!File.Exists(launcher)) info.ArgumentList.Add(dll);
+        info.ArgumentList.Add("--worker");
+        info.ArgumentList.Add(campaigns);
+        info.ArgumentList.Add("--levels");
+        info.ArgumentList.Add(levels.ToString(CultureInfo.InvariantCulture));
+        return info;
+    }
+}

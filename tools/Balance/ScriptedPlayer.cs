@@ -1,0 +1,19 @@
+namespace Garrison.Tools.Balance;
+
+/// <summary>A scripted player: makes its moves on the board before each wave.</summary>
+public abstract class ScriptedPlayer
+{
+    public abstract string Name { get; }
+
+    public abstract void PlayShop(ShopTurn turn);
+
+    public static ScriptedPlayer ByName(string name) => name switch
+    {
+        "greedy" => new GreedyPlayer(rerolls: true),
+        "saver" => new GreedyPlayer(rerolls: false),
+        "random" => new RandomPlayer(),
+        _ => throw new ArgumentException("unknown player: " + name + " (greedy, random, saver)"),
+    };
+
+    public static readonly string[] All = { "greedy", "random", "saver" };
+}

@@ -1,0 +1,89 @@
+using _GameAssets.Scripts.Main;
+using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.Shop;
+
+namespace Garrison.Tools.Balance;
+
+/// <summary>
+/// The moves a player may make on the board between waves, through the same calls the pointer's drags and the
+/// reroll button make: a shop icon is lifted, previewed over a tile and dropped, and the reroll button pays and refills.
+/// </summary>
+public sealed class ShopTurn
+{
+    /// <summary>A legal drop of a shop icon with the change of the board's totals it makes.</summary>
+    public readonly record struct Drop(ShopIcon Icon, Vector2Int Root, long HpGain, float DpsGain, int Price);
+
+    private readonly GameSceneParts game;
+    private long hpDelta;
+    private float dpsDelta;
+
+    public ShopTurn(GameSceneParts game, Random random)
+    {
+        this.game = game;
+        Random = random;
+        Board.PreviewDeltaChanged += (hp, dps, _) => { hpDelta = hp; dpsDelta = dps; };
+        Board.PreviewDeltaCleared += () => { hpDelta = 0; dpsDelta = 0; };
+    }
+
+    public Random Random { get; }
+    public PlacementBoard Board => game.Board.placement.Board;
+    public int Coins => CurrencyController.Instance?.Balance ?? 0;
+    public int RerollCost => game.Board.shop.Row.rerollCost;
+    public IReadOnlyList<ShopIcon> Icons => game.Board.shop.Row.Icons;
+    public int Wave => game.Stage.CurrentWaveIndex;
+    public bool HasSoldier => Board.PlacedHouses.Any(h => h.IsAlive && h.entry.kind == HouseEntry.PlaceableKind.Soldier);
+
+    /// <summary>Every drop the coins pay for, on every tile where the board takes it.</summary>
+    public List<Drop> LegalDrops()
+    {
+        var drops = new List<Drop>();
+        var grid = Board.grid;
+        foreach (var icon in Icons.ToArray())
+        {
+            var price = icon.PriceToPay;
+            if (price > Coins) continue;
+            for (var x = 0; x < grid.width; x++)
+                for (var y = 0; y < grid.height; y++)
+                {
+                    var root = new Vector2Int(x, y);
+                    hpDelta = 0;
+                    dpsDelta = 0;
+                    if (!Board.TryGetPlacePreview(icon.Entry, root, icon.mergeLevel, out _, out var ok) || !ok) continue;
+                    drops.Add(new Drop(icon, root, hpDelta, dpsDelta, price));
+                }
+        }
+        Board.ClearPreviewDelta();
+        return drops;
+    }
+
+    /// <summary>Drags the icon from the row onto the tile and lets go; false when the board refuses it.</summary>
+    public bool Buy(Drop drop)
+    {
+        var row = game.Board.shop.Row;
+        row.BeginDrag(drop.Icon);
+        Board.TryGetPlacePreview(drop.Icon.Entry, drop.Root, drop.Icon.mergeLevel, out _, out _);
+        return row.EndDrag(drop.Icon, drop.Root);
+    }
+
+    /// <summary>Presses the reroll button; false when the coins do not cover it.</summary>
+    public bool Reroll()
+    {
+        if (Coins < RerollCost) return false;
+        game.Board.row.Reroll(Wave);
+        return true;
+    }
+
+    /// <summary>Free tiles left to build on.</summary>
+    public int FreeTiles()
+    {
+        var grid = Board.grid;
+        var free = 0;
+        for (var x = 0; x < grid.width; x++)
+            for (var y = 0; y < grid.height; y++)
+            {
+                var p = new Vector2Int(x, y);
+                if (!grid.IsBlocked(p) && !grid.IsLocked(p) && Board.GetAt(p) == null) free++;
+            }
+        return free;
+    }
+}
