@@ -87,7 +87,7 @@ public sealed class CampaignRunner
         while (!game.Stage.IsLastWaveCompleted && !lost && !stuck)
         {
             var frames = 0;
-            while ((game.Fight.fighting || game.Fight.CompletionRunning) && frames++ < MaxFramesPerWave) host.Step();
+            while ((game.Fight.fighting || game.Fight.CompletionRunning) && frames++ < MaxFramesPerWave) Step(host, game, player, turn);
             if (game.Stage.IsLastWaveCompleted || lost) break;
             player.PlayShop(turn);
             game.Fight.OnFightButton();
@@ -96,7 +96,7 @@ public sealed class CampaignRunner
             frames = 0;
             while (game.Fight.fighting && !lost && frames++ < MaxFramesPerWave)
             {
-                host.Step();
+                Step(host, game, player, turn);
                 fightSeconds += host.frameDelta;
             }
             if (game.Fight.fighting) stuck = true;
@@ -107,6 +107,17 @@ public sealed class CampaignRunner
         var won = game.Stage.IsLastWaveCompleted && !lost;
         return new RunRecord(level + 1, player.Name, seed, game.Stage.CurrentWaveIndex, waves, won, Hp(), earned, spent,
             fightSeconds, Time.time - start, string.Join(';', kills.Select(k => k.Key + ":" + k.Value)), string.Join(';', wallHp));
+    }
+
+    /// <summary>One frame; an upgrade offer on screen is answered with the player's card, as a tap would.</summary>
+    private static void Step(HeadlessHost host, GameSceneParts game, ScriptedPlayer player, ShopTurn turn)
+    {
+        if (game.Choices?.screen is { AcceptsTaps: true } screen)
+        {
+            var cards = screen.choicesHandler.Choices;
+            cards[Math.Clamp(player.PickCard(cards.Count, turn.Random), 0, cards.Count - 1)].UseBooster();
+        }
+        host.Step();
     }
 
     private static float Hp() => Wall.Instance is { } w ? Math.Max(0f, w.CurrentHp) : 0f;

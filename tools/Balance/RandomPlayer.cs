@@ -5,6 +5,8 @@ public sealed class RandomPlayer : ScriptedPlayer
 {
     public override string Name => "random";
 
+    public override int PickCard(int count, Random random) => random.Next(count);
+
     public override void PlayShop(ShopTurn turn)
     {
         for (var step = 0; step < 20; step++)

@@ -7,6 +7,9 @@ public abstract class ScriptedPlayer
 
     public abstract void PlayShop(ShopTurn turn);
 
+    /// <summary>The card taken from an upgrade offer of the given number of cards.</summary>
+    public virtual int PickCard(int count, Random random) => 0;
+
     public static ScriptedPlayer ByName(string name) => name switch
     {
         "greedy" => new GreedyPlayer(rerolls: true),
