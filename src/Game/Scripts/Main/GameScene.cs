@@ -1,5 +1,6 @@
 using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Data;
+using _GameAssets.Scripts.MainMenu;
 using _GameAssets.Scripts.Progression;
 using _GameAssets.Scripts.Spawner;
 using _GameAssets.Scripts.Stage;
@@ -41,8 +42,13 @@ public static class GameScene
         var stageScreen = StageScreen.Build(null, board, field);
         var (spawner, stage, fight) = BuildFight(board, field, stageScreen, data);
 
-        // The windows over the battle: win, lose and settings, with the gear that opens the settings.
+        // The main menu over the board and the battle: the first thing a start shows.
+        var menu = MainMenuScreen.Build(null, board, fight, data.Catalog, stageScreen.coinFx);
+
+        // The windows over the battle and the menu: win, lose and settings, with the gear that opens the settings.
+        // Leaving an end window, or the settings' home button, returns to the menu.
         var popups = PopupScreen.Build(null, fight, data.Catalog, board.loader, data.Stages);
+        popups.SetMainMenu(menu.canvas);
 
         // The experience bar and the one-of-three upgrade screen, above the windows.
         var (choices, xp) = BuildChoices(board, field, data);
@@ -57,10 +63,13 @@ public static class GameScene
         initializer.controllers.Add(fight);
         initializer.controllers.Add(xp);
         initializer.controllers.Add(popups.registry);
+        initializer.controllers.Add(menu.initializator);
 
-        // Until the main menu hands levels over, the board starts level 1 straight away.
-        board.PrepareBoard(0);
-        return new GameSceneParts(board, field, stageScreen, spawner, stage, fight, popups, initializer) { Choices = choices, Xp = xp };
+        // The board behind the menu is set for the level the run starts on, the first not yet won; the menu's
+        // fight button sets it up again when the player picks another.
+        board.PrepareBoard(LevelProgression.CurrentLevelIndex);
+        menu.starter.PreparedLevel = board.loader.LevelIndex;
+        return new GameSceneParts(board, field, stageScreen, spawner, stage, fight, popups, initializer, menu) { Choices = choices, Xp = xp };
     }
 
     /// <summary>The experience bar reading the current level's table, and the choice screen whose picks act on this field and shop.</summary>

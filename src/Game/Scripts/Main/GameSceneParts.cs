@@ -1,4 +1,5 @@
 using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.MainMenu;
 using _GameAssets.Scripts.Spawner;
 using _GameAssets.Scripts.Stage;
 using _GameAssets.Scripts.UI;
@@ -9,7 +10,7 @@ namespace _GameAssets.Scripts.Main;
 
 /// <summary>What the game scene's root built, for the hosts and tests that drive it.</summary>
 public sealed record GameSceneParts(BoardScreen Board, BattleField Field, StageScreen StageScreen, EnemySpawner Spawner,
-    StageController Stage, FightController Fight, PopupScreen Popups, ControllerInitializer Initializer)
+    StageController Stage, FightController Fight, PopupScreen Popups, ControllerInitializer Initializer, MainMenuScreen Menu)
 {
     /// <summary>The experience bar and the upgrade choice screen.</summary>
     public ChoiceScreenBuilder? Choices { get; init; }

@@ -19,5 +19,7 @@ public static class GameStatics
         BattleStatics.Reset();
         // Open windows hold pauses in the framework's time queue; a fresh game holds none.
         Qorv.TimeQueue.Reset();
+        MainMenu.MenuFightButton.ResetStatic();
+        MainMenu.LowerPanelChoiceHandler.ResetStatic();
     }
 }

@@ -26,6 +26,9 @@ public sealed class ShopOfferGenerator
         this.levelIndex = levelIndex;
     }
 
+    /// <summary>The level whose shop chances this generator draws from.</summary>
+    public int LevelIndex => levelIndex;
+
     /// <summary>The start set for wave 0, the after-battle set for any other wave.</summary>
     public List<ShopOffer> Generate(int waveIndex, int slots) =>
         waveIndex == 0 ? GenerateStart(waveIndex, slots) : GenerateAfterBattle(waveIndex, slots);

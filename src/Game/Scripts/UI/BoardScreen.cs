@@ -181,6 +181,12 @@ public sealed class BoardScreen
         items.Bind();
         stats.placement = placement;
         stats.Bind();
+        RebuildForCurrentLevel();
+    }
+
+    /// <summary>The board's tiles for the loader's current level (its size and locked cells).</summary>
+    public void RebuildForCurrentLevel()
+    {
         fieldView.Init(levels.levels.Count > 0 ? loader.Current : new LevelData());
         // L-shaped bodies are drawn for this tile size.
         var l = LShapeSprites.Load(fieldView.CellSize, fieldView.cellSpacing);

@@ -136,9 +136,12 @@ public sealed class CoinFxManager : Component
         _flights.Clear();
     }
 
-    /// <summary>Flies small reward cards to an icon; credits nothing.</summary>
+    /// <summary>
+    /// Flies small reward cards to an icon; credits nothing. The cards are made under <paramref name="parent"/>
+    /// when given (a screen drawn over this manager's canvas, such as the menu), else under the canvas.
+    /// </summary>
     public void PlayRewardCardsFromRect(RectTransform? from, int amount, RectTransform? targetIcon, Template? cardTemplate,
-        Sprite? icon, Sprite? back, int rewardPerCard, float cardScale, Action? onComplete)
+        Sprite? icon, Sprite? back, int rewardPerCard, float cardScale, Action? onComplete, Transform? parent = null)
     {
         Prewarm();
         if (canvas == null || cardTemplate == null || targetIcon == null || amount <= 0)
@@ -152,7 +155,7 @@ public sealed class CoinFxManager : Component
         var landed = 0;
         for (var i = 0; i < cards; i++)
         {
-            var card = cardTemplate.Instantiate(canvas.transform);
+            var card = cardTemplate.Instantiate(parent ?? canvas.transform);
             card.GetComponent<LootRewardCard>()?.SetData(icon, back, 0);
             var t = card.transform;
             t.position = origin + GameRandom.insideUnitCircle * spawnRadiusPx;

@@ -1,0 +1,14 @@
+using _GameAssets.Scripts.MainMenu;
+
+namespace _GameAssets.Scripts.Main;
+
+/// <summary>Sets up the main menu's pages, in list order, with the other controllers.</summary>
+public sealed class InitializatorMainMenu : Controller
+{
+    public List<Page> pagesList = new();
+
+    public override void Initialize()
+    {
+        foreach (var page in pagesList) page.Initialize();
+    }
+}

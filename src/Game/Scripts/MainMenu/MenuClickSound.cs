@@ -1,0 +1,17 @@
+using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.Controllers;
+using Qorv;
+
+namespace _GameAssets.Scripts.MainMenu;
+
+/// <summary>A menu button's tick and "click" sound.</summary>
+public sealed class MenuClickSound : ButtonHandler
+{
+    public const string SoundKey = "click";
+
+    protected override void OnClick()
+    {
+        VibrationManager.PlayVibration();
+        BattleSound.Play(SoundKey);
+    }
+}

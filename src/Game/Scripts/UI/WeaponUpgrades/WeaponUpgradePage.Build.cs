@@ -1,0 +1,82 @@
+using System.Numerics;
+using _GameAssets.Scripts.Placement;
+using Engine;
+using Engine.UI;
+
+namespace _GameAssets.Scripts.UI.WeaponUpgrades;
+
+// The page's objects: a title and a grid of weapon cards, in canvas units of the 1080 x 1920 reference.
+public sealed partial class WeaponUpgradePage
+{
+    public static WeaponUpgradePage BuildPage(Transform parent, HouseCatalog catalog)
+    {
+        var go = GameObject.CreateUI("UpgradesPage", parent);
+        var rt = (RectTransform)go.transform;
+        rt.Stretch();
+        var title = Ui.Label("Title", rt, "Weapon upgrade", 64, TextAnchor.MiddleCenter);
+        Ui.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 100f));
+        Ui.Localize(title, "upgrade_title");
+        var hint = Ui.Label("Hint", rt, "Kills with this weapon earn points", 36, TextAnchor.MiddleCenter);
+        Ui.Place(hint.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(960f, 60f));
+        hint.resizeTextForBestFit = true;
+        hint.resizeTextMinSize = 22;
+        hint.resizeTextMaxSize = 36;
+        Ui.Localize(hint, "upgrade_points_hint");
+
+        var grid = GameObject.CreateUI("Cards", rt);
+        Ui.Place((RectTransform)grid.transform, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(960f, 1300f), new Vector2(0.5f, 1f));
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.cellSize = new Vector2(460f, 400f);
+        layout.spacing = new Vector2(30f, 30f);
+
+        var page = go.AddComponent<WeaponUpgradePage>();
+        page.weaponCatalog = catalog;
+        page.cardsRoot = grid.transform;
+        page.cardTemplate = CardTemplate();
+        return page;
+    }
+
+    public static Template<WeaponUpgradeCard> CardTemplate() => new("WeaponUpgradeCard", parent =>
+    {
+        var plate = Ui.Image("WeaponCard", parent!, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark);
+        plate.type = Image.Type.Sliced;
+        plate.rectTransform.sizeDelta = new Vector2(460f, 400f);
+        var button = plate.gameObject.AddComponent<Button>();
+        plate.gameObject.AddComponent<MainMenu.MenuClickSound>();
+        var back = Ui.Image("Background", plate.transform, null, new Color(1f, 1f, 1f, 0.9f));
+        back.raycastTarget = false;
+        back.preserveAspect = true;
+        Ui.Place(back.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(220f, 220f));
+        var icon = Ui.Image("Icon", plate.transform, null, Color.white);
+        icon.raycastTarget = false;
+        icon.preserveAspect = true;
+        Ui.Place(icon.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(200f, 200f));
+        var level = Ui.Label("Level", plate.transform, "Level 1", 40, TextAnchor.MiddleCenter);
+        Ui.Place(level.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(420f, 60f));
+        var barBack = Ui.Image("ProgressBack", plate.transform, Assets.LoadSprite("ui_bar_bg"), Color.white);
+        barBack.type = Image.Type.Sliced;
+        barBack.raycastTarget = false;
+        Ui.Place(barBack.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(380f, 56f));
+        var fill = Ui.Image("ProgressFill", barBack.transform, Assets.LoadSprite("ui_bar_fill"), Color.FromHex("#3FA34D"));
+        fill.type = Image.Type.Filled;
+        fill.raycastTarget = false;
+        fill.rectTransform.Stretch(4f, 4f, 4f, 4f);
+        var progress = Ui.Label("Progress", barBack.transform, "0/0", 34, TextAnchor.MiddleCenter);
+        progress.rectTransform.Stretch();
+        var arrow = Ui.Image("UpgradeArrow", plate.transform, Assets.LoadSprite("ui_badge"), Color.FromHex("#3FA34D"));
+        arrow.raycastTarget = false;
+        Ui.Place(arrow.rectTransform, new Vector2(1f, 1f), new Vector2(-50f, -50f), new Vector2(76f, 76f));
+        var plus = Ui.Label("Plus", arrow.transform, "+", 56, TextAnchor.MiddleCenter);
+        plus.rectTransform.Stretch();
+
+        var card = plate.gameObject.AddComponent<WeaponUpgradeCard>();
+        card.backgroundImage = back;
+        card.iconImage = icon;
+        card.levelText = level;
+        card.progressFill = fill;
+        card.progressText = progress;
+        card.upgradeArrowImage = arrow;
+        card.button = button;
+        return card;
+    });
+}
