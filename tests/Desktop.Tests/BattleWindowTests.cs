@@ -18,7 +18,7 @@ public sealed class BattleWindowTests
         // Seed 1 offers soldier, pistol and sword: the soldier goes on the centre tile, the sword beside it,
         // then Fight! starts wave 1; its zombies come after 1.5 s while the sword charges (2.5 s), flies and
         // arms a soldier.
-        const string buyAndFight = """
+        const string buyAndFight = WindowTests.MenuFight + """
             120 move 198 862
             121 down
             125 move 230 700
@@ -34,7 +34,8 @@ public sealed class BattleWindowTests
             173 up
             """;
         var idleFolder = _context.NewRunFolder();
-        var idle = GameRun.Start(_context.Display.Display, idleFolder, "--seed", "1", "--screenshot", "idle.png", "--frames", "150");
+        File.WriteAllText(Path.Combine(idleFolder, "menu.txt"), WindowTests.MenuFight);
+        var idle = GameRun.Start(_context.Display.Display, idleFolder, "--seed", "1", "--input", "menu.txt", "--screenshot", "idle.png", "--frames", "150");
         var folder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(folder, "fight.txt"), buyAndFight);
         var run = GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "fight.txt", "--screenshot", "fight.png", "--frames", "450");

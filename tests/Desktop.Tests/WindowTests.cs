@@ -85,7 +85,8 @@ public sealed class WindowTests
         var folder = _context.NewRunFolder();
         // Seed 1 offers soldier (10), pistol (7) and sword (6). Buy the soldier onto the centre tile; the row
         // closes up, then the sword goes to the tile on its right.
-        File.WriteAllText(Path.Combine(folder, "buy.txt"), """
+        // The first start shows the main menu: its Fight! uncovers the board of level 1.
+        File.WriteAllText(Path.Combine(folder, "buy.txt"), MenuFight + """
             120 move 198 862
             121 down
             125 move 230 700
@@ -98,7 +99,8 @@ public sealed class WindowTests
             153 up
             """);
         var idleFolder = _context.NewRunFolder();
-        var idle = GameRun.Start(_context.Display.Display, idleFolder, "--seed", "1", "--screenshot", "idle.png", "--frames", "300");
+        File.WriteAllText(Path.Combine(idleFolder, "menu.txt"), MenuFight);
+        var idle = GameRun.Start(_context.Display.Display, idleFolder, "--seed", "1", "--input", "menu.txt", "--screenshot", "idle.png", "--frames", "300");
         var run = GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "buy.txt", "--screenshot", "bought.png", "--frames", "300");
 
         Assert.True(idle.ExitCode == 0, idle.ToString());
@@ -134,6 +136,9 @@ public sealed class WindowTests
         using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dataFolder, "preferences.json")));
         return prefs.RootElement.GetProperty("strings").GetProperty("data").GetString()!.Split('\n')[0];
     }
+
+    /// <summary>A tap on the main menu's Fight! (540 x 960 window pixels), which starts level 1.</summary>
+    internal const string MenuFight = "8 move 270 700\n9 down\n11 up\n";
 
     // The test tools of a test build: the corner button opens them; in 540 x 960 window pixels.
     private const string OpenTestTools = "20 move 40 30\n21 down\n23 up\n";
@@ -190,9 +195,10 @@ public sealed class WindowTests
         if (!_context.Display.Available) return;
         var folder = _context.NewRunFolder();
         // Open the tools, switch English to the next language, close the tools again.
-        File.WriteAllText(Path.Combine(folder, "switch.txt"), OpenTestTools + Tap(30, 270, 564) + Tap(40, 40, 30));
+        File.WriteAllText(Path.Combine(folder, "switch.txt"), MenuFight + OpenTestTools + Tap(30, 270, 564) + Tap(40, 40, 30));
+        File.WriteAllText(Path.Combine(folder, "menu.txt"), MenuFight);
 
-        var english = GameRun.Start(_context.Display.Display, folder, "--test-build", "--seed", "1", "--screenshot", "english.png", "--frames", "60");
+        var english = GameRun.Start(_context.Display.Display, folder, "--test-build", "--seed", "1", "--input", "menu.txt", "--screenshot", "english.png", "--frames", "60");
         var run = GameRun.Start(_context.Display.Display, folder, "--test-build", "--seed", "1", "--input", "switch.txt", "--screenshot", "switched.png", "--frames", "60");
 
         Assert.True(english.ExitCode == 0, english.ToString());

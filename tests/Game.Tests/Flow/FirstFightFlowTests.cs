@@ -27,6 +27,11 @@ public sealed class FirstFightFlowTests : ViewTestBase
         var deaths = 0;
         EnemyUnit.onEnemyDeath += _ => deaths++;
 
+        // "the first start shows the main menu; press its Fight!"
+        Assert.True(game.Menu.canvas.enabled);
+        Host.Click(ScreenOf(game.Menu.fightButton.transform));
+        Until("the menu uncovers the board", () => !game.Menu.canvas.enabled, 5);
+
         // "the row offers a soldier and a melee or ranged weapon"
         var soldierIcon = board.row.Icons.First(i => i.Entry!.kind == HouseEntry.PlaceableKind.Soldier);
         var weaponIcon = board.row.Icons.First(i => i.Entry!.kind == HouseEntry.PlaceableKind.Weapon);
