@@ -27,6 +27,16 @@ public abstract class BootedWindowTestBase : BootedGameTestBase
     protected sealed record PopupScreenParts(WinPopupWindow Win, LosePopupWindow Lose,
         _GameAssets.Scripts.UI.Settings.SettingsWindow Settings, Button Gear);
 
+    /// <summary>The main menu the start shows, pressed on its Fight! to uncover the board of the selected level.</summary>
+    protected Canvas StartLevelFromMenu()
+    {
+        var menu = SceneManager.Instance.activeScene.rootObjects.Single(o => o.name == "MainMenuCanvas");
+        Click(menu.GetComponentInChildren<_GameAssets.Scripts.MainMenu.MenuFightButton>()!);
+        var canvas = menu.GetComponent<Canvas>()!;
+        Assert.False(canvas.enabled);
+        return canvas;
+    }
+
     protected void Click(Component target)
     {
         Canvas.ForceUpdateCanvases();

@@ -18,13 +18,14 @@ public sealed class SettingsWindowTests : BootedWindowTestBase
     public void The_gear_opens_the_window_and_a_switch_slides_its_knob_and_saves_its_state()
     {
         Boot();
+        StartLevelFromMenu();
         var parts = Windows();
         Assert.True(Saved("m") && Saved("s") && Saved("vibration"));
 
         Click(parts.Gear);
         Assert.True(parts.Settings.gameObject.activeSelf);
         Assert.Equal(0f, Time.timeScale);
-        // During a level (and while there is no menu) the window offers the way home.
+        // During a level the window offers the way home.
         Assert.True(parts.Settings.home_button!.activeSelf);
         Host.StepSeconds(0.7f);
 
@@ -83,16 +84,16 @@ public sealed class SettingsWindowTests : BootedWindowTestBase
     public void Home_leaves_the_level_and_the_menu_hides_the_home_button()
     {
         Boot();
+        var menu = StartLevelFromMenu();
         var settings = Windows().Settings;
         settings.Appear();
         Host.StepSeconds(0.7f);
         Click(settings.homeButton!);
         Assert.False(settings.gameObject.activeSelf);
         Assert.Equal(1f, Time.timeScale);
+        Assert.True(menu.enabled);
 
         // With the menu showing, there is no level to leave.
-        var menu = GameObject.CreateUI("Menu", null).AddComponent<Canvas>();
-        settings.startScreenCanvas = menu;
         settings.Appear();
         Assert.False(settings.home_button!.activeSelf);
         menu.enabled = false;
