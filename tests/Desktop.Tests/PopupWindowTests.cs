@@ -4,8 +4,9 @@ namespace Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class PopupWindowTests
 {
-    // Seed 1 offers soldier, pistol and sword: the soldier on the centre tile, the sword beside it, then Fight!.
-    private const string BuyAndFight = """
+    // The menu's Fight! starts level 1. Seed 1 offers soldier, pistol and sword: the soldier on the centre
+    // tile, the sword beside it, then the board's Fight!.
+    private const string BuyAndFight = WindowTests.MenuFight + """
         120 move 198 862
         121 down
         125 move 230 700
