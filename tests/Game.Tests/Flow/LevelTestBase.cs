@@ -27,6 +27,9 @@ public abstract class LevelTestBase : ViewTestBase
         Qorv.Sound.Build(new GameObject("Qorv"));
         var parts = GameScene.Build(SceneManager.Instance.activeScene);
         Host.Step(2);
+        // The start shows the main menu: its Fight! uncovers the level's board.
+        Assert.True(parts.Menu.fightButton.StartSelectedLevel());
+        Host.Step();
         FightController.OnFightChanged += (f, w) => Phases.Add((f, w));
         _game = parts;
         return parts;
