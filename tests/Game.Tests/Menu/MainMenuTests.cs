@@ -48,13 +48,15 @@ public sealed class MainMenuTests : ViewTestBase
     [InlineData(1, 1, true)]
     [InlineData(1, 2, false)]
     [InlineData(3, 0, true)]
-    [InlineData(3, 2, true)]
+    [InlineData(3, 3, true)]
+    [InlineData(3, 4, false)]
+    [InlineData(12, 11, true)]
     public void Levels_up_to_the_first_not_yet_won_can_be_started(int won, int browseTo, bool startable)
     {
         var game = Scene(won);
         var menu = game.Menu.selector;
         // The run opens on the first level not yet won, the last one once all are won.
-        Assert.Equal(Math.Min(won, 2), menu.LevelIndex);
+        Assert.Equal(Math.Min(won, game.Board.levels.levels.Count - 1), menu.LevelIndex);
         while (menu.LevelIndex > browseTo) menu.PrevLevel();
         while (menu.LevelIndex < browseTo) menu.NextLevel();
 
