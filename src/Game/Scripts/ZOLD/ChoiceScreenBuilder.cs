@@ -58,7 +58,7 @@ public sealed class ChoiceScreenBuilder
     {
         var back = Ui.Image("XpBar", parent, Assets.LoadSprite("ui_panel"), WindowParts.PlateColor with { a = 0.85f });
         back.type = Image.Type.Sliced;
-        Ui.Place(back.rectTransform, new Vector2(0.5f, 1f), new Vector2(60f, -150f), new Vector2(560f, 44f));
+        Ui.Place(back.rectTransform, new Vector2(0.5f, 1f), new Vector2(30f, -572f), new Vector2(620f, 40f));
         var fill = Ui.Image("Fill", back.transform, Assets.LoadSprite("ui_white"), BarColor);
         fill.rectTransform.Stretch(6f, 6f, 6f, 6f);
         var star = Ui.Image("Icon", back.transform, Assets.LoadSprite("star"), Color.white);

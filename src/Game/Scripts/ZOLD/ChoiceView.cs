@@ -12,6 +12,7 @@ public sealed class ChoiceView : Component
     public LayoutElement? layout;
     public Button button = null!;
     public List<GameObject> stars = new();
+    public const float StarSpacing = 48f;
     public int level;
     /// <summary>Place on the screen, 0 to 2 from the left; 1 is the middle.</summary>
     public int place;
@@ -41,7 +42,12 @@ public sealed class ChoiceView : Component
         if (choiceImage != null) choiceImage.sprite = sprite;
         level = choiceLevel;
         var last = Math.Min(Math.Max(choiceLevel, 0), stars.Count - 1);
-        for (var i = 0; i < stars.Count; i++) stars[i].SetActive(i <= last);
+        for (var i = 0; i < stars.Count; i++)
+        {
+            stars[i].SetActive(i <= last);
+            // The shown stars stand centred under the card.
+            if (stars[i].transform is RectTransform rt) rt.anchoredPosition = rt.anchoredPosition with { X = (i - last / 2f) * StarSpacing };
+        }
     }
 
     public void SetTexts(string titleKey, string descriptionKey, string fallback)

@@ -1,0 +1,126 @@
+namespace Desktop.Tests;
+
+/// <summary>The upgrade choice in the real window: a kill completes the bar, three cards pause the fight, a tap picks one.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ChoiceWindowTests
+{
+    private readonly WindowTestContext _context;
+
+    public ChoiceWindowTests(WindowTestContext context) => _context = context;
+
+    // As the battle window test: soldier and sword on the board, then Fight!. The first kill comes near frame 700.
+    private const string BuyAndFight = """
+        120 move 198 862
+        121 down
+        125 move 230 700
+        130 move 270 580
+        133 up
+        140 move 305 875
+        141 down
+        145 move 343 700
+        150 move 343 580
+        153 up
+        170 move 135 334
+        171 down
+        173 up
+        """;
+
+    // The cards' centres in a 540 x 960 window, and the coin counter.
+    private static readonly int[] CardX = { 100, 270, 440 };
+    private const int CardY = 470;
+
+    [Fact]
+    public void The_first_kill_brings_three_cards_over_the_fight_a_tap_pays_its_coins_and_the_next_kill_fills_the_bar()
+    {
+        if (!_context.Display.Available) return;
+        var assets = Assets(_context.NewRunFolder());
+        var env = new Dictionary<string, string> { ["GARRISON_ASSETS"] = assets };
+
+        var before = Run(env, BuyAndFight, "before.png", 650);
+        var cards = Run(env, BuyAndFight, "cards.png", 800);
+        var picked = Run(env, BuyAndFight + "\n800 move 270 470\n801 down\n803 up\n", "picked.png", 1200);
+
+        // Three card panels stand side by side over the dimmed game, each with its light title.
+        foreach (var x in CardX)
+        {
+            Assert.True(IsPanel(cards[x, CardY + 60]), $"no card at x {x}");
+            Assert.True(Light(cards, x - 70, CardY + 20, x + 70, CardY + 55) > 40, $"no title on the card at x {x}");
+        }
+        Assert.True(Dark(cards, 0, 700, 540, 940) > Dark(before, 0, 700, 540, 940) + 20_000, "the screen behind the cards is not dimmed");
+
+        // After the tap the screen is gone and the card's coins are in the counter (9 before); the fight went
+        // on, and the next kill fills a third of the next stage's bar.
+        foreach (var x in CardX) Assert.True(Light(picked, x - 70, CardY + 20, x + 70, CardY + 55) < 10, $"the card at x {x} is still shown");
+        Assert.True(Changed(before, picked, 240, 20, 340, 64) > 80, "the coin counter did not change");
+        Assert.Equal(0, Green(before, 0, 270, 540, 300));
+        Assert.InRange(Green(picked, 120, 275, 540, 295), 1200, 2400);
+    }
+
+    private PngImage Run(Dictionary<string, string> env, string input, string shot, int frames)
+    {
+        var folder = _context.NewRunFolder();
+        File.WriteAllText(Path.Combine(folder, "input.txt"), input);
+        var run = GameRun.Start(_context.Display.Display, folder, env, "--seed", "1", "--input", "input.txt", "--screenshot", shot, "--frames", frames.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain(run.ErrorLines, l => l.Contains("Exception", StringComparison.Ordinal));
+        return PngImage.Read(Path.Combine(folder, shot));
+    }
+
+    /// <summary>The game's assets with data whose first experience stage needs one kill and whose cards all pay coins.</summary>
+    private static string Assets(string folder)
+    {
+        var source = new DirectoryInfo(AppContext.BaseDirectory);
+        while (source != null && !Directory.Exists(Path.Combine(source.FullName, "assets", "data"))) source = source.Parent;
+        Assert.NotNull(source);
+        var from = Path.Combine(source!.FullName, "assets");
+        var to = Path.Combine(folder, "assets");
+        Directory.CreateDirectory(Path.Combine(to, "data"));
+        foreach (var f in Directory.GetFiles(Path.Combine(from, "data")))
+            File.Copy(f, Path.Combine(to, "data", Path.GetFileName(f)));
+        foreach (var d in Directory.GetDirectories(from).Where(d => Path.GetFileName(d) != "data"))
+            Directory.CreateSymbolicLink(Path.Combine(to, Path.GetFileName(d)), d);
+        File.WriteAllText(Path.Combine(to, "data", "experience.json"), """
+            {"levels": [{"level": "Training Grounds", "xpForStageComplete": [1, 3]},
+              {"level": "Forest Outpost", "xpForStageComplete": [1]}, {"level": "Stone Fortress", "xpForStageComplete": [1]}]}
+            """);
+        File.WriteAllText(Path.Combine(to, "data", "choices.json"), """
+            {"pools": [{"firstWaveIndex": 1, "lastWaveIndex": 99, "levelChances": [1, 0, 0, 0, 0], "choices": [
+              {"id": "a", "kind": "buff", "target": "ExtraCoins", "sprite": "coin", "changeValue": 100},
+              {"id": "b", "kind": "buff", "target": "ExtraCoins", "sprite": "chest", "changeValue": 200},
+              {"id": "c", "kind": "buff", "target": "ExtraCoins", "sprite": "trophy", "changeValue": 300}]}]}
+            """);
+        return to;
+    }
+
+    // The card panel's colour (#27314A), not dimmed.
+    private static bool IsPanel(uint p) => Near(p, 0x27, 0x31, 0x4A, 12);
+
+    private static bool Near(uint p, int r, int g, int b, int tolerance) =>
+        Math.Abs((int)(p >> 24) - r) <= tolerance && Math.Abs((int)((p >> 16) & 0xFF) - g) <= tolerance && Math.Abs((int)((p >> 8) & 0xFF) - b) <= tolerance;
+
+    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<uint, bool> test)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (test(image[x, y])) n++;
+        return n;
+    }
+
+    private static int Light(PngImage i, int x0, int y0, int x1, int y1) =>
+        Count(i, x0, y0, x1, y1, p => (p >> 24) > 220 && ((p >> 16) & 0xFF) > 220 && ((p >> 8) & 0xFF) > 220);
+
+    private static int Dark(PngImage i, int x0, int y0, int x1, int y1) =>
+        Count(i, x0, y0, x1, y1, p => (p >> 24) < 20 && ((p >> 16) & 0xFF) < 20 && ((p >> 8) & 0xFF) < 30);
+
+    private static int Green(PngImage i, int x0, int y0, int x1, int y1) => Count(i, x0, y0, x1, y1, p => Near(p, 0x7E, 0xD9, 0x57, 25));
+
+    private static int Changed(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (a[x, y] != b[x, y]) n++;
+        return n;
+    }
+}
