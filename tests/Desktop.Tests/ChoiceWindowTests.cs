@@ -79,10 +79,12 @@ public sealed class ChoiceWindowTests
             File.Copy(f, Path.Combine(to, "data", Path.GetFileName(f)));
         foreach (var d in Directory.GetDirectories(from).Where(d => Path.GetFileName(d) != "data"))
             Directory.CreateSymbolicLink(Path.Combine(to, Path.GetFileName(d)), d);
-        File.WriteAllText(Path.Combine(to, "data", "experience.json"), """
-            {"levels": [{"level": "Training Grounds", "xpForStageComplete": [1, 3]},
-              {"level": "Forest Outpost", "xpForStageComplete": [1]}, {"level": "Stone Fortress", "xpForStageComplete": [1]}]}
-            """);
+        // Every level of the pack keeps a table; the first level's first stage needs one kill, its next three.
+        var experience = Path.Combine(to, "data", "experience.json");
+        var names = System.Text.Json.JsonDocument.Parse(File.ReadAllText(experience)).RootElement.GetProperty("levels")
+            .EnumerateArray().Select(l => l.GetProperty("level").GetString()!).ToList();
+        File.WriteAllText(experience, "{\"levels\": [" + string.Join(", ", names.Select((n, i) =>
+            "{\"level\": " + System.Text.Json.JsonSerializer.Serialize(n) + ", \"xpForStageComplete\": " + (i == 0 ? "[1, 3]" : "[1]") + "}")) + "]}");
         File.WriteAllText(Path.Combine(to, "data", "choices.json"), """
             {"pools": [{"firstWaveIndex": 1, "lastWaveIndex": 99, "levelChances": [1, 0, 0, 0, 0], "choices": [
               {"id": "a", "kind": "buff", "target": "ExtraCoins", "sprite": "coin", "changeValue": 100},
