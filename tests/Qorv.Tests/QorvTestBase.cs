@@ -1,4 +1,3 @@
-using _GameAssets.Scripts.Main;
 using Engine;
 using Engine.Hosting;
 using Qorv.Internal;
@@ -12,7 +11,6 @@ public abstract class QorvTestBase : IDisposable
     protected QorvTestBase()
     {
         FrameworkStatics.Reset();
-        GameStatics.Reset();
         QorvContext.Set(Context);
         DataDir = Directory.CreateTempSubdirectory("garrison-qorv-").FullName;
         System.Environment.SetEnvironmentVariable(Application.DataDirVariable, DataDir);
@@ -38,7 +36,6 @@ public abstract class QorvTestBase : IDisposable
         Host.Dispose();
         Log.Dispose();
         FrameworkStatics.Reset();
-        GameStatics.Reset();
         QorvContext.Set(Context);
         Debug.writeToStandardError = true;
         try { Directory.Delete(DataDir, recursive: true); }

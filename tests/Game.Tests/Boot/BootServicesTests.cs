@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
+using Qorv;
 
-namespace Qorv.Tests.Services;
+namespace Game.Tests.Boot;
 
 // The services as the boot scene puts them on the framework object.
 public class BootServicesTests : BootSceneTestBase

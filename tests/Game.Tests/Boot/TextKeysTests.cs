@@ -1,7 +1,8 @@
 using _GameAssets.Scripts.Data;
 using Engine;
+using Qorv;
 
-namespace Qorv.Tests.Scenes;
+namespace Game.Tests.Boot;
 
 // The start-up check asks the texts table for the keys in TextKeys: every label the game and its
 // framework panels build must use one of them, or a lost row would again fail only on screen.

@@ -1,7 +1,8 @@
 using _GameAssets.Qorv_Context;
 using Engine;
+using Qorv;
 
-namespace Qorv.Tests.Scenes;
+namespace Game.Tests.Boot;
 
 public class RealTimeTests : BootSceneTestBase
 {

@@ -3,8 +3,9 @@ using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Progression;
 using Engine;
 using Qorv.Internal;
+using Qorv;
 
-namespace Qorv.Tests.Scenes;
+namespace Game.Tests.Boot;
 
 public class GameSceneTests : BootSceneTestBase
 {

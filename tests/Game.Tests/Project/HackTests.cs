@@ -1,9 +1,11 @@
+using _GameAssets.Qorv_Context;
 using _Project;
 using Engine;
+using Qorv;
 
-namespace Qorv.Tests.Services;
+namespace Game.Tests.Project;
 
-public class HackTests : ServicesTestBase
+public class HackTests : ProjectTestBase
 {
     public HackTests() => Hack.Reset();
 
@@ -40,7 +42,7 @@ public class HackTests : ServicesTestBase
         var service = AddService<Test_PurchaseService>();
         service._useInBuild = true;
         var purchases = framework.AddComponent<Purchases>();
-        purchases._productCatalog = FixtureProducts.CreateCatalog();
+        purchases._productCatalog = GameProducts.CreateCatalog();
         purchases._services.Add(service);
         var hack = framework.AddComponent<Hack>();
         hack._iap = purchases;

@@ -1,8 +1,9 @@
 using _GameAssets.Scripts.Main;
 using Engine;
 using Qorv.Internal;
+using Qorv;
 
-namespace Qorv.Tests.Scenes;
+namespace Game.Tests.Boot;
 
 public class BootSceneTests : BootSceneTestBase
 {

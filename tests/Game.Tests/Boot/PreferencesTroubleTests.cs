@@ -1,7 +1,8 @@
 using _GameAssets.Qorv_Context;
 using Engine;
+using Qorv;
 
-namespace Qorv.Tests.Scenes;
+namespace Game.Tests.Boot;
 
 // The game keeps going when its preferences file cannot be used, and says so once, not every second.
 public class PreferencesTroubleTests : BootSceneTestBase

@@ -1,10 +1,11 @@
 using _GameAssets.Scripts.Main;
 using Engine;
+using Qorv;
 
-namespace Qorv.Tests;
+namespace Game.Tests.Boot;
 
 // Runs the real boot scene on the headless host.
-public abstract class BootSceneTestBase : QorvTestBase
+public abstract class BootSceneTestBase : FrameworkTestBase
 {
     protected static readonly DateTime startNow = new(2026, 12, 30, 2, 14, 4, DateTimeKind.Local);
 

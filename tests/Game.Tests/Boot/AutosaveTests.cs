@@ -1,6 +1,7 @@
 using Engine;
+using Qorv;
 
-namespace Qorv.Tests.Scenes;
+namespace Game.Tests.Boot;
 
 public class AutosaveTests : BootSceneTestBase
 {
