@@ -19,7 +19,7 @@ public abstract class QorvTestBase : IDisposable
         Log = Debug.Capture();
     }
 
-    // The tests' own game behind the framework's hooks; a booted game scene sets the real one.
+    // The tests' own game behind the framework's hooks: the framework is tested without the real one.
     protected FixtureContext Context { get; } = new();
 
     protected HeadlessHost Host { get; }
