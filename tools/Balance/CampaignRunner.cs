@@ -52,7 +52,10 @@ public sealed class CampaignRunner
             Qorv.Sound.Build(new GameObject("Qorv"));
             var game = GameScene.Build(SceneManager.Instance.activeScene, data);
             WeaponProgression.Store = store;
+            // The level is the menu's selection, and the player has left the menu for its board, as its Fight! does.
+            LevelProgression.SetCurrentLevelIndex(level);
             if (level > 0) game.Board.PrepareBoard(level);
+            game.Menu.canvas.enabled = false;
             host.Step(2);
             WeaponProgression.Store = store;
             return Fight(host, game, player, seed, level);

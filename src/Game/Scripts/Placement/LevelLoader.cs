@@ -44,7 +44,10 @@ public sealed class LevelLoader : Component
     public void SetLevelIndex(int index)
     {
         if (pack?.levels == null || pack.levels.Count == 0) return;
-        LevelIndex = Math.Clamp(index, 0, pack.levels.Count - 1);
+        var next = Math.Clamp(index, 0, pack.levels.Count - 1);
+        // The menu re-selects the level shown each time it opens: the scenery already up stays.
+        if (next == LevelIndex && _spawnedLevel != null && !_spawnedLevel.isDestroyed) return;
+        LevelIndex = next;
         SpawnLevelVisual(Current);
     }
 
