@@ -9,7 +9,7 @@ public sealed class ChoiceWindowTests
     public ChoiceWindowTests(WindowTestContext context) => _context = context;
 
     // As the battle window test: soldier and sword on the board, then Fight!. The first kill comes near frame 700.
-    private const string BuyAndFight = """
+    private const string BuyAndFight = WindowTests.MenuFight + """
         120 move 198 862
         121 down
         125 move 230 700
