@@ -141,11 +141,25 @@ def board(width, height, open_w, open_h):
             if not (x0 <= x < x0 + open_w and y0 <= y < y0 + open_h)]
 
 
+# The battle ground's colour per scenery picture (the first level keeps the field's own green).
+GROUND_TINTS = {
+    "loc_forest": [0.42, 0.56, 0.36, 1.0], "loc_castle": [0.58, 0.58, 0.52, 1.0],
+    "loc_desert": [0.86, 0.74, 0.48, 1.0], "loc_swamp": [0.4, 0.5, 0.36, 1.0],
+    "loc_mountains": [0.6, 0.6, 0.58, 1.0], "loc_snow": [0.86, 0.9, 0.95, 1.0],
+    "loc_graveyard": [0.45, 0.48, 0.44, 1.0], "loc_volcano": [0.62, 0.4, 0.32, 1.0],
+    "loc_ruins": [0.55, 0.5, 0.44, 1.0], "loc_tower": [0.4, 0.4, 0.48, 1.0],
+    "loc_moon": [0.48, 0.32, 0.36, 1.0],
+}
+
+
 def level_record(name, width, height, open_w, open_h, stage, shop, loot, template, picture):
+    visuals = {"levelTemplate": template, "menuBackground": "ground", "locationPreview": picture}
+    if picture in GROUND_TINTS:
+        visuals["groundTint"] = GROUND_TINTS[picture]
     return {"name": name, "width": width, "height": height, "blocked": board(width, height, open_w, open_h),
             "levelStageData": stage, "shopChances": shop,
             "lootBoxes": [{"waveNumber": w, "lootBox": b} for w, b in loot],
-            "visuals": {"levelTemplate": template, "menuBackground": "ground", "locationPreview": picture}}
+            "visuals": visuals}
 
 
 def campaign():
@@ -168,6 +182,7 @@ def formatted(obj):
     """Two-space JSON with number pairs and the blocked cells on one line, as the files are read by people."""
     text = json.dumps(obj, indent=2, ensure_ascii=False)
     text = re.sub(r"\[\s*(-?[\d.]+)\s*,\s*(-?[\d.]+)\s*\]", r"[\1, \2]", text)
+    text = re.sub(r"\[\s*(-?[\d.]+)\s*,\s*(-?[\d.]+)\s*,\s*(-?[\d.]+)\s*,\s*(-?[\d.]+)\s*\]", r"[\1, \2, \3, \4]", text)
     text = re.sub(r'"blocked": \[\s*((?:\[[^\]]*\]\s*,?\s*)*)\]',
                   lambda m: '"blocked": [' + ", ".join(re.findall(r"\[[^\]]*\]", m.group(1))) + "]", text)
     return text + "\n"

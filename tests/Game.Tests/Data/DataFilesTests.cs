@@ -148,6 +148,19 @@ public sealed class DataFilesTests
         Assert.Equal(line, ex.Message);
     }
 
+    [Theory]
+    [InlineData("[0.5, 0.5, 0.5]", "expected a colour [r, g, b, a] of four numbers from 0 to 1")]
+    [InlineData("[0.5, 0.5, 2, 1]", "expected colour parts from 0 to 1")]
+    [InlineData("\"green\"", "expected a list, got \"green\"")]
+    public void A_bad_ground_colour_stops_with_one_line(string value, string reason)
+    {
+        const string shipped = "\"groundTint\": [0.42, 0.56, 0.36, 1.0]";
+        var text = Read("levels.json");
+        Assert.Contains(shipped, text);
+        var ex = Assert.Throws<DataFileException>(() => LoadPatched("levels.json", ReplaceFirst(text, shipped, "\"groundTint\": " + value)));
+        Assert.Equal("levels.json: entry \"Forest Outpost\" field \"visuals.groundTint\": " + reason, ex.Message);
+    }
+
     private static string ReplaceFirst(string text, string find, string replace)
     {
         var at = text.IndexOf(find, StringComparison.Ordinal);

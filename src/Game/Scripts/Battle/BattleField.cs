@@ -55,7 +55,7 @@ public sealed class BattleField
 
         Canvas.ForceUpdateCanvases();
         f.area = WorldArea(f.camera, fieldArea, wallAnchor);
-        BuildGround(root.transform, f.area);
+        f.groundTiles = BuildGround(root.transform, f.area);
         f.wall = BuildWall(root.transform, data.Templates, wallAnchor);
         f.unitRoot = new GameObject("Units", root.transform).transform;
         // Spent shots wait under the wall, out of sight and of every unit's way.
@@ -100,11 +100,25 @@ public sealed class BattleField
         return new RectF(topLeft.X, bottomRight.Y, bottomRight.X - topLeft.X, topLeft.Y - bottomRight.Y);
     }
 
-    private static void BuildGround(Transform parent, RectF area)
+    /// <summary>The ground's own colour, kept where a level names none.</summary>
+    public static readonly Color DefaultGroundTint = new(0.55f, 0.62f, 0.42f, 1f);
+
+    private List<SpriteRenderer> groundTiles = new();
+
+    /// <summary>Recolours the ground for a level's scenery (null: the field's own colour).</summary>
+    public void SetGroundTint(Color? tint)
     {
+        foreach (var tile in groundTiles) tile.color = tint ?? DefaultGroundTint;
+    }
+
+    public Color GroundTint => groundTiles.Count > 0 ? groundTiles[0].color : DefaultGroundTint;
+
+    private static List<SpriteRenderer> BuildGround(Transform parent, RectF area)
+    {
+        var tiles = new List<SpriteRenderer>();
         var ground = new GameObject("Ground", parent);
         var sprite = Assets.LoadSprite("ground");
-        if (sprite == null) return;
+        if (sprite == null) return tiles;
         var tile = sprite.bounds;
         var cols = Math.Max(1, (int)MathF.Ceiling(area.width / tile.X));
         var rows = Math.Max(1, (int)MathF.Ceiling(area.height / tile.Y));
@@ -115,11 +129,13 @@ public sealed class BattleField
         {
             var r = new GameObject("Tile", ground.transform).AddComponent<SpriteRenderer>();
             r.sprite = sprite;
-            r.color = new Color(0.55f, 0.62f, 0.42f, 1f);
+            r.color = DefaultGroundTint;
+            tiles.Add(r);
             r.sortingOrder = BattleLayers.GroundOrder;
             r.transform.localScale = scale;
             r.transform.position = new Vector2(area.xMin + (x + 0.5f) * tile.X * scale.X, area.yMin + (y + 0.5f) * tile.Y * scale.Y);
         }
+        return tiles;
     }
 
     private static Wall BuildWall(Transform parent, BattleTemplates templates, RectTransform anchor)

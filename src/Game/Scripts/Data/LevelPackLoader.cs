@@ -100,6 +100,7 @@ public static class LevelPackLoader
                 levelTemplate = v.Reference("levelTemplate"),
                 menuBackground = SpriteName(v, "menuBackground", spriteExists),
                 locationPreview = SpriteName(v, "locationPreview", spriteExists),
+                groundTint = v.Has("groundTint") ? BattleTemplatesLoader.ReadColor(v, "groundTint", Engine.Color.white) : null,
             };
             v.EnsureNoUnknownFields();
         }

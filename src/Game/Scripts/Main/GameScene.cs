@@ -1,6 +1,7 @@
 using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Data;
 using _GameAssets.Scripts.MainMenu;
+using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Progression;
 using _GameAssets.Scripts.Spawner;
 using _GameAssets.Scripts.Stage;
@@ -37,6 +38,7 @@ public static class GameScene
         // Battle field: drawn above the board screen (over its strip) and below the popups.
         var field = BattleField.Build(null, battleData, data.Catalog, board.battleFieldArea, board.wallAnchor);
         ArmBoard(board, field);
+        ShowScenery(board.loader, field);
 
         // The fight's labels, alerts, celebration and coin fly, over the battle world.
         var stageScreen = StageScreen.Build(null, board, field);
@@ -132,6 +134,13 @@ public static class GameScene
         board.fightButton.interactable = true;
         board.waveIndex = () => stage.CurrentWaveIndex;
         return (spawner, stage, fight);
+    }
+
+    /// <summary>The field's ground takes the colour of the level shown, now and whenever another is picked.</summary>
+    public static void ShowScenery(LevelLoader loader, BattleField field)
+    {
+        loader.LevelShown += level => field.SetGroundTint(level.visuals.groundTint);
+        if (loader.HasLevels) field.SetGroundTint(loader.Current.visuals.groundTint);
     }
 
     /// <summary>The board spawns its soldiers on this field: the soldier records, the registry, the spawn zone.</summary>

@@ -16,6 +16,8 @@ public sealed class LevelLoader : Component
 
     public int LevelIndex { get; private set; }
 
+    public bool HasLevels => pack?.levels is { Count: > 0 };
+
     public GameObject? SpawnedLevel => _spawnedLevel;
 
     /// <summary>
@@ -49,7 +51,11 @@ public sealed class LevelLoader : Component
         if (next == LevelIndex && _spawnedLevel != null && !_spawnedLevel.isDestroyed) return;
         LevelIndex = next;
         SpawnLevelVisual(Current);
+        LevelShown?.Invoke(Current);
     }
+
+    /// <summary>Another level was selected and its scenery shown.</summary>
+    public event Action<LevelData>? LevelShown;
 
     private void SpawnLevelVisual(LevelData? data)
     {

@@ -6,4 +6,6 @@ public sealed class LevelVisuals
     public string? levelTemplate;
     public string? menuBackground;
     public string? locationPreview;
+    /// <summary>Colour laid over the battle ground while the level is shown; none keeps the field's own.</summary>
+    public Engine.Color? groundTint;
 }

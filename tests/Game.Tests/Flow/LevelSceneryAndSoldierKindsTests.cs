@@ -1,0 +1,45 @@
+using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.Placement;
+
+namespace Game.Tests.Flow;
+
+/// <summary>What the campaign's data changes on the field: each level's ground colour, each soldier kind's record.</summary>
+public sealed class LevelSceneryAndSoldierKindsTests : LevelTestBase
+{
+    [Fact]
+    public void The_ground_takes_the_colour_of_the_level_shown_and_the_first_level_keeps_the_field_own()
+    {
+        var game = Scene();
+        var loader = game.Board.loader;
+        Assert.Equal(BattleField.DefaultGroundTint, game.Field.GroundTint);
+
+        loader.SetLevelIndex(3);
+        var tint = loader.Current.visuals.groundTint;
+        Assert.NotNull(tint);
+        Assert.Equal(tint, game.Field.GroundTint);
+
+        loader.SetLevelIndex(0);
+        Assert.Equal(BattleField.DefaultGroundTint, game.Field.GroundTint);
+    }
+
+    [Fact]
+    public void Each_soldier_kind_fights_with_its_own_record()
+    {
+        var game = Scene();
+        var board = game.Board.placement;
+        var units = new Dictionary<string, AllyUnit>();
+        foreach (var kind in new[] { "soldier", "veteran", "squad" })
+        {
+            board.Board.ClearAll();
+            Place(game, kind, 3, 2);
+            Place(game, "pistol", 2, 2);
+            var soldier = board.Board.PlacedHouses.Single(h => h.IsSoldier);
+            var weapon = board.Board.PlacedHouses.Single(h => h.IsWeapon);
+            units[kind] = board.SpawnInstantSoldier(soldier, weapon)!;
+            Assert.Equal(game.Field.data.Allies.Get(soldier.entry.allyId > 0 ? soldier.entry.allyId : 1)!.moveSpeed, units[kind].MoveSpeed, 3);
+        }
+        Assert.True(units["veteran"].MaxHp > units["soldier"].MaxHp);
+        Assert.True(units["soldier"].MaxHp > units["squad"].MaxHp);
+        Assert.True(units["squad"].MoveSpeed > units["veteran"].MoveSpeed);
+    }
+}
