@@ -8,7 +8,7 @@ public sealed class ChoiceWindowTests
 
     public ChoiceWindowTests(WindowTestContext context) => _context = context;
 
-    // As the battle window test: soldier and sword on the board, then Fight!. The first kill comes near frame 700.
+    // As the battle window test: Fight! in the menu, soldier and sword on the board, then Fight!. The first kill comes near frame 700.
     private const string BuyAndFight = WindowTests.MenuFight + """
         120 move 198 862
         121 down

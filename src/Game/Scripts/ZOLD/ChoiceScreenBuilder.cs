@@ -8,7 +8,7 @@ using Engine.UI;
 namespace _GameAssets.Scripts.ZOLD;
 
 /// <summary>
-/// The experience bar over the battle and the choice screen above the windows, on their own canvas.
+/// The experience bar over the battle and the choice screen above the windows, each on its own canvas.
 /// Layout is in canvas units of the 1080 x 1920 reference.
 /// </summary>
 public sealed class ChoiceScreenBuilder
@@ -29,7 +29,10 @@ public sealed class ChoiceScreenBuilder
         b.canvas = root.AddComponent<Canvas>();
         b.canvas.layer = RenderLayer.Popups;
         var rootRt = (RectTransform)root.transform;
-        b.xpView = BuildBar(rootRt);
+        // The bar belongs to the battle: on its labels' layer, so the menu and the windows cover it.
+        var barRoot = GameObject.CreateUI("XpCanvas", parent);
+        barRoot.AddComponent<Canvas>().layer = RenderLayer.BattleWorld + 50;
+        b.xpView = BuildBar((RectTransform)barRoot.transform);
 
         var screenGo = GameObject.CreateUI("ChoiceScreen", rootRt);
         ((RectTransform)screenGo.transform).Stretch();
