@@ -26,6 +26,9 @@ public sealed class RaylibPointer : IPointerInput
         else if (ev.action == ScriptedAction.Up) _scriptedDown = false;
     }
 
+    /// <summary>Replaces this frame's state with a recorded one (game-area pixels).</summary>
+    internal void Override(PointerState state) => _state = state;
+
     /// <summary>Reads the mouse (or the script) for this frame.</summary>
     internal void Sample(GameArea area)
     {

@@ -95,9 +95,9 @@ public sealed class WindowHost : IDisposable
             UpdateLayout();
             TrackWindowState();
             Pointer.Sample(Renderer.Area);
-            // A script counts in frames, so its frames step a fixed time: it plays the same on a busy machine.
-            var fixedStep = frame == 1 || _options.input != null;
-            Runtime.RunFrame(fixedStep ? 1f / DefaultFrameRate : GetFrameTime());
+            if (!TryFrameDelta(out var delta)) break;
+            _options.recorder?.Add(delta, Pointer.Poll(), Renderer.Area.width, Renderer.Area.height);
+            Runtime.RunFrame(delta);
 
             BeginDrawing();
             if (_minimised) ClearBackground(RaylibRenderer.Bars);
@@ -108,8 +108,27 @@ public sealed class WindowHost : IDisposable
             if (Application.quitRequested) break;
             if (_options.frames > 0 && frame >= _options.frames) break;
         }
+        _options.beforeClose?.Invoke();
         Close();
         return _options.screenshotPath == null || _screenshotWritten ? 0 : 1;
+    }
+
+    /// <summary>This frame's time step; a replay also sets the pointer it recorded, and ends after its last frame.</summary>
+    private bool TryFrameDelta(out float delta)
+    {
+        if (_options.replay is { } replay)
+        {
+            delta = 0f;
+            if (frame > replay.frames.Count) return false;
+            var recorded = replay.frames[frame - 1];
+            Pointer.Override(recorded.pointer);
+            delta = recorded.delta;
+            return true;
+        }
+        // A script counts in frames, so its frames step a fixed time: it plays the same on a busy machine.
+        var fixedStep = frame == 1 || _options.input != null;
+        delta = fixedStep ? 1f / DefaultFrameRate : GetFrameTime();
+        return true;
     }
 
     /// <summary>Applies this frame's scripted events; true when the script closes the window.</summary>

@@ -13,4 +13,10 @@ public sealed record WindowOptions
     public InputScript? input { get; init; }
     /// <summary>Seeds the game's random source, so a run (offers, spawns) can be repeated.</summary>
     public int? seed { get; init; }
+    /// <summary>Plays these recorded frames (their time steps and pointer) instead of the mouse, then closes.</summary>
+    public Engine.Replays.Replay? replay { get; init; }
+    /// <summary>Writes every frame's time step and pointer here as the run goes.</summary>
+    public Engine.Replays.ReplayRecorder? recorder { get; init; }
+    /// <summary>Runs after the last frame, while the game still stands (a replay prints its digest).</summary>
+    public Action? beforeClose { get; init; }
 }

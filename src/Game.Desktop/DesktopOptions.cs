@@ -9,7 +9,8 @@ public static class DesktopOptions
     public const int DefaultScreenshotFrame = 60;
 
     public const string Usage =
-        "usage: Garrison [--size WxH] [--frames N] [--screenshot out.png] [--input script.txt] [--seed N] [--test-build] [--demo]";
+        "usage: Garrison [--size WxH] [--frames N] [--screenshot out.png] [--input script.txt] [--seed N] [--test-build] [--demo]\n" +
+        "       [--record file.replay] [--replay file.replay [--headless]]";
 
     /// <summary>The engine's demo scene instead of the game (a check of drawing, text and input).</summary>
     public const string DemoFlag = "--demo";
@@ -17,7 +18,20 @@ public static class DesktopOptions
     /// <summary>A test build: the framework's test tools (ad and purchase panels, language, counters) are reachable.</summary>
     public const string TestBuildFlag = "--test-build";
 
+    /// <summary>With <see cref="ReplayOption"/>: plays the replay on the headless host, without a window.</summary>
+    public const string HeadlessFlag = "--headless";
+
+    public const string RecordOption = "--record";
+    public const string ReplayOption = "--replay";
+
     public static bool Has(string[] args, string flag) => args.Contains(flag);
+
+    /// <summary>The value after an option, or null when it is not given (the parse has checked there is one).</summary>
+    public static string? ValueOf(string[] args, string option)
+    {
+        var i = Array.IndexOf(args, option);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
 
     /// <summary>Parses the arguments; on failure <paramref name="problem"/> is one line for the user.</summary>
     public static bool TryParse(string[] args, out WindowOptions options, out string problem)
@@ -32,8 +46,8 @@ public static class DesktopOptions
                 problem = Usage;
                 return false;
             }
-            if (name is DemoFlag or TestBuildFlag) continue;
-            if (name is not ("--size" or "--frames" or "--screenshot" or "--input" or "--seed"))
+            if (name is DemoFlag or TestBuildFlag or HeadlessFlag) continue;
+            if (name is not ("--size" or "--frames" or "--screenshot" or "--input" or "--seed" or RecordOption or ReplayOption))
             {
                 problem = $"unknown option \"{name}\"; {Usage}";
                 return false;
@@ -94,6 +108,11 @@ public static class DesktopOptions
                     options = options with { input = script };
                     break;
             }
+        }
+        if (Has(args, HeadlessFlag) && !Has(args, ReplayOption))
+        {
+            problem = $"{HeadlessFlag} plays a replay: it needs {ReplayOption} file; {Usage}";
+            return false;
         }
         if (options.screenshotPath != null && options.frames == 0)
             options = options with { frames = DefaultScreenshotFrame };

@@ -1,4 +1,7 @@
+using _GameAssets.Scripts.Main;
+using Engine;
 using Engine.Raylib;
+using Engine.Replays;
 
 namespace Garrison.Desktop;
 
@@ -6,18 +9,81 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        string? replayFolder = null;
+        try { return Run(args, ref replayFolder); }
+        finally
+        {
+            // A replay's own data folder holds only a copy of the recorded preferences.
+            if (replayFolder != null)
+                try { Directory.Delete(replayFolder, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static int Run(string[] args, ref string? replayFolder)
+    {
         if (!DesktopOptions.TryParse(args, out var options, out var problem)) return DesktopOptions.Exit(problem);
+        var demo = DesktopOptions.Has(args, DesktopOptions.DemoFlag);
+        Replay? replay = null;
+        if (DesktopOptions.ValueOf(args, DesktopOptions.ReplayOption) is { } replayPath)
+        {
+            if (demo) return DesktopOptions.Exit($"{DesktopOptions.ReplayOption} plays the game, not the demo");
+            if (!ReplayRun.TryLoad(replayPath, DataVersion.OfAssets(), out replay, out problem)) return DesktopOptions.Exit(problem);
+            replayFolder = ReplayRun.UseReplayDataFolder(replay!);
+        }
         if (!DesktopGame.TryUseDataFolder(out problem)) return DesktopOptions.Exit(problem);
         var scenes = DesktopGame.Demo;
-        if (!DesktopOptions.Has(args, DesktopOptions.DemoFlag))
+        RunDigest? digest = null;
+        if (!demo)
         {
             if (!DesktopGame.TryLoadData(out var data, out problem)) return DesktopOptions.Exit(problem);
-            scenes = DesktopGame.Game(data!, DesktopOptions.Has(args, DesktopOptions.TestBuildFlag));
+            if (replay != null && DesktopOptions.Has(args, DesktopOptions.HeadlessFlag))
+                return DesktopOptions.Guard(() => PrintDigest(ReplayRun.PlayHeadless(replay, data!)));
+            scenes = s => GameScenes.Register(s, data, DesktopOptions.Has(args, DesktopOptions.TestBuildFlag),
+                parts => digest = new RunDigest(parts));
         }
-        // A window that fails past the point Raylib can come back from ends the process with this same line.
-        using var host = WindowHost.TryOpen(options, out var error, why => DesktopOptions.Exit(NoWindow(why)));
-        if (host == null) return DesktopOptions.Exit(NoWindow(error));
-        return DesktopOptions.Guard(() => host.Run(scenes, DesktopGame.FirstScene));
+        ReplayRecorder? recorder = null;
+        if (replay != null)
+        {
+            var first = replay.frames.Count > 0 ? replay.frames[0] : default;
+            options = options with { seed = replay.seed, replay = replay };
+            if (first.width > 0) options = options with { width = first.width, height = first.height };
+        }
+        else if (!demo)
+        {
+            // Every window run is recorded, seeded so it can be played back.
+            var seed = options.seed ?? System.Environment.TickCount;
+            options = options with { seed = seed };
+            var path = DesktopOptions.ValueOf(args, DesktopOptions.RecordOption) ?? ReplayRun.NextAutoPath();
+            try { recorder = new ReplayRecorder(path, DataVersion.OfAssets(), seed, ReplayRun.CurrentPreferences()); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return DesktopOptions.Exit($"cannot write the replay {path}: {e.Message}");
+            }
+        }
+        options = options with
+        {
+            recorder = recorder,
+            beforeClose = () =>
+            {
+                recorder?.Dispose();
+                if (digest != null && (replay != null || DesktopOptions.ValueOf(args, DesktopOptions.RecordOption) != null))
+                    Console.Out.WriteLine(digest.Text());
+            },
+        };
+        using (recorder)
+        {
+            // A window that fails past the point Raylib can come back from ends the process with this same line.
+            using var host = WindowHost.TryOpen(options, out var error, why => DesktopOptions.Exit(NoWindow(why)));
+            if (host == null) return DesktopOptions.Exit(NoWindow(error));
+            return DesktopOptions.Guard(() => host.Run(scenes, DesktopGame.FirstScene));
+        }
+    }
+
+    private static int PrintDigest(string digest)
+    {
+        Console.Out.WriteLine(digest);
+        return 0;
     }
 
     private static string NoWindow(string why) => $"no display available ({why}); cannot open the window.";

@@ -8,6 +8,7 @@ public sealed class ScriptedPointer : IPointerInput
 {
     public Vector2 position { get; set; }
     public bool isDown { get; set; }
+    public bool present { get; set; } = true;
 
-    public PointerState Poll() => new(position, isDown);
+    public PointerState Poll() => new(position, isDown, present);
 }

@@ -6,9 +6,15 @@ namespace _GameAssets.Scripts.Main;
 public static class GameScenes
 {
     // Registers both scenes; the host then loads the boot scene. Without data, scene 1 reads assets/data itself.
-    public static void Register(SceneManager scenes, GameData? data = null, bool testVersion = false)
+    // `built` sees the game scene's parts (a replay's digest reads them).
+    public static void Register(SceneManager scenes, GameData? data = null, bool testVersion = false,
+        Action<GameSceneParts>? built = null)
     {
         scenes.RegisterScene(BootScene.index, scene => BootScene.Build(scene, testVersion));
-        scenes.RegisterScene(GameScene.index, scene => GameScene.Build(scene, data));
+        scenes.RegisterScene(GameScene.index, scene =>
+        {
+            var parts = GameScene.Build(scene, data);
+            built?.Invoke(parts);
+        });
     }
 }

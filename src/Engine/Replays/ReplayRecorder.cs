@@ -1,0 +1,58 @@
+using Engine.Platform;
+
+namespace Engine.Replays;
+
+/// <summary>
+/// Writes a run to a replay file as it is played, a batch of frames at a time, so a run that ends badly
+/// still leaves its frames up to the last batch behind.
+/// </summary>
+public sealed class ReplayRecorder : IDisposable
+{
+    private const int FlushEvery = 120;
+
+    private readonly StreamWriter _writer;
+    private int _width = -1, _height = -1;
+    private string? _last;
+    private int _unflushed;
+
+    public ReplayRecorder(string path, string dataVersion, int seed, string startPreferences)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        this.path = path;
+        _writer = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)) { NewLine = "\n" };
+        _writer.Write(Replay.Header(dataVersion, seed, startPreferences));
+    }
+
+    public string path { get; }
+
+    public void Add(float delta, PointerState pointer, int width, int height)
+    {
+        if (width != _width || height != _height)
+        {
+            (_width, _height) = (width, height);
+            _writer.WriteLine(Replay.SizeLine(width, height));
+            _last = null;
+        }
+        var line = Replay.FrameLine(delta, pointer);
+        _writer.WriteLine(line == _last ? "=" : line);
+        _last = line;
+        if (++_unflushed < FlushEvery) return;
+        _unflushed = 0;
+        _writer.Flush();
+    }
+
+    public void Dispose() => _writer.Dispose();
+
+    /// <summary>Keeps the newest <paramref name="keep"/> replays of a folder (by name, which starts with the time).</summary>
+    public static void Prune(string folder, int keep)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (var old in Directory.GetFiles(folder, "*.replay").OrderByDescending(f => f, StringComparer.Ordinal).Skip(keep))
+        {
+            try { File.Delete(old); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using _GameAssets.Scripts.Data;
+using _GameAssets.Scripts.Main;
+using Engine;
+using Engine.Hosting;
+using Engine.Replays;
+
+namespace Garrison.Desktop;
+
+/// <summary>
+/// Recording and playing back runs: reading and checking a replay, giving a replay its own data folder that
+/// starts from the recorded preferences, the headless playback, and the automatic recording of every window run.
+/// </summary>
+public static class ReplayRun
+{
+    public const string FolderName = "replays";
+    public const int KeptReplays = 5;
+
+    /// <summary>Reads a replay made on this data; otherwise one line saying why it cannot be played.</summary>
+    public static bool TryLoad(string path, string dataVersion, out Replay? replay, out string problem)
+    {
+        replay = null;
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot read the replay {path}: {e.Message}";
+            return false;
+        }
+        if (!Replay.TryParse(text, out replay, out var why))
+        {
+            problem = $"cannot play {path}: {why}";
+            return false;
+        }
+        if (replay!.dataVersion != dataVersion)
+        {
+            problem = $"cannot play {path}: it was recorded with other game data (version {replay.dataVersion}, this game has {dataVersion})";
+            replay = null;
+            return false;
+        }
+        problem = "";
+        return true;
+    }
+
+    /// <summary>
+    /// Points the data folder at a fresh temporary one holding the recorded preferences, so the replay starts
+    /// from the same saves and never writes over the player's own.
+    /// </summary>
+    public static string UseReplayDataFolder(Replay replay)
+    {
+        var dir = Directory.CreateTempSubdirectory("garrison-replay-").FullName;
+        if (replay.startPreferences.Length > 0) File.WriteAllText(Path.Combine(dir, Preferences.FileName), replay.startPreferences);
+        System.Environment.SetEnvironmentVariable(Application.DataDirVariable, dir);
+        return dir;
+    }
+
+    /// <summary>The preferences file as it is now, before the run reads it.</summary>
+    public static string CurrentPreferences()
+    {
+        var path = Path.Combine(Application.DataPath, Preferences.FileName);
+        try { return File.Exists(path) ? File.ReadAllText(path) : ""; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
+    }
+
+    /// <summary>A new replay file in the data folder's replay folder, keeping only the newest few.</summary>
+    public static string NextAutoPath()
+    {
+        var folder = Path.Combine(Application.DataPath, FolderName);
+        Directory.CreateDirectory(folder);
+        ReplayRecorder.Prune(folder, KeptReplays - 1);
+        return Path.Combine(folder, DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".replay");
+    }
+
+    /// <summary>Plays the replay on the headless host and gives the digest of where it ended.</summary>
+    public static string PlayHeadless(Replay replay, GameData data)
+    {
+        GameRandom.InitState(replay.seed);
+        RunDigest? digest = null;
+        var first = replay.frames.Count > 0 ? replay.frames[0] : new ReplayFrame(0f, default, 540, 960);
+        using var host = new HeadlessHost(first.width, first.height);
+        GameScenes.Register(host.Runtime.Scenes, data, built: parts => digest = new RunDigest(parts));
+        host.LoadScene(DesktopGame.FirstScene);
+        foreach (var f in replay.frames)
+        {
+            host.Renderer.Width = f.width;
+            host.Renderer.Height = f.height;
+            host.Pointer.position = f.pointer.position;
+            host.Pointer.isDown = f.pointer.isDown;
+            host.Pointer.present = f.pointer.present;
+            host.frameDelta = f.delta;
+            host.Step();
+        }
+        var text = digest?.Text() ?? "digest: the game scene was never reached";
+        digest?.Dispose();
+        return text;
+    }
+}

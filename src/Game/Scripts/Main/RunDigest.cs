@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.Progression;
+
+namespace _GameAssets.Scripts.Main;
+
+/// <summary>
+/// The outcome of a run in one line: the furthest wave reached, the coins, the kills of every weapon over all
+/// fights and the wall's hit points, with a short hash of them. A recorded run and its replay print the same line.
+/// </summary>
+public sealed class RunDigest : IDisposable
+{
+    private readonly GameSceneParts _game;
+    private readonly SortedDictionary<string, int> _closedKills = new(StringComparer.Ordinal);
+    private bool _fighting;
+    private int _furthestWave;
+
+    public RunDigest(GameSceneParts game)
+    {
+        _game = game;
+        FightController.OnFightChanged += OnFightChanged;
+    }
+
+    private void OnFightChanged(bool fighting, int wave)
+    {
+        _furthestWave = Math.Max(_furthestWave, wave);
+        // The statistics hold one fight at a time: bank its kills when it ends.
+        if (_fighting && !fighting) AddKills(_closedKills);
+        _fighting = fighting;
+    }
+
+    private static void AddKills(SortedDictionary<string, int> into)
+    {
+        foreach (var stat in WeaponBattleStats.GetAll())
+            into[stat.weaponName] = (into.TryGetValue(stat.weaponName, out var k) ? k : 0) + stat.kills;
+    }
+
+    public string Text()
+    {
+        var kills = new SortedDictionary<string, int>(_closedKills, StringComparer.Ordinal);
+        if (_fighting) AddKills(kills);
+        var wave = Math.Max(_furthestWave, _game.Stage.CurrentWaveIndex);
+        var wall = _game.Field.wall;
+        var body = string.Create(CultureInfo.InvariantCulture,
+            $"wave {wave} coins {_game.Board.currency.Balance} kills {string.Join(",", kills.Select(k => k.Key + "=" + k.Value))} wall {wall.CurrentHp:R}/{wall.MaxHp:R}");
+        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(body)))[..12].ToLowerInvariant();
+        return "digest " + hash + ": " + body;
+    }
+
+    public void Dispose() => FightController.OnFightChanged -= OnFightChanged;
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine.Platform;
+using Engine.Replays;
+
+namespace Engine.Tests.Replays;
+
+public sealed class ReplayTests
+{
+    [Fact]
+    public void A_recorded_run_reads_back_with_the_exact_steps_pointer_and_sizes()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("garrison-replay-test-").FullName, "run.replay");
+        var frames = new[]
+        {
+            new ReplayFrame(1f / 60f, new PointerState(default, false, present: false), 540, 960),
+            new ReplayFrame(0.016713f, new PointerState(new Vector2(198.25f, 862.1f), true), 540, 960),
+            new ReplayFrame(0.016713f, new PointerState(new Vector2(198.25f, 862.1f), true), 540, 960),
+            new ReplayFrame(0.1f / 3f, new PointerState(new Vector2(1e-7f, 3f), false), 720, 1280),
+        };
+        using (var recorder = new ReplayRecorder(path, "abc123", -7, "{\"data\":\"x: 1 | \"}\n"))
+            foreach (var f in frames) recorder.Add(f.delta, f.pointer, f.width, f.height);
+
+        var text = File.ReadAllText(path);
+        Assert.Contains("\n=\n", text); // a repeated frame is one short line
+        Assert.True(Replay.TryParse(text, out var replay, out var error), error);
+        Assert.Equal("abc123", replay!.dataVersion);
+        Assert.Equal(-7, replay.seed);
+        Assert.Equal("{\"data\":\"x: 1 | \"}\n", replay.startPreferences);
+        Assert.Equal(frames, replay.frames);
+        Assert.Equal(text, replay.ToText());
+    }
+
+    [Theory]
+    [InlineData("not a replay\n", "not a replay file")]
+    [InlineData("garrison-replay 1\ndata x\nseed one\nprefs \nframes\n", "header is damaged")]
+    [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\nf 0.1 1 2 0 1\n", "line 6 is damaged")] // no size yet
+    [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf NaN 1 2 0 1\n", "line 7 is damaged")]
+    [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 0.1 1 2 2 1\n", "line 7 is damaged")]
+    public void A_damaged_replay_is_refused_naming_what_is_wrong(string text, string expected)
+    {
+        Assert.False(Replay.TryParse(text, out var replay, out var error));
+        Assert.Null(replay);
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void Pruning_keeps_the_newest_replays()
+    {
+        var dir = Directory.CreateTempSubdirectory("garrison-replay-prune-").FullName;
+        foreach (var name in new[] { "20260101-000001", "20260101-000003", "20260101-000002", "20251231-235959" })
+            File.WriteAllText(Path.Combine(dir, name + ".replay"), "");
+        File.WriteAllText(Path.Combine(dir, "notes.txt"), "");
+        ReplayRecorder.Prune(dir, 2);
+        Assert.Equal(new[] { "20260101-000002.replay", "20260101-000003.replay", "notes.txt" },
+            Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Directory.Delete(dir, true);
+    }
+}
