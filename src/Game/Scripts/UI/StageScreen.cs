@@ -23,6 +23,8 @@ public sealed class StageScreen
     /// <summary>Where a wave's coins start: the middle of the battle strip.</summary>
     public RectTransform coinSpawnFrom = null!;
     public Text notice = null!;
+    /// <summary>The x2 switch at the battle strip's top right, under the settings gear.</summary>
+    public FightSpeed speed = null!;
 
     public static StageScreen Build(Transform? parent, BoardScreen board, BattleField field)
     {
@@ -39,6 +41,8 @@ public sealed class StageScreen
         Ui.Place(wavePanel.rectTransform, new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(300f, 110f), new Vector2(0f, 1f));
         s.waveLabel = Ui.Label("WaveLabel", wavePanel.transform, "", 52, TextAnchor.MiddleCenter);
         s.waveLabel.rectTransform.Stretch();
+
+        s.speed = BuildSpeed(rootRt);
 
         s.hardWaveAlert = Alert(rootRt, "HardWaveAlert", "wave_hard", Color.FromHex("#FF9A3C"));
         s.bossWaveAlert = Alert(rootRt, "BossWaveAlert", "boss_wave", Color.FromHex("#FF4B4B"));
@@ -128,4 +132,17 @@ public sealed class StageScreen
         img.rectTransform.sizeDelta = new Vector2(80f, 80f);
         return img.gameObject;
     });
+
+    private static FightSpeed BuildSpeed(RectTransform parent)
+    {
+        var button = Ui.Button("FightSpeed", parent, "x2", FightSpeed.OffColor, Vector2.Zero, Vector2.Zero);
+        Ui.Place((RectTransform)button.transform, new Vector2(1f, 1f), new Vector2(-40f, -190f), new Vector2(170f, 100f), new Vector2(1f, 1f));
+        var label = button.GetComponentInChildren<Text>()!;
+        Ui.Localize(label, "fight_speed");
+        var speed = button.gameObject.AddComponent<FightSpeed>();
+        speed.button = button;
+        speed.background = button.GetComponent<Image>();
+        speed.label = label;
+        return speed;
+    }
 }
