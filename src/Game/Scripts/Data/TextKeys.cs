@@ -12,7 +12,7 @@ public static class TextKeys
         // Board and stats panel.
         "fight_button", "shop_reroll", "stat_hp", "stat_dps",
         // Waves and the fight.
-        "wave_label", "wave_complete", "wave_hard", "boss_wave",
+        "wave_label", "wave_complete", "wave_hard", "boss_wave", "fight_speed",
         // End windows and settings.
         "win_title", "lose_title", "win_waves_passed", "lose_waves", "result_total_damage", "result_rewards", "collect_x2",
         "no_thanks", "settings_title", "settings_music", "settings_sound", "settings_vibration", "settings_to_menu",
