@@ -13,7 +13,7 @@ public sealed class ReplayWindowTests
     {
         if (!_context.Display.Available) return;
         // Seed 1: a soldier and a sword on the board, then Fight! (the window fight test's placement).
-        const string buyAndFight = """
+        const string buyAndFight = WindowTests.MenuFight + """
             120 move 198 862
             121 down
             125 move 230 700
