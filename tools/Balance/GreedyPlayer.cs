@@ -44,7 +44,13 @@ public sealed class GreedyPlayer : ScriptedPlayer
         {
             var value = d.DpsGain + HpWeight * d.HpGain;
             var kind = d.Icon.Entry.kind;
-            if (kind == HouseEntry.PlaceableKind.Soldier && !hasSoldier) value += 1000f + Room(turn, d.Root);
+            // Nothing counts before a first soldier, and that one only when a weapon for it is still affordable
+            // afterwards: alone it deals nothing.
+            if (!hasSoldier)
+            {
+                if (kind != HouseEntry.PlaceableKind.Soldier || turn.Coins - d.Price < CheapestWeapon(turn, d.Icon)) continue;
+                value = 1000f + Room(turn, d.Root);
+            }
             if (kind == HouseEntry.PlaceableKind.ExpandCell && cramped) value += 5f;
             var score = value / Math.Max(1, d.Price);
             if (score > bestScore)
@@ -54,6 +60,12 @@ public sealed class GreedyPlayer : ScriptedPlayer
             }
         }
         return best;
+    }
+
+    private static int CheapestWeapon(ShopTurn turn, _GameAssets.Scripts.Shop.ShopIcon besides)
+    {
+        var prices = turn.Icons.Where(i => i != besides && i.Entry.kind == HouseEntry.PlaceableKind.Weapon).Select(i => i.PriceToPay).ToList();
+        return prices.Count == 0 ? int.MaxValue : prices.Min();
     }
 
     /// <summary>Open tiles beside a tile: a first soldier wants room for weapons around it.</summary>

@@ -26,6 +26,9 @@ public sealed class ShopTurn
     }
 
     public Random Random { get; }
+
+    /// <summary>GARRISON_BALANCE_TRACE=1 prints every move to standard error.</summary>
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("GARRISON_BALANCE_TRACE") == "1";
     public PlacementBoard Board => game.Board.placement.Board;
     public int Coins => CurrencyController.Instance?.Balance ?? 0;
     public int RerollCost => game.Board.shop.Row.rerollCost;
@@ -60,6 +63,7 @@ public sealed class ShopTurn
     public bool Buy(Drop drop)
     {
         var row = game.Board.shop.Row;
+        if (Trace) Console.Error.WriteLine($"wave {Wave}: {drop.Icon.Entry.houseName} lv{drop.Icon.mergeLevel} at {drop.Root.x},{drop.Root.y} for {drop.Price} of {Coins}, dps +{drop.DpsGain:F1}, row: {string.Join(' ', Icons.Select(i => i.Entry.houseName + ":" + i.PriceToPay))}");
         row.BeginDrag(drop.Icon);
         Board.TryGetPlacePreview(drop.Icon.Entry, drop.Root, drop.Icon.mergeLevel, out _, out _);
         return row.EndDrag(drop.Icon, drop.Root);
