@@ -106,6 +106,7 @@ public sealed class WindowHost : IDisposable
             EndDrawing();
 
             if (Application.quitRequested) break;
+            if (_options.quitWhen?.Invoke() == true) break;
             if (_options.frames > 0 && frame >= _options.frames) break;
         }
         _options.beforeClose?.Invoke();

@@ -11,6 +11,8 @@ public sealed record WindowOptions
     /// <summary>Write the frame numbered <see cref="frames"/> to this PNG file.</summary>
     public string? screenshotPath { get; init; }
     public InputScript? input { get; init; }
+    /// <summary>Quit after the first frame drawn once this holds (a boot benchmark's end point).</summary>
+    public Func<bool>? quitWhen { get; init; }
     /// <summary>Seeds the game's random source, so a run (offers, spawns) can be repeated.</summary>
     public int? seed { get; init; }
     /// <summary>Plays these recorded frames (their time steps and pointer) instead of the mouse, then closes.</summary>

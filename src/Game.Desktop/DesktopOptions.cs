@@ -9,7 +9,7 @@ public static class DesktopOptions
     public const int DefaultScreenshotFrame = 60;
 
     public const string Usage =
-        "usage: Garrison [--size WxH] [--frames N] [--screenshot out.png] [--input script.txt] [--seed N] [--test-build] [--demo]\n" +
+        "usage: Garrison [--size WxH] [--frames N] [--screenshot out.png] [--input script.txt] [--seed N] [--test-build] [--demo] [--quit-when-interactive]\n" +
         "       [--record file.replay] [--replay file.replay [--headless]]";
 
     /// <summary>The engine's demo scene instead of the game (a check of drawing, text and input).</summary>
@@ -23,6 +23,9 @@ public static class DesktopOptions
 
     public const string RecordOption = "--record";
     public const string ReplayOption = "--replay";
+
+    /// <summary>Quit right after the first frame in which the main menu takes input: the end point of the boot benchmark.</summary>
+    public const string QuitWhenInteractiveFlag = "--quit-when-interactive";
 
     public static bool Has(string[] args, string flag) => args.Contains(flag);
 
@@ -46,7 +49,7 @@ public static class DesktopOptions
                 problem = Usage;
                 return false;
             }
-            if (name is DemoFlag or TestBuildFlag or HeadlessFlag) continue;
+            if (name is DemoFlag or TestBuildFlag or HeadlessFlag or QuitWhenInteractiveFlag) continue;
             if (name is not ("--size" or "--frames" or "--screenshot" or "--input" or "--seed" or RecordOption or ReplayOption))
             {
                 problem = $"unknown option \"{name}\"; {Usage}";

@@ -41,6 +41,8 @@ public static class Program
                 return DesktopOptions.Guard(() => PrintDigest(ReplayRun.PlayHeadless(replay, data!)));
             scenes = s => GameScenes.Register(s, data, DesktopOptions.Has(args, DesktopOptions.TestBuildFlag),
                 parts => digest = new RunDigest(parts));
+            if (DesktopOptions.Has(args, DesktopOptions.QuitWhenInteractiveFlag))
+                options = options with { quitWhen = () => ControllerInitializer.menuInteractive };
         }
         ReplayRecorder? recorder = null;
         if (replay != null)

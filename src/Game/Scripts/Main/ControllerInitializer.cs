@@ -10,11 +10,15 @@ public sealed class ControllerInitializer : Component
 
     public List<Controller> controllers = new();
 
+    /// <summary>True once a game scene's controllers are up: from the next drawn frame the main menu takes input.</summary>
+    public static bool menuInteractive { get; private set; }
+
     // Start, not Awake: the scene builder fills the list after adding the component.
     protected override void Start()
     {
         Sound.PlayMusic(backgroundMusicKey, AudioPlayer.PlayType.Loop);
         foreach (var controller in controllers)
             controller.Initialize();
+        menuInteractive = true;
     }
 }
