@@ -98,16 +98,16 @@ public sealed class WindowHost : IDisposable
             if (!TryFrameDelta(out var delta)) break;
             _options.recorder?.Add(delta, Pointer.Poll(), Renderer.Area.width, Renderer.Area.height);
             Runtime.RunFrame(delta);
+            var lastFrame = (_options.frames > 0 && frame >= _options.frames) || _options.quitWhen?.Invoke() == true;
 
             BeginDrawing();
             if (_minimised) ClearBackground(RaylibRenderer.Bars);
             else Runtime.Draw(); // the renderer clears the window, bars and all
-            if (frame == _options.frames && _options.screenshotPath != null) _screenshotWritten = WriteScreenshot(_options.screenshotPath);
+            if (lastFrame && _options.screenshotPath != null) _screenshotWritten = WriteScreenshot(_options.screenshotPath);
             EndDrawing();
 
             if (Application.quitRequested) break;
-            if (_options.quitWhen?.Invoke() == true) break;
-            if (_options.frames > 0 && frame >= _options.frames) break;
+            if (lastFrame) break;
         }
         _options.beforeClose?.Invoke();
         Close();

@@ -11,7 +11,7 @@ public sealed record WindowOptions
     /// <summary>Write the frame numbered <see cref="frames"/> to this PNG file.</summary>
     public string? screenshotPath { get; init; }
     public InputScript? input { get; init; }
-    /// <summary>Quit after the first frame drawn once this holds (a boot benchmark's end point).</summary>
+    /// <summary>Quit after the first frame drawn once this holds after its update (a boot benchmark's end point); a screenshot is of that frame.</summary>
     public Func<bool>? quitWhen { get; init; }
     /// <summary>Seeds the game's random source, so a run (offers, spawns) can be repeated.</summary>
     public int? seed { get; init; }

@@ -37,6 +37,18 @@ public sealed class MenuWindowTests
         Assert.True(Changed(menu, board, 270, 900, 40) > 1000, "the tab bar is still on screen");
     }
 
+    [Fact]
+    public void Quitting_when_interactive_ends_on_the_first_frame_that_shows_the_main_menu()
+    {
+        if (!_context.Display.Available) return;
+        var folder = _context.NewRunFolder();
+        var run = GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--quit-when-interactive", "--screenshot", "menu.png", "--frames", "600");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var menu = PngImage.Read(Path.Combine(folder, "menu.png"));
+        Assert.True(Reddish(menu, MenuFightX, MenuFightY, 20) > 600, "the run quit before the menu's Fight! was drawn");
+    }
+
     private static string Tap(int frame, int x, int y) => $"{frame} move {x} {y}\n{frame + 1} down\n{frame + 3} up\n";
 
     private static int Reddish(PngImage image, int cx, int cy, int half)
