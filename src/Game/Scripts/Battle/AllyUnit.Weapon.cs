@@ -56,7 +56,7 @@ public sealed partial class AllyUnit
     private void SetWeapon(HouseEntry entry, int mergeLevel)
     {
         if (mergeLevel < 2) mergeLevel = 1;
-        Damage = WeaponProgression.GetDamage(entry, mergeLevel);
+        Damage = WeaponProgression.GetDamage(entry, mergeLevel) * HitUpgrades.SoldierDamageFactor();
         AttackRange = entry.range;
         AttackSpeed = entry.attackSpeed * AttackCycleFactor();
         soundKey = entry.soundKey;

@@ -69,6 +69,7 @@ public sealed partial class AllyUnit : Unit
         var l9 = UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseAttackSpeed_DecreaseRunningSpeed);
         var l10 = UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseRunningSpeed_DecreaseAttackSpeed);
         AttackSpeed *= AttackCycleFactor();
+        Damage *= HitUpgrades.SoldierDamageFactor();
         MoveSpeed *= MathF.Pow(1.05f, l1) * MathF.Pow(0.95f, l9) * MathF.Pow(1.15f, l10);
         DamageReduction *= MathF.Pow(0.9f, l2);
         DoubleDamageChance = 20 + 10 * l3;

@@ -81,7 +81,8 @@ public abstract class DamageableEntity : Component
     {
         if (_rb == null || !IsAlive) return;
         _rb.velocity = new System.Numerics.Vector2(_rb.velocity.X, 0f);
-        _rb.AddImpulse(new System.Numerics.Vector2(0f, 1f));
+        // Only enemies grow the push with the picked repulsion: soldiers are never knocked back by it.
+        _rb.AddImpulse(new System.Numerics.Vector2(0f, this is EnemyUnit ? HitUpgrades.KnockbackImpulse() : 1f));
     }
 
     private IEnumerator StunRoutine(float duration)

@@ -114,6 +114,7 @@ public abstract partial class Unit : DamageableEntity
         if (damage <= 0f) return 0f;
         target.TakeDamage(damage, this);
         TrackWeaponDamage(target, damage);
+        if (!IsEnemy && target is EnemyUnit enemy) HitUpgrades.OnSoldierHit(enemy);
         return damage;
     }
 
