@@ -95,10 +95,14 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>World corners: bottom-left, top-left, top-right, bottom-right.</summary>
-    public void GetWorldCorners(Span<Vector2> corners)
+    public void GetWorldCorners(Span<Vector2> corners) => Corners(rect, localToWorldMatrix, corners);
+
+    /// <summary>World corners from the last layout pass, the transform drawing and hit-testing use.</summary>
+    internal void GetLaidOutCorners(Span<Vector2> corners) =>
+        Corners(new RectF(-pivot.X * uiSize.X, -pivot.Y * uiSize.Y, uiSize.X, uiSize.Y), uiWorld, corners);
+
+    private static void Corners(RectF r, in Matrix3x2 m, Span<Vector2> corners)
     {
-        var r = rect;
-        var m = localToWorldMatrix;
         corners[0] = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
         corners[1] = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
         corners[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);

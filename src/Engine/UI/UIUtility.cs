@@ -36,6 +36,12 @@ public static class UIUtility
     {
         Span<Vector2> c = stackalloc Vector2[4];
         rect.GetWorldCorners(c);
+        return ScreenBounds(c);
+    }
+
+    /// <summary>Screen-space (top-left origin) bounding box of four canvas-world corners.</summary>
+    internal static RectF ScreenBounds(ReadOnlySpan<Vector2> c)
+    {
         var xMin = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
         var xMax = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
         var yMin = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));

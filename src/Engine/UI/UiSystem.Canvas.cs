@@ -246,21 +246,11 @@ public sealed partial class UiSystem
     }
 
     /// <summary>Screen-space (top-left origin) bounding box of a laid-out rect.</summary>
-    internal RectF ScreenBounds(RectTransform rt)
+    internal static RectF ScreenBounds(RectTransform rt)
     {
-        var h = EngineRuntime.Current.Renderer.Height;
-        var size = rt.uiSize;
-        var min = -rt.pivot * size;
-        var m = rt.uiWorld;
-        var a = Vector2.Transform(min, m);
-        var b = Vector2.Transform(min + new Vector2(size.X, 0), m);
-        var c = Vector2.Transform(min + size, m);
-        var d = Vector2.Transform(min + new Vector2(0, size.Y), m);
-        var xMin = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
-        var xMax = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        var yMin = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
-        var yMax = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        return new RectF(xMin, h - yMax, xMax - xMin, yMax - yMin);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rt.GetLaidOutCorners(corners);
+        return UIUtility.ScreenBounds(corners);
     }
 
     private static RectF Intersect(RectF a, RectF b)

@@ -247,4 +247,62 @@ public sealed class PointerEventTests : UITestBase
         Host.Click(Screen(0, 300));
         Assert.Equal([true, false], states);
     }
+
+    [Theory]
+    [InlineData(1f, 0.92f, 0.5f, 0.5f)]
+    [InlineData(1f, 1.2f, 0.5f, 0.5f)]
+    [InlineData(1.2f, 0.92f, 0f, 1f)]
+    [InlineData(0.92f, 1.2f, 1f, 0f)]
+    [InlineData(0.8f, 0.92f, 0.25f, 0.75f)]
+    public void A_scaled_button_takes_clicks_inside_its_visible_rect_only(float parentScale, float ownScale, float pivotX, float pivotY)
+    {
+        // The parent is offset from the canvas centre, so its scale moves the button as well as sizing it.
+        var parent = Rect("parent", Root, new Vector2(60, -40), new Vector2(400, 300));
+        parent.localScale = new Vector2(parentScale, parentScale);
+        var rt = Rect("button", parent, new Vector2(30, 20), new Vector2(200, 100));
+        rt.pivot = new Vector2(pivotX, pivotY);
+        rt.localScale = new Vector2(ownScale, ownScale);
+        rt.gameObject.AddComponent<Image>();
+        var clicks = 0;
+        rt.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        var drawn = new RecordingRenderer();
+        Host.Runtime.Renderer = drawn;
+        Host.Step();
+
+        // Visible rect in canvas units from the canvas centre, worked out by hand.
+        var pivotAt = new Vector2(60, -40) + new Vector2(30, 20) * parentScale;
+        var size = new Vector2(200, 100) * parentScale * ownScale;
+        var min = pivotAt - new Vector2(pivotX, pivotY) * size;
+        var centre = min + size * 0.5f;
+        var screenRect = UIUtility.ScreenRect(rt);
+        Assert.Equal(Screen(centre.X, centre.Y).X, screenRect.center.X, 2);
+        Assert.Equal(Screen(centre.X, centre.Y).Y, screenRect.center.Y, 2);
+        var quad = Assert.Single(drawn.Quads).dest;
+        Assert.Equal(screenRect.center.X, quad.center.X, 2);
+        Assert.Equal(screenRect.center.Y, quad.center.Y, 2);
+        Assert.Equal(size.X * 0.5f, quad.width, 2);
+        Assert.Equal(size.Y * 0.5f, quad.height, 2);
+
+        var inside = new[]
+        {
+            centre, new(min.X + 3, centre.Y), new(min.X + size.X - 3, centre.Y), new(centre.X, min.Y + 3), new(centre.X, min.Y + size.Y - 3),
+        };
+        foreach (var at in inside)
+        {
+            Host.Click(Screen(at.X, at.Y));
+            Host.Step();
+        }
+        Assert.Equal(inside.Length, clicks);
+
+        var outside = new[]
+        {
+            new Vector2(min.X - 3, centre.Y), new(min.X + size.X + 3, centre.Y), new(centre.X, min.Y - 3), new(centre.X, min.Y + size.Y + 3),
+        };
+        foreach (var at in outside)
+        {
+            Host.Click(Screen(at.X, at.Y));
+            Host.Step();
+        }
+        Assert.Equal(inside.Length, clicks);
+    }
 }
