@@ -246,7 +246,7 @@ public sealed partial class UiSystem
     }
 
     /// <summary>Screen-space (top-left origin) bounding box of a laid-out rect.</summary>
-    internal static RectF ScreenBounds(RectTransform rt)
+    internal RectF ScreenBounds(RectTransform rt)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         rt.GetLaidOutCorners(corners);
