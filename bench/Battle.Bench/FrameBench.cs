@@ -36,9 +36,11 @@ public static class FrameBench
             {
                 scenario.BetweenFrames();
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                var wa = DateTime.UtcNow;
                 var a = Stopwatch.GetTimestamp();
                 host.Runtime.RunFrame(HeadlessHost.DefaultDelta);
                 var b = Stopwatch.GetTimestamp();
+                if (i >= warmup) AllocProbe.windows?.Add((wa, DateTime.UtcNow));
                 var after = GC.GetAllocatedBytesForCurrentThread();
                 raw.Follow(scenario.Bodies());
                 bodies = Math.Max(bodies, raw.bodyCount);

@@ -10,6 +10,17 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Contains("--render-only")) return BattleRenderBench.Run();
+        if (args.Contains("--alloc"))
+        {
+            using var probe = new AllocProbe();
+            AllocProbe.windows = new();
+            var r = FrameBench.Run(() => new RealScenario(), 200, 600, 8000);
+            Thread.Sleep(3000);
+            probe.Tally();
+            lock (probe.counts) foreach (var kv in probe.counts.OrderByDescending(k => k.Value)) Console.WriteLine($"{kv.Value,6} {kv.Key}");
+            Console.WriteLine(r.bytesPerFrame);
+            return 0;
+        }
         if (args.Contains("--render")) return BenchDisplay.RunChild("--render-only");
         var at = Array.IndexOf(args, "--sides");
         var sides = at >= 0 && at + 1 < args.Length ? args[at + 1].Split(',').Select(int.Parse).ToArray() : new[] { 50, 100, 200, 400 };

@@ -71,6 +71,9 @@ public abstract class Component
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
 
     public Routine StartCoroutine(IEnumerator routine) => EngineRuntime.Current.Routines.Start(this, routine);
+
+    /// <summary>Starts a routine on <paramref name="reuse"/> when it has ended and left the scheduler (only for a handle no one else waits on).</summary>
+    public Routine StartCoroutine(IEnumerator routine, Routine? reuse) => EngineRuntime.Current.Routines.Start(this, routine, reuse);
     public void StopCoroutine(Routine? routine) => routine?.Stop();
     public void StopAllCoroutines() => EngineRuntime.Current.Routines.StopAll(this);
 

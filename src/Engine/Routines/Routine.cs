@@ -12,14 +12,41 @@ public sealed class Routine
     private double _resumeAt;
     private int _resumeFrame;
 
-    internal Routine(Component owner, IEnumerator body)
+    private Routine(Component owner, IEnumerator? body)
     {
         this.owner = owner;
         _current = body;
     }
 
+    /// <summary>An ended handle to start bodies on later (see <see cref="Component.StartCoroutine(IEnumerator, Routine?)"/>).</summary>
+    public static Routine Idle(Component owner)
+    {
+        var routine = new Routine(owner, null);
+        routine.isDone = true;
+        return routine;
+    }
+
+    internal static Routine For(Component owner, IEnumerator body) => new(owner, body);
+
     public Component owner { get; }
     public bool isDone { get; private set; }
+
+    /// <summary>In the scheduler's list: a stopped routine stays there until the next tick drops it.</summary>
+    internal bool scheduled;
+
+    /// <summary>Whether <see cref="Component.StartCoroutine(IEnumerator, Routine?)"/> may run a new body on this handle.</summary>
+    public bool isReusable => isDone && !scheduled;
+
+    /// <summary>Starts over with a new body (the scheduler checks <see cref="isReusable"/> first).</summary>
+    internal void Rebind(IEnumerator body)
+    {
+        _current = body;
+        _parents?.Clear();
+        _wait = null;
+        _resumeAt = 0;
+        _resumeFrame = 0;
+        isDone = false;
+    }
 
     public void Stop()
     {

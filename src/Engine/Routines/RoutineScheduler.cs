@@ -12,10 +12,20 @@ public sealed class RoutineScheduler
 
     public int Count => _routines.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
+    /// <summary>
+    /// Starts <paramref name="body"/>; on <paramref name="reuse"/> when that handle is the owner's and reusable,
+    /// so a routine restarted often (an attack loop) allocates no new handle.
+    /// </summary>
+    internal Routine Start(Component owner, IEnumerator body, Routine? reuse = null)
     {
         if (body == null) throw new ArgumentNullException(nameof(body));
-        var routine = new Routine(owner, body);
+        Routine routine;
+        if (reuse is { isReusable: true } && reuse.owner == owner)
+        {
+            routine = reuse;
+            routine.Rebind(body);
+        }
+        else routine = Routine.For(owner, body);
         if (!owner.gameObject.activeInHierarchy || owner.destroyed)
         {
             Debug.LogWarning($"Routine not started: \"{owner.gameObject.name}\" is inactive.");
@@ -26,6 +36,7 @@ public sealed class RoutineScheduler
         if (routine.Advance(_clock))
         {
             _routines.Add(routine);
+            routine.scheduled = true;
             owner.routineCount++;
         }
         return routine;
@@ -51,7 +62,11 @@ public sealed class RoutineScheduler
         for (var i = 0; i < _routines.Count; i++)
         {
             var r = _routines[i];
-            if (r.isDone) r.owner.routineCount--;
+            if (r.isDone)
+            {
+                r.owner.routineCount--;
+                r.scheduled = false;
+            }
             else _routines[w++] = r;
         }
         _routines.RemoveRange(w, _routines.Count - w);
@@ -62,6 +77,7 @@ public sealed class RoutineScheduler
         foreach (var r in _routines)
         {
             r.Stop();
+            r.scheduled = false;
             r.owner.routineCount--;
         }
         _routines.Clear();

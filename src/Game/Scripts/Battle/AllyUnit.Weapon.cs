@@ -111,6 +111,9 @@ public sealed partial class AllyUnit
         if (!_useProjectile) PlayShoot();
     }
 
+    // One delegate for every shot: a method group would make a new one per shot.
+    private Action? _playShoot;
+
     public void PlayShoot() => _weaponAnimator?.SetTrigger(ShootTrigger);
 
     protected override void PerformAttack()
@@ -140,7 +143,7 @@ public sealed partial class AllyUnit
         var projectile = ShotPool.Rent(templates, _projectileTemplate, transform.parent, from);
         if (projectile == null) return;
         BattleSound.Play(soundKey);
-        projectile.Init(dir * _projectileSpeed, this, enemiesLayerMask, _projectileLife, PlayShoot);
+        projectile.Init(dir * _projectileSpeed, this, enemiesLayerMask, _projectileLife, _playShoot ??= PlayShoot);
     }
 
     private Vector2 LaunchPoint => (_muzzle ?? weaponSocket ?? transform).position;

@@ -106,6 +106,9 @@ public partial class EnemyUnit : Unit
 
     protected override void PlayAttackAnimStart() => FireWeaponTrigger();
 
+    // One delegate for every shot: a method group would make a new one per shot.
+    private Action? _fireWeaponTrigger;
+
     private void FireWeaponTrigger()
     {
         _weaponAnimator ??= GetComponentInChildren<Animator>(true);
@@ -158,7 +161,7 @@ public partial class EnemyUnit : Unit
         if (ShotPool.Rent(templates, _projectileTemplate, transform.parent, from) is { } projectile)
         {
             BattleSound.Play(soundKey);
-            projectile.Init(dir * _projectileSpeed, this, alliesLayerMask, _projectileLife, FireWeaponTrigger);
+            projectile.Init(dir * _projectileSpeed, this, alliesLayerMask, _projectileLife, _fireWeaponTrigger ??= FireWeaponTrigger);
         }
         FireWeaponTrigger();
     }

@@ -13,19 +13,24 @@ public abstract partial class Unit
     private static readonly Collider2D[] s_inRange = new Collider2D[16];
     protected Routine? _attackRoutine;
     private readonly ClockWait _wait = new();
+    private AttackLoop? _attackLoop;
 
     public virtual void StartAttack()
     {
         StopMovement();
         IsAttacking = true;
         _attackRoutine?.Stop();
-        _attackRoutine = StartCoroutine(AttackLoop());
+        // The ended loop and its handle start over when the scheduler has let go of them; else both are new.
+        _attackRoutine ??= Routine.Idle(this);
+        var reuse = _attackRoutine.isReusable && _attackLoop is { running: false };
+        if (!reuse) _attackLoop = new AttackLoop(this);
+        _attackRoutine = StartCoroutine(_attackLoop!.Begin(), reuse ? _attackRoutine : null);
     }
 
     public virtual void StopAttack()
     {
+        // The stopped handle is kept: the next attack starts on it once the scheduler has dropped it.
         _attackRoutine?.Stop();
-        _attackRoutine = null;
         IsAttacking = false;
     }
 
@@ -52,29 +57,4 @@ public abstract partial class Unit
     }
 
     private bool TargetLive => CurrentTarget is { isDestroyed: false, IsAlive: true };
-
-    private IEnumerator AttackLoop()
-    {
-        while (IsAlive && IsAttacking)
-        {
-            StopMovement();
-            if (!TargetLive || !CanAttackTarget()) break;
-            Flip(CurrentTarget!.transform.position - transform.position);
-            var cycle = MathF.Max(MinAttackCycle, GameRandom.Range(0.9f * AttackSpeed, 1.1f * AttackSpeed));
-            if (!UseMeleeHitTiming)
-            {
-                yield return _wait.For(cycle);
-                if (!IsAlive || !IsAttacking) break;
-                if (TargetLive && CanAttackTarget()) PerformAttack();
-                continue;
-            }
-            PlayAttackAnimStart();
-            var hitDelay = cycle * Math.Clamp(meleeHitNormalizedTime, 0f, 1f);
-            if (hitDelay > 0f) yield return _wait.For(hitDelay);
-            if (!IsAlive || !IsAttacking) break;
-            if (TargetLive && CanAttackTarget()) PerformAttack();
-            if (cycle - hitDelay > 0f) yield return _wait.For(cycle - hitDelay);
-        }
-        IsAttacking = false;
-    }
 }

@@ -85,6 +85,9 @@ public abstract partial class Unit : DamageableEntity
         AttackSpeed = attackSpeed;
         MoveSpeed = moveSpeed;
         rb ??= GetComponent<Rigidbody2D>();
+        // The attack loop and its handle are made once, at spawn, and reused by every attack.
+        _attackLoop ??= new AttackLoop(this);
+        _attackRoutine ??= Routine.Idle(this);
         var states = new IState[] { new IdleState(this), new MoveState(this), new AttackState(this), new DeathState(this), new StunState(this) };
         _stateMachine = new StateMachine(states, InitTransitions(), IsEnemy ? typeof(MoveState) : typeof(IdleState));
         UpdateStats();
