@@ -75,4 +75,37 @@ public sealed class RoutineTests : EngineTestBase
         Host.StepSeconds(0.2f);
         Assert.Single(log);
     }
+
+    [Fact]
+    public void A_reused_handle_runs_only_once_the_scheduler_has_dropped_it_and_starts_from_a_clean_state()
+    {
+        var r = new GameObject("r").AddComponent<Runner>();
+        var other = new GameObject("o").AddComponent<Runner>();
+        var log = new List<string>();
+        var idle = Routine.Idle(r);
+        Assert.True(idle.isReusable);
+        var first = r.StartCoroutine(Mark(log, new WaitForSeconds(1f), "first"), idle);
+        Assert.Same(idle, first);
+        Assert.False(first.isDone);
+
+        // Stopped but still in this frame's list: a restart gets a new handle, the old one never resumes.
+        first.Stop();
+        Assert.False(first.isReusable);
+        var second = r.StartCoroutine(Mark(log, null!, "second"), first);
+        Assert.NotSame(first, second);
+        second.Stop();
+        Host.Step();
+        Assert.True(first.isReusable);
+        Assert.Empty(log);
+
+        // Another owner's handle is never taken; the owner's own starts over with the new body's wait.
+        Assert.NotSame(first, other.StartCoroutine(Mark(log, null!, "other"), first));
+        var third = r.StartCoroutine(Mark(log, new WaitForSeconds(0.1f), "third"), first);
+        Assert.Same(first, third);
+        Host.Step(5);
+        Assert.Equal(new[] { "other" }, log);
+        Host.Step(1);
+        Assert.Equal(new[] { "other", "third" }, log);
+        Assert.True(third.isDone);
+    }
 }
