@@ -1,5 +1,6 @@
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Shop;
+using _GameAssets.Scripts.UI;
 using Engine;
 
 namespace Game.Tests.Views;
@@ -40,15 +41,23 @@ public sealed class ShopDragTests : ViewTestBase
     }
 
     [Fact]
-    public void An_unaffordable_price_turns_to_the_can_buy_colour_when_coins_arrive()
+    public void An_unaffordable_price_shows_a_cross_in_the_refuse_colour_until_coins_arrive()
     {
         var s = StartBoard(5, Entry("pistol", HouseEntry.PlaceableKind.Weapon, 7));
         var icon = Assert.Single(s.row.Icons);
-        Assert.Equal(icon.cantBuyColor, icon.priceText!.color);
+        Assert.Equal(_GameAssets.Scripts.UI.BoardPalette.CantBuy, icon.priceText!.color);
+        Assert.True(icon.cantBuyMark!.activeSelf);
+
+        // The colour-blind palette recolours the shown price at once; the cross stays.
+        _GameAssets.Scripts.UI.PreviewPalette.Set(true);
+        Assert.Equal(_GameAssets.Scripts.UI.PreviewPalette.Orange, icon.priceText.color);
+        Assert.True(icon.cantBuyMark.activeSelf);
+        _GameAssets.Scripts.UI.PreviewPalette.Set(false);
 
         s.currency.AddCurrency(2);
 
-        Assert.Equal(icon.canBuyColor, icon.priceText.color);
+        Assert.Equal(_GameAssets.Scripts.UI.BoardPalette.Text, icon.priceText.color);
+        Assert.False(icon.cantBuyMark.activeSelf);
         Assert.Equal("7", icon.priceText.text);
     }
 
@@ -73,22 +82,41 @@ public sealed class ShopDragTests : ViewTestBase
     }
 
     [Theory]
-    [InlineData(5, false)]
-    [InlineData(6, true)]
-    public void An_offer_the_coins_cannot_pay_for_previews_red_over_a_free_cell(int coins, bool green)
+    [InlineData(5, false, false)]
+    [InlineData(6, true, false)]
+    [InlineData(5, false, true)]
+    [InlineData(6, true, true)]
+    public void An_offer_the_coins_cannot_pay_for_previews_a_refusal_over_a_free_cell(int coins, bool accepted, bool colourBlind)
     {
+        PreviewPalette.Set(colourBlind);
         var s = StartBoard(coins, Entry("sword", HouseEntry.PlaceableKind.Weapon, 6));
         var tile = s.fieldView.GetCellView(new Vector2Int(3, 2))!;
+        var other = s.fieldView.GetCellView(new Vector2Int(4, 2))!;
 
         Host.Press(ScreenOf(s.row.Icons[0].transform));
         Host.MoveTo(CellScreen(s, 3, 3));
         Host.MoveTo(CellScreen(s, 3, 2));
 
         Assert.True(tile.previewActive);
-        Assert.Equal(green, tile.previewValid);
+        Assert.Equal(accepted, tile.previewValid);
+        // Told by shape as well as colour: a check where the drop fits, a cross where it is refused.
+        Assert.True(tile.markImage!.gameObject.activeSelf);
+        Assert.Same(accepted ? tile.checkSprite : tile.crossSprite, tile.markImage.sprite);
+        Assert.NotNull(tile.markImage.sprite);
+        Assert.False(other.markImage!.gameObject.activeSelf);
+        var expected = (accepted, colourBlind) switch
+        {
+            (true, false) => PreviewPalette.Green,
+            (false, false) => PreviewPalette.Red,
+            (true, true) => PreviewPalette.Blue,
+            _ => PreviewPalette.Orange,
+        };
+        Assert.Equal(expected with { a = 1f }, tile.TargetColor with { a = 1f });
+
         Host.Release();
         Host.Step();
-        Assert.Equal(green ? 1 : 0, s.items.Houses.Count);
+        Assert.Equal(accepted ? 1 : 0, s.items.Houses.Count);
+        Assert.False(tile.markImage.gameObject.activeSelf);
     }
 
     [Fact]
@@ -99,11 +127,18 @@ public sealed class ShopDragTests : ViewTestBase
         Assert.Equal("10", price.text);
         Assert.Equal(_GameAssets.Scripts.UI.BoardPalette.Text, price.color);
 
+        var mark = price.GetComponent<PriceTint>()!.cantBuyMark!;
+        Assert.False(mark.activeSelf);
+
         s.currency.TrySpend(16);
         Assert.Equal(_GameAssets.Scripts.UI.BoardPalette.CantBuy, price.color);
+        Assert.True(mark.activeSelf);
+        PreviewPalette.Set(true);
+        Assert.Equal(PreviewPalette.Orange, price.color);
 
         s.currency.AddCurrency(1);
         Assert.Equal(_GameAssets.Scripts.UI.BoardPalette.Text, price.color);
+        Assert.False(mark.activeSelf);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using _GameAssets.Scripts.Controllers;
+using _GameAssets.Scripts.UI;
 using _GameAssets.Scripts.UI.Settings;
 using Engine;
 using Engine.UI;
@@ -6,7 +7,7 @@ using Qorv;
 
 namespace Game.Tests.Windows;
 
-/// <summary>The settings window of the booted game: the gear, the three switches, their saved values and the home button.</summary>
+/// <summary>The settings window of the booted game: the gear, the four switches, their saved values and the home button.</summary>
 public sealed class SettingsWindowTests : BootedWindowTestBase
 {
     private SoundController Switch(SettingsWindow settings, SettingsType type) =>
@@ -78,6 +79,35 @@ public sealed class SettingsWindowTests : BootedWindowTestBase
         Assert.True(Sound.music!.audioSource.mute);
         Assert.False(Sound.sfx!.audioSource.mute);
         Assert.False(Switch(Windows().Settings, SettingsType.Music).sEnabled);
+    }
+
+    [Fact]
+    public void The_colour_blind_switch_starts_off_is_kept_beside_the_save_text_and_survives_a_restart()
+    {
+        Boot();
+        var settings = Windows().Settings;
+        var palette = Switch(settings, SettingsType.ColourBlind);
+        Assert.False(palette.sEnabled);
+        Assert.Equal(PreviewPalette.Green, PreviewPalette.Accept);
+        settings.Appear();
+        Host.StepSeconds(0.7f);
+        var saveBefore = StoredSaveText();
+
+        Click(palette);
+        Assert.Equal(PreviewPalette.Blue, PreviewPalette.Accept);
+        Assert.Equal(PreviewPalette.Orange, PreviewPalette.Refuse);
+        Host.StepSeconds(1.5f);
+
+        // Its own key in the preferences file; the save text neither carries it nor changes for it.
+        var stored = new PreferencesFile(Path.Combine(DataDir, Preferences.FileName));
+        Assert.Equal(1, stored.GetInt(PreviewPalette.PreferenceKey));
+        Assert.DoesNotContain(PreviewPalette.PreferenceKey, StoredSaveText());
+        Assert.Equal(saveBefore, StoredSaveText());
+
+        Restart();
+        Assert.True(PreviewPalette.colourBlind);
+        Assert.True(Switch(Windows().Settings, SettingsType.ColourBlind).sEnabled);
+        Assert.Equal(PreviewPalette.Orange, PreviewPalette.Refuse);
     }
 
     [Fact]

@@ -1,15 +1,21 @@
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using _GameAssets.Scripts.UI;
 
 namespace _GameAssets.Scripts.Grid;
 
-/// <summary>One board tile: free or locked picture, faded by lock hints, cover and the drop preview.</summary>
+/// <summary>
+/// One board tile: free or locked picture, faded by lock hints, cover and the drop preview. The preview is told
+/// by shape as well as colour (a check where the drop fits, a cross where it is refused) for colour-blind players.
+/// </summary>
 public sealed class GridCellView : Component
 {
     public Image? image;
-    public Color validPreviewColor = new(0.25f, 1f, 0.25f, 1f);
-    public Color invalidPreviewColor = new(1f, 0.25f, 0.25f, 1f);
+    /// <summary>The check or cross over the tile while a preview shows.</summary>
+    public Image? markImage;
+    public Sprite? checkSprite;
+    public Sprite? crossSprite;
     public float previewMinAlpha = 0.6f;
     public float previewFade = 0.05f;
 
@@ -67,6 +73,7 @@ public sealed class GridCellView : Component
         previewActive = active;
         previewValid = valid;
         ApplyColor(previewFade);
+        ApplyMark();
     }
 
     public void ClearPreview() => SetPreview(false, false);
@@ -77,7 +84,18 @@ public sealed class GridCellView : Component
     }
 
     public Color TargetColor =>
-        TileColor.Compute(baseColor, visibilityAlpha, occupiedAlpha, previewActive, previewValid, validPreviewColor, invalidPreviewColor, previewMinAlpha);
+        TileColor.Compute(baseColor, visibilityAlpha, occupiedAlpha, previewActive, previewValid, PreviewPalette.Accept, PreviewPalette.Refuse, previewMinAlpha);
+
+    /// <summary>The shape shown over the tile now: the check, the cross, or none without a preview.</summary>
+    public Sprite? Mark => !previewActive ? null : previewValid ? checkSprite : crossSprite;
+
+    private void ApplyMark()
+    {
+        if (markImage == null) return;
+        var mark = Mark;
+        markImage.gameObject.SetActive(mark != null);
+        if (mark != null) markImage.sprite = mark;
+    }
 
     public void ApplyColor(float duration)
     {

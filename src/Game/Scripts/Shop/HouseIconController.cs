@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using _GameAssets.Scripts.Grid;
 using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.UI;
 using Engine;
 using Engine.UI;
 
@@ -22,8 +23,8 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
     public BodyVisualsSO? visuals;
     public GameObject? priceRoot;
     public Text? priceText;
-    public Color canBuyColor = new(1f, 1f, 1f, 1f);
-    public Color cantBuyColor = new(1f, 0f, 0f, 1f);
+    /// <summary>The cross beside a price the coins do not cover.</summary>
+    public GameObject? cantBuyMark;
     /// <summary>Set by the row view that creates the icon.</summary>
     public BoardAudio? audio;
 
@@ -57,7 +58,13 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         canvasGroup ??= GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
     }
 
-    protected override void OnEnable() => RefreshPriceUI();
+    protected override void OnEnable()
+    {
+        PreviewPalette.Changed += RefreshPriceUI;
+        RefreshPriceUI();
+    }
+
+    protected override void OnDisable() => PreviewPalette.Changed -= RefreshPriceUI;
 
     public void Initialize(Canvas? canvas, PlacementController? placementController, HouseEntry entry, GridFieldView? gridView, int initialLevel)
     {
@@ -165,7 +172,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         if (priceText == null) return;
         priceText.text = Entry.cost.ToString(CultureInfo.InvariantCulture);
         var cc = CurrencyController.Instance;
-        priceText.color = cc != null && cc.CanAfford(Entry.cost) ? canBuyColor : cantBuyColor;
+        PriceTint.Show(priceText, cantBuyMark, cc != null && cc.CanAfford(Entry.cost));
     }
 
     public void Hide()

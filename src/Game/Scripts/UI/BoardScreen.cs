@@ -141,7 +141,11 @@ public sealed class BoardScreen
         s.shop.levelLoader = s.loader;
         s.shop.rerollCostText = rerollPrice;
         // Like an offer's price: red while the coins do not cover a reroll, which would then do nothing.
-        s.currency.BalanceChanged += balance => rerollPrice.color = balance >= s.shop.rerollCost ? BoardPalette.Text : BoardPalette.CantBuy;
+        var rerollTint = rerollPrice.gameObject.AddComponent<PriceTint>();
+        rerollTint.text = rerollPrice;
+        rerollTint.cantBuyMark = PriceTint.Mark(s.rerollButton.transform, 30f);
+        rerollTint.affordable = () => s.currency.Balance >= s.shop.rerollCost;
+        s.currency.BalanceChanged += _ => rerollTint.Apply();
         s.levels = levels;
 
         s.row = shopGo.AddComponent<ShopRowView>();
@@ -246,6 +250,16 @@ public sealed class BoardScreen
         img.raycastTarget = false;
         var view = go.AddComponent<GridCellView>();
         view.Setup(img);
+        var mark = Ui.Image("Mark", go.transform, null, BoardPalette.PanelDark with { a = 0.85f });
+        mark.raycastTarget = false;
+        mark.preserveAspect = true;
+        Ui.Place(mark.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        mark.rectTransform.anchorMin = new Vector2(0.25f, 0.25f);
+        mark.rectTransform.anchorMax = new Vector2(0.75f, 0.75f);
+        mark.gameObject.SetActive(false);
+        view.markImage = mark;
+        view.checkSprite = Assets.LoadSprite("check");
+        view.crossSprite = Assets.LoadSprite("close");
         return view;
     });
 
@@ -368,8 +382,7 @@ public sealed class BoardScreen
             ic.visuals = styles;
             ic.priceRoot = price.gameObject;
             ic.priceText = priceText;
-            ic.canBuyColor = BoardPalette.Text;
-            ic.cantBuyColor = BoardPalette.CantBuy;
+            ic.cantBuyMark = PriceTint.Mark(price.transform, 30f);
             return ic;
         });
     }

@@ -5,4 +5,5 @@ public enum SettingsType
     Music = 0,
     Sound = 1,
     Vibration = 2,
+    ColourBlind = 3,
 }

@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace _GameAssets.Scripts.UI.Settings;
 
-/// <summary>Music, sound and vibration switches; during a level also the home button, which abandons it.</summary>
+/// <summary>Music, sound, vibration and colour-blind palette switches; during a level also the home button, which abandons it.</summary>
 public sealed class SettingsWindow : PopUpWindow
 {
     /// <summary>The main menu canvas; none while the game has no menu, then the home button always shows.</summary>

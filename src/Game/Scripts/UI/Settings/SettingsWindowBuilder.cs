@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace _GameAssets.Scripts.UI.Settings;
 
-/// <summary>Lays out the settings window: a title, three switches with their names, the home and close buttons.</summary>
+/// <summary>Lays out the settings window: a title, four switches (music, sound, vibration, colour-blind palette) with their names, the home and close buttons.</summary>
 public static class SettingsWindowBuilder
 {
     public static readonly Vector2 SwitchSize = new(200f, 96f);
@@ -15,24 +15,25 @@ public static class SettingsWindowBuilder
 
     public static SettingsWindow Build(Transform parent)
     {
-        var (go, blackout, panel) = WindowParts.Window("SettingsWindow", parent, new Vector2(860f, 1000f));
+        var (go, blackout, panel) = WindowParts.Window("SettingsWindow", parent, new Vector2(860f, 1170f));
         var w = go.AddComponent<SettingsWindow>();
         w.blackout = blackout;
         w.window = panel;
 
-        WindowParts.Label("Title", panel, "settings_title", "Settings", 84, new Vector2(0f, 400f), new Vector2(700f, 120f));
+        WindowParts.Label("Title", panel, "settings_title", "Settings", 84, new Vector2(0f, 485f), new Vector2(700f, 120f));
         var rows = new (SettingsType type, string key, string name, string icon)[]
         {
             (SettingsType.Music, "settings_music", "Music", "sound_on"),
             (SettingsType.Sound, "settings_sound", "Sound", "sound_on"),
             (SettingsType.Vibration, "settings_vibration", "Vibration", "star"),
+            (SettingsType.ColourBlind, "settings_colour_blind", "Colour-blind", "check"),
         };
         var switches = new List<Button?>();
         for (var i = 0; i < rows.Length; i++)
-            switches.Add(Switch(panel, rows[i].type, rows[i].key, rows[i].name, rows[i].icon, 220f - i * 170f));
+            switches.Add(Switch(panel, rows[i].type, rows[i].key, rows[i].name, rows[i].icon, 305f - i * 170f));
 
         w.homeButton = WindowParts.TextButton("HomeButton", panel, "settings_to_menu", "To menu", Color.FromHex("#E8573F"),
-            new Vector2(0f, -330f), new Vector2(520f, 130f));
+            new Vector2(0f, -415f), new Vector2(520f, 130f));
         var home = Ui.Image("HomeIcon", w.homeButton.transform, Assets.LoadSprite("home"), Color.white);
         home.raycastTarget = false;
         home.preserveAspect = true;

@@ -66,6 +66,9 @@ public sealed class SoundController : ButtonHandler
             case SettingsType.Vibration:
                 Write(Key_Save.vibration, sEnabled);
                 break;
+            case SettingsType.ColourBlind:
+                PreviewPalette.Set(sEnabled);
+                break;
         }
     }
 
@@ -80,8 +83,8 @@ public sealed class SoundController : ButtonHandler
         _ => Key_Save.vibration,
     };
 
-    // Without a store (a screen built before the boot) a switch starts on, as a fresh save does.
-    private static bool Read(SettingsType type) => !Saves.Bool.TryGetValue(SaveKey(type), out var item) || item.Value;
+    // The palette lives in the preferences, off by default. Without a store (a screen built before the boot) a switch starts on, as a fresh save does.
+    private static bool Read(SettingsType type) => type == SettingsType.ColourBlind ? PreviewPalette.colourBlind : !Saves.Bool.TryGetValue(SaveKey(type), out var item) || item.Value;
 
     private static void Write(string key, bool value)
     {
