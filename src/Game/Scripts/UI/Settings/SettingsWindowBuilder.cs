@@ -15,12 +15,12 @@ public static class SettingsWindowBuilder
 
     public static SettingsWindow Build(Transform parent)
     {
-        var (go, blackout, panel) = WindowParts.Window("SettingsWindow", parent, new Vector2(860f, 1170f));
+        var (go, blackout, panel) = WindowParts.Window("SettingsWindow", parent, new Vector2(860f, 1160f));
         var w = go.AddComponent<SettingsWindow>();
         w.blackout = blackout;
         w.window = panel;
 
-        WindowParts.Label("Title", panel, "settings_title", "Settings", 84, new Vector2(0f, 485f), new Vector2(700f, 120f));
+        WindowParts.Label("Title", panel, "settings_title", "Settings", 84, new Vector2(0f, 480f), new Vector2(700f, 120f));
         var rows = new (SettingsType type, string key, string name, string icon)[]
         {
             (SettingsType.Music, "settings_music", "Music", "sound_on"),
@@ -30,10 +30,10 @@ public static class SettingsWindowBuilder
         };
         var switches = new List<Button?>();
         for (var i = 0; i < rows.Length; i++)
-            switches.Add(Switch(panel, rows[i].type, rows[i].key, rows[i].name, rows[i].icon, 305f - i * 170f));
+            switches.Add(Switch(panel, rows[i].type, rows[i].key, rows[i].name, rows[i].icon, 300f - i * 170f));
 
         w.homeButton = WindowParts.TextButton("HomeButton", panel, "settings_to_menu", "To menu", Color.FromHex("#E8573F"),
-            new Vector2(0f, -415f), new Vector2(520f, 130f));
+            new Vector2(0f, -410f), new Vector2(520f, 130f));
         var home = Ui.Image("HomeIcon", w.homeButton.transform, Assets.LoadSprite("home"), Color.white);
         home.raycastTarget = false;
         home.preserveAspect = true;
