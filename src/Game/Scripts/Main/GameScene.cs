@@ -51,6 +51,7 @@ public static class GameScene
         // Leaving an end window, or the settings' home button, returns to the menu.
         var popups = PopupScreen.Build(null, fight, data.Catalog, board.loader, data.Stages);
         popups.SetMainMenu(menu.canvas);
+        menu.upgradesPage.popupWindow = popups.upgrade;
 
         // The experience bar and the one-of-three upgrade screen, above the windows.
         var (choices, xp) = BuildChoices(board, field, data);

@@ -21,6 +21,7 @@ public sealed class PopupScreen
     public WinPopupWindow win = null!;
     public LosePopupWindow lose = null!;
     public SettingsWindow settings = null!;
+    public WeaponUpgrades.WeaponUpgradePopupWindow upgrade = null!;
     public Button settingsButton = null!;
 
     public static PopupScreen Build(Transform? parent, FightController fight, HouseCatalog catalog, LevelLoader loader,
@@ -49,6 +50,7 @@ public sealed class PopupScreen
             w.fightController = fight;
         }
 
+        s.upgrade = WeaponUpgrades.WeaponUpgradeWindowBuilder.Build(windowsGo.transform);
         s.settings = SettingsWindowBuilder.Build(windowsGo.transform);
         s.settings.fightController = fight;
         // No main menu yet: leaving a window resets the battle and stays on the board.

@@ -12,6 +12,7 @@ public sealed partial class WeaponUpgradePage : Page
     public HouseCatalog? weaponCatalog;
     public Transform? cardsRoot;
     public Template<WeaponUpgradeCard>? cardTemplate;
+    public WeaponUpgradePopupWindow? popupWindow;
     private readonly List<WeaponUpgradeCard> _cards = new();
 
     public IReadOnlyList<WeaponUpgradeCard> Cards => _cards;
@@ -62,7 +63,16 @@ public sealed partial class WeaponUpgradePage : Page
     /// <summary>Raised by a tap on a card, with its weapon.</summary>
     public event Action<HouseEntry>? CardClicked;
 
-    private void HandleCardClick(HouseEntry entry) => CardClicked?.Invoke(entry);
+    private void HandleCardClick(HouseEntry? entry)
+    {
+        if (entry == null) return;
+        CardClicked?.Invoke(entry);
+        if (popupWindow == null) return;
+        // Subscribed once, however many cards were tapped.
+        popupWindow.OnUpgraded -= HandlePopupUpgraded;
+        popupWindow.OnUpgraded += HandlePopupUpgraded;
+        popupWindow.Show(entry);
+    }
 
     private void HandlePopupUpgraded(HouseEntry entry) => RefreshCards();
 }

@@ -1,0 +1,108 @@
+using _GameAssets.Scripts.Main;
+using _GameAssets.Scripts.Progression;
+using _GameAssets.Scripts.UI.WeaponUpgrades;
+using Engine;
+using Game.Tests.Progression;
+using Game.Tests.Windows;
+
+namespace Game.Tests.Menu;
+
+/// <summary>The upgrade window opened from a weapon card: its numbers, the purchase with kill points, its feedback.</summary>
+public sealed class WeaponUpgradeWindowTests : WindowTestBase
+{
+    private GameSceneParts Scene()
+    {
+        Qorv.Sound.Build(new GameObject("Qorv"));
+        var parts = GameScene.Build(SceneManager.Instance.activeScene);
+        new MemoryProgressStore().Attach();
+        Host.Step(2);
+        Host.Click(ScreenOf(parts.Menu.upgradesTab.transform));
+        Host.Step();
+        return parts;
+    }
+
+    private WeaponUpgradePopupWindow OpenFirstCard(GameSceneParts game)
+    {
+        Host.Click(ScreenOf(game.Menu.upgradesPage.Cards[0].transform));
+        Host.Step();
+        var window = game.Popups.upgrade;
+        Assert.True(window.IsShown);
+        Host.StepSeconds(0.7f);
+        return window;
+    }
+
+    [Fact]
+    public void A_card_opens_its_weapon_with_the_next_levels_gain_and_too_few_points_buy_nothing()
+    {
+        var game = Scene();
+        var window = OpenFirstCard(game);
+        var entry = game.Menu.upgradesPage.Cards[0].Entry!;
+        Assert.Same(entry, window.Entry);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(entry.houseName, window.titleText!.text);
+        var hp = entry.GetHp(1);
+        var dmg = entry.GetDamage(1, 1);
+        Assert.Equal(window.BuildStatText(hp, entry.GetHp(2) - hp), window.lifeText!.text);
+        Assert.Equal(window.BuildStatText(dmg, entry.GetDamage(1, 2) - dmg), window.damageText!.text);
+        Assert.Contains("+", window.damageText.text);
+        var price = WeaponProgression.GetUpgradeCostForNextLevel(entry);
+        Assert.Equal($"0/{price}", window.progressText!.text);
+        Assert.Equal($"Upgrade for {price}", window.upgradeButtonText!.text);
+        Assert.False(window.upgradeButton!.interactable);
+
+        WeaponProgression.AddKillXp(entry, price - 1);
+        window.HandleUpgrade();
+        Assert.Equal(1, WeaponProgression.GetLevel(entry));
+        Assert.Equal(price - 1, WeaponProgression.GetXp(entry));
+    }
+
+    [Fact]
+    public void Enough_points_buy_a_level_spend_the_price_refresh_the_card_and_punch_on_real_time()
+    {
+        var game = Scene();
+        var page = game.Menu.upgradesPage;
+        var entry = page.Cards[0].Entry!;
+        var price = WeaponProgression.GetUpgradeCostForNextLevel(entry);
+        WeaponProgression.AddKillXp(entry, price + 3);
+        // Two cards tapped before: the page still hears a purchase once.
+        Host.Click(ScreenOf(page.Cards[1].transform));
+        Host.Step();
+        game.Popups.upgrade.ResetAll();
+        var window = OpenFirstCard(game);
+        var upgraded = 0;
+        window.OnUpgraded += _ => upgraded++;
+        Assert.True(window.upgradeButton!.interactable);
+        var restColor = window.damageText!.color;
+
+        Host.Click(ScreenOf(window.upgradeButton.transform));
+        Host.Step();
+        Assert.Equal(1, upgraded);
+        Assert.Equal(2, WeaponProgression.GetLevel(entry));
+        Assert.Equal(3, WeaponProgression.GetXp(entry));
+        Assert.Equal("Level 2", page.Cards[0].levelText!.text);
+        Assert.Equal(3, int.Parse(window.progressText!.text.Split('/')[0]));
+
+        // The window keeps the game paused, yet its feedback moves and settles.
+        Assert.Equal(0f, Time.timeScale);
+        Host.StepSeconds(0.05f);
+        Assert.NotEqual(1f, window.upgradeButton.transform.localScale.X, 3);
+        Host.StepSeconds(0.4f);
+        Assert.Equal(1f, window.upgradeButton.transform.localScale.X, 3);
+        Assert.Equal(1f, window.progressFill!.transform.localScale.X, 3);
+        Assert.Equal(restColor, window.damageText.color);
+
+        window.ResetAll();
+        Assert.Null(window.Entry);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(120, 15, "120<color=#33FF33>+15</color>")]
+    [InlineData(120, 0, "120")]
+    [InlineData(7, -2, "7")]
+    public void A_stat_shows_its_gain_in_the_increase_colour(int value, int gain, string text)
+    {
+        var window = new GameObject("W").AddComponent<WeaponUpgradePopupWindow>();
+        Assert.Equal(text, window.BuildStatText(value, gain));
+    }
+}
