@@ -39,7 +39,7 @@ public sealed class WeaponUpgradeWindowTests : WindowTestBase
         var entry = game.Menu.upgradesPage.Cards[0].Entry!;
         Assert.Same(entry, window.Entry);
         Assert.Equal(0f, Time.timeScale);
-        Assert.Equal(entry.houseName, window.titleText!.text);
+        Assert.Equal(WeaponUpgradePopupWindow.TitleOf(entry), window.titleText!.text);
         var hp = entry.GetHp(1);
         var dmg = entry.GetDamage(1, 1);
         Assert.Equal(window.BuildStatText(hp, entry.GetHp(2) - hp), window.lifeText!.text);
@@ -94,6 +94,13 @@ public sealed class WeaponUpgradeWindowTests : WindowTestBase
         window.ResetAll();
         Assert.Null(window.Entry);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_title_is_the_weapons_name_in_the_players_language()
+    {
+        var entry = new _GameAssets.Scripts.Placement.HouseEntry { houseName = "no_such_weapon" };
+        Assert.Equal("no_such_weapon", WeaponUpgradePopupWindow.TitleOf(entry));
     }
 
     [Theory]

@@ -41,6 +41,8 @@ public sealed class CoinFxTests : ViewTestBase
         fx.PlayFromRect(null, 17, counter, () => done++);
         Host.StepSeconds(0.5f);
         Assert.Empty(credits);
+        // The counter has popped up to 1.08 although the game is paused.
+        Assert.InRange(counter.localScale.X, 1.05f, 1.1f);
         Host.StepSeconds(0.6f);
         Time.timeScale = 1f;
         Assert.Equal(Enumerable.Repeat(2, 8).Append(1), credits);

@@ -59,7 +59,7 @@ public sealed class WeaponUpgradePopupWindow : PopUpWindow
     {
         if (_entry == null) return;
         WeaponUpgradeCard.ShowIcon(iconImage, _entry);
-        if (titleText != null) titleText.text = _entry.houseName ?? "";
+        if (titleText != null) titleText.text = TitleOf(_entry);
         var level = WeaponProgression.GetLevel(_entry);
         var max = WeaponProgression.GetMaxLevel(_entry);
         var price = WeaponProgression.GetUpgradeCostForNextLevel(_entry);
@@ -78,6 +78,13 @@ public sealed class WeaponUpgradePopupWindow : PopUpWindow
                 ? MenuTexts.Get("upgrade_max", "MAX")
                 : MenuTexts.Format("upgrade_buy", "Upgrade for {0}", Math.Max(0, price));
         if (upgradeButton != null) upgradeButton.interactable = !atMax && WeaponProgression.CanUpgrade(_entry);
+    }
+
+    /// <summary>The weapon's name in the current language; the catalog name where the texts have no row for it.</summary>
+    public static string TitleOf(HouseEntry entry)
+    {
+        var name = entry.houseName ?? "";
+        return name.Length == 0 ? "" : MenuTexts.Get("item_" + name, name);
     }
 
     /// <summary>The base value, and when the next level adds to it, "+gain" in the increase colour.</summary>
