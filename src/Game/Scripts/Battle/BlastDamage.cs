@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 
 namespace _GameAssets.Scripts.Battle;
 
@@ -45,6 +46,20 @@ public static class BlastDamage
         s_snapshot.Clear();
         Debug.Log(string.Format(CultureInfo.InvariantCulture, prefix + " Explosion at {0}. Radius: {1}, Enemies hit: {2}", Vec3(centre), radius, hits));
         return hits;
+    }
+
+    /// <summary>Shows the blast's particles; returns how long the projectile must live for them to finish.</summary>
+    public static float PlayExplosion(string prefix, ParticleEffect? explosion)
+    {
+        if (explosion == null)
+        {
+            Debug.LogWarning(prefix + " No explosion particle assigned!");
+            return 0.5f;
+        }
+        explosion.gameObject.SetActive(true);
+        explosion.Play(true);
+        Debug.Log(prefix + " Playing explosion particle");
+        return explosion.duration + explosion.startLifetime.max;
     }
 
     internal static string Vec3(Vector2 p) => new Vector3(p.X, p.Y, 0f).ToString(null, CultureInfo.InvariantCulture);

@@ -119,15 +119,7 @@ public sealed class GrenadeProjectile : Component
             Debug.Log("[Grenade] Disabled grenade sprite");
         }
         if (grenadeCollider != null) grenadeCollider.enabled = false;
-        var lifetime = 0.5f;
-        if (explosionParticle != null)
-        {
-            explosionParticle.gameObject.SetActive(true);
-            explosionParticle.Play(true);
-            Debug.Log("[Grenade] Playing explosion particle");
-            lifetime = explosionParticle.duration + explosionParticle.startLifetime.max;
-        }
-        else Debug.LogWarning("[Grenade] No explosion particle assigned!");
+        var lifetime = BlastDamage.PlayExplosion("[Grenade]", explosionParticle);
         enemiesHit = BlastDamage.Apply("[Grenade]", here, _explosionRadius, _owner, _damage);
         _onExplosion?.Invoke(_target);
         GameObject.Destroy(gameObject, lifetime);

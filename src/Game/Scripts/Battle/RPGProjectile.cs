@@ -109,15 +109,7 @@ public sealed class RPGProjectile : Component
         if (projectileSprite != null) projectileSprite.enabled = false;
         if (projectileCollider != null) projectileCollider.enabled = false;
         trailParticle?.Stop(true);
-        var lifetime = 0.5f;
-        if (explosionParticle != null)
-        {
-            explosionParticle.gameObject.SetActive(true);
-            explosionParticle.Play(true);
-            Debug.Log("[RPG] Playing explosion particle");
-            lifetime = explosionParticle.duration + explosionParticle.startLifetime.max;
-        }
-        else Debug.LogWarning("[RPG] No explosion particle assigned!");
+        var lifetime = BlastDamage.PlayExplosion("[RPG]", explosionParticle);
         enemiesHit = BlastDamage.Apply("[RPG]", here, _explosionRadius, _owner, _damage);
         _onExplosion?.Invoke(_target);
         GameObject.Destroy(gameObject, lifetime);
