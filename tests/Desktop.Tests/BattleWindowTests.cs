@@ -18,26 +18,11 @@ public sealed class BattleWindowTests
         // Seed 1 offers soldier, pistol and sword: the soldier goes on the centre tile, the sword beside it,
         // then Fight! starts wave 1; its zombies come after 1.5 s while the sword charges (2.5 s), flies and
         // arms a soldier.
-        const string buyAndFight = WindowTests.MenuFight + """
-            120 move 198 862
-            121 down
-            125 move 230 700
-            130 move 270 580
-            133 up
-            140 move 305 875
-            141 down
-            145 move 343 700
-            150 move 343 580
-            153 up
-            170 move 135 334
-            171 down
-            173 up
-            """;
         var idleFolder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(idleFolder, "menu.txt"), WindowTests.MenuFight);
         var idle = GameRun.Start(_context.Display.Display, idleFolder, "--seed", "1", "--input", "menu.txt", "--screenshot", "idle.png", "--frames", "150");
         var folder = _context.NewRunFolder();
-        File.WriteAllText(Path.Combine(folder, "fight.txt"), buyAndFight);
+        File.WriteAllText(Path.Combine(folder, "fight.txt"), WindowTests.BuyAndFight);
         var run = GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "fight.txt", "--screenshot", "fight.png", "--frames", "450");
 
         Assert.True(idle.ExitCode == 0, idle.ToString());

@@ -8,22 +8,7 @@ public sealed class ChoiceWindowTests
 
     public ChoiceWindowTests(WindowTestContext context) => _context = context;
 
-    // As the battle window test: Fight! in the menu, soldier and sword on the board, then Fight!. The first kill comes near frame 700.
-    private const string BuyAndFight = WindowTests.MenuFight + """
-        120 move 198 862
-        121 down
-        125 move 230 700
-        130 move 270 580
-        133 up
-        140 move 305 875
-        141 down
-        145 move 343 700
-        150 move 343 580
-        153 up
-        170 move 135 334
-        171 down
-        173 up
-        """;
+    // With the battle window test's placement (WindowTests.BuyAndFight) the first kill comes near frame 700.
 
     // The cards' centres in a 540 x 960 window, and the coin counter.
     private static readonly int[] CardX = { 100, 270, 440 };
@@ -36,9 +21,9 @@ public sealed class ChoiceWindowTests
         var assets = Assets(_context.NewRunFolder());
         var env = new Dictionary<string, string> { ["GARRISON_ASSETS"] = assets };
 
-        var before = Run(env, BuyAndFight, "before.png", 650);
-        var cards = Run(env, BuyAndFight, "cards.png", 800);
-        var picked = Run(env, BuyAndFight + "\n800 move 270 470\n801 down\n803 up\n", "picked.png", 1200);
+        var before = Run(env, WindowTests.BuyAndFight, "before.png", 650);
+        var cards = Run(env, WindowTests.BuyAndFight, "cards.png", 800);
+        var picked = Run(env, WindowTests.BuyAndFight + "\n800 move 270 470\n801 down\n803 up\n", "picked.png", 1200);
 
         // Three card panels stand side by side over the dimmed game, each with its light title.
         foreach (var x in CardX)

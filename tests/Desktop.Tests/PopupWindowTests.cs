@@ -4,24 +4,6 @@ namespace Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class PopupWindowTests
 {
-    // The menu's Fight! starts level 1. Seed 1 offers soldier, pistol and sword: the soldier on the centre
-    // tile, the sword beside it, then the board's Fight!.
-    private const string BuyAndFight = WindowTests.MenuFight + """
-        120 move 198 862
-        121 down
-        125 move 230 700
-        130 move 270 580
-        133 up
-        140 move 305 875
-        141 down
-        145 move 343 700
-        150 move 343 580
-        153 up
-        170 move 135 334
-        171 down
-        173 up
-        """;
-
     // In a 540 x 960 window: the gear at the top right, the music and sound switches of the settings.
     private const string OpenSettings = "120 move 490 50\n121 down\n123 up\n";
     private const int SwitchX0 = 355, SwitchX1 = 440, MusicY = 330, SoundY = 415;
@@ -38,7 +20,7 @@ public sealed class PopupWindowTests
         var assets = AssetsCopy.Make(folder);
         // A wall of one hit point falls to the first zombie that reaches it.
         AssetsCopy.Edit(assets, "battle_templates.json", "\"hp\": 200, \"width\"", "\"hp\": 1, \"width\"");
-        File.WriteAllText(Path.Combine(folder, "fight.txt"), BuyAndFight);
+        File.WriteAllText(Path.Combine(folder, "fight.txt"), WindowTests.BuyAndFight);
         var env = new Dictionary<string, string> { ["GARRISON_ASSETS"] = assets };
         var fight = GameRun.Start(_context.Display.Display, folder, env, "--seed", "1", "--input", "fight.txt", "--screenshot", "fight.png", "--frames", "200");
         var lost = GameRun.Start(_context.Display.Display, _context.NewRunFolder(), env, "--seed", "1", "--input", Path.Combine(folder, "fight.txt"),

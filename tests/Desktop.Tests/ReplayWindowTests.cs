@@ -13,23 +13,8 @@ public sealed class ReplayWindowTests
     {
         if (!_context.Display.Available) return;
         // Seed 1: a soldier and a sword on the board, then Fight! (the window fight test's placement).
-        const string buyAndFight = WindowTests.MenuFight + """
-            120 move 198 862
-            121 down
-            125 move 230 700
-            130 move 270 580
-            133 up
-            140 move 305 875
-            141 down
-            145 move 343 700
-            150 move 343 580
-            153 up
-            170 move 135 334
-            171 down
-            173 up
-            """;
         var folder = _context.NewRunFolder();
-        File.WriteAllText(Path.Combine(folder, "fight.txt"), buyAndFight);
+        File.WriteAllText(Path.Combine(folder, "fight.txt"), WindowTests.BuyAndFight);
         var recorded = GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "fight.txt", "--frames", "500",
             "--record", "fight.replay");
         Assert.True(recorded.ExitCode == 0, recorded.ToString());

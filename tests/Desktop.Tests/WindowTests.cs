@@ -83,21 +83,8 @@ public sealed class WindowTests
     {
         if (!_context.Display.Available) return;
         var folder = _context.NewRunFolder();
-        // Seed 1 offers soldier (10), pistol (7) and sword (6). Buy the soldier onto the centre tile; the row
-        // closes up, then the sword goes to the tile on its right.
         // The first start shows the main menu: its Fight! uncovers the board of level 1.
-        File.WriteAllText(Path.Combine(folder, "buy.txt"), MenuFight + """
-            120 move 198 862
-            121 down
-            125 move 230 700
-            130 move 270 580
-            133 up
-            140 move 305 875
-            141 down
-            145 move 343 700
-            150 move 343 580
-            153 up
-            """);
+        File.WriteAllText(Path.Combine(folder, "buy.txt"), MenuFight + BuySoldierAndSword);
         var idleFolder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(idleFolder, "menu.txt"), MenuFight);
         var idle = GameRun.Start(_context.Display.Display, idleFolder, "--seed", "1", "--input", "menu.txt", "--screenshot", "idle.png", "--frames", "300");
@@ -139,6 +126,30 @@ public sealed class WindowTests
 
     /// <summary>A tap on the main menu's Fight! (540 x 960 window pixels), which starts level 1.</summary>
     internal const string MenuFight = "8 move 270 700\n9 down\n11 up\n";
+
+    /// <summary>
+    /// With seed 1 the row offers soldier (10), pistol (7) and sword (6): the soldier goes on the centre tile; the
+    /// row closes up, then the sword goes to the tile on its right.
+    /// </summary>
+    internal const string BuySoldierAndSword = """
+        120 move 198 862
+        121 down
+        125 move 230 700
+        130 move 270 580
+        133 up
+        140 move 305 875
+        141 down
+        145 move 343 700
+        150 move 343 580
+        153 up
+        """;
+
+    /// <summary>Level 1 from the menu, the soldier and the sword on the board, then the board's Fight!.</summary>
+    internal const string BuyAndFight = MenuFight + BuySoldierAndSword + "\n" + """
+        170 move 135 334
+        171 down
+        173 up
+        """;
 
     // The test tools of a test build: the corner button opens them; in 540 x 960 window pixels.
     private const string OpenTestTools = "20 move 40 30\n21 down\n23 up\n";
