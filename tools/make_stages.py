@@ -122,9 +122,21 @@ def late_loot(level):
     return [(3, "small_box"), (6, box), (9, "elite_box" if level >= 7 else box)]
 
 
+def with_start_row(rows):
+    """The start row sells T1 weapons only, so the start coins always pay a soldier and a weapon beside it
+    (the dearest soldier and the dearest T1 weapon cost the start balance); the level's own first row then
+    serves from the first refill on."""
+    first = rows[0]
+    if first[0] == 0 and tuple(first[5:]) == (100, 0, 0, 0):
+        return rows
+    start = (0,) + tuple(first[1:5]) + (100, 0, 0, 0)
+    rest = [((1,) + tuple(r[1:])) if r[0] == 0 else r for r in rows]
+    return [start] + rest
+
+
 def chances_rows(rows):
     out = []
-    for (w, wp, sp, bp, ep, t1, t2, t3, t4) in rows:
+    for (w, wp, sp, bp, ep, t1, t2, t3, t4) in with_start_row(rows):
         row = {"waveIndex": w, "weaponPercent": wp, "soldierPercent": sp, "boosterPercent": bp, "expandCellPercent": ep}
         for key, value in (("t1Percent", t1), ("t2Percent", t2), ("t3Percent", t3), ("t4Percent", t4)):
             if value or key == "t1Percent":
