@@ -66,15 +66,15 @@ public sealed class BoardStateTests : StaticsTestBase
     }
 
     [Fact]
-    public void Preview_red_at_the_pointer_but_the_drop_merges_at_the_target()
+    public void A_merge_previews_green_on_the_target_even_where_the_footprint_at_the_pointer_would_not_fit()
     {
         var rig = new BoardRig(5, 5);
         rig.Put("L", 3, 0);                       // covers (3,0) (4,0) (3,1)
         var pointer = new Vector2Int(4, 0);       // an L rooted here would reach x = 5
 
         Assert.True(rig.Board.TryGetPlacePreview(rig.Get("L"), pointer, 1, out var cells, out var canPlace));
-        Assert.False(canPlace);
-        Assert.Contains(new Vector2Int(5, 0), cells!);
+        Assert.True(canPlace);
+        Assert.Equal(new[] { new Vector2Int(3, 0), new Vector2Int(4, 0), new Vector2Int(3, 1) }, cells!);
 
         Assert.True(rig.Board.TryPlace(rig.Get("L"), pointer, 1));
         Assert.Equal("L L2 @3,0", rig.Describe());

@@ -9,7 +9,7 @@ namespace _GameAssets.Scripts.Placement;
 /// links and totals. Every operation that returns false has changed nothing (except items already
 /// handed to the inventory before a later hand-over failed).
 /// </summary>
-public sealed class PlacementBoard
+public sealed partial class PlacementBoard
 {
     public static readonly Vector2Int[] Neigh4 = { new(1, 0), new(-1, 0), new(0, 1), new(0, -1) };
     private static readonly Vector2Int[] s_singleOffset = { new(0, 0) };
@@ -406,7 +406,7 @@ public sealed class PlacementBoard
 
     // ---- previews ------------------------------------------------------------------------------
 
-    /// <summary>Place preview for a shop icon's drag step.</summary>
+    /// <summary>Place preview for a shop icon's drag step: the verdict's cells (a fresh list) and whether the drop would happen.</summary>
     public bool TryGetPlacePreview(HouseEntry? entry, Vector2Int rootCell, int incomingLevel,
         out List<Vector2Int>? absCells, out bool canPlace)
     {
@@ -417,44 +417,14 @@ public sealed class PlacementBoard
             PreviewDeltaCleared?.Invoke();
             return false;
         }
-        absCells = GetAbsCells(entry, rootCell);
-        if (entry.kind == HouseEntry.PlaceableKind.ExpandCell)
-        {
-            canPlace = AllLockedAndFree(absCells);
-            PreviewDeltaCleared?.Invoke();
-            return true;
-        }
-        if (AnyOutsideOrBlocked(absCells))
-        {
-            canPlace = false;
-            PreviewDeltaCleared?.Invoke();
-            return true;
-        }
-
-        var level = Math.Max(1, incomingLevel);
-        var target = MergeTargetAt(rootCell, entry, level);
-        var removed = scratchCovered;
-        removed.Clear();
-        if (target != null)
-        {
-            canPlace = true;
-        }
-        else
-        {
-            CollectCovered(absCells, null, removed);
-            var n = removed.Count;
-            canPlace = !RootTakenByOther(rootCell, null, removed) && (n == 0
-                || ((CanReturnCountToInventory == null || CanReturnCountToInventory(Math.Max(0, n - inventoryDragSlots)))
-                    && ReturnPlacedHouseToInventory != null));
-        }
-
-        var now = ComputeTotalsCurrent();
-        var after = ComputeTotalsAfterPlacePreview(entry, absCells, level, target != null, target, removed);
-        RaiseDelta(now, after, canPlace);
+        var verdict = EvaluatePlace(entry, rootCell, incomingLevel);
+        absCells = new List<Vector2Int>(verdict.Cells);
+        canPlace = verdict.Accepted;
+        ShowVerdict(verdict);
         return true;
     }
 
-    /// <summary>Move preview for a board item's drag step. There is no merge rule here.</summary>
+    /// <summary>Move preview for a board item's drag step, with the same merge rule as the move itself.</summary>
     public bool TryGetMovePreview(PlacedHouse? house, Vector2Int rootCell, out List<Vector2Int>? absCells, out bool canMove)
     {
         if (house == null || !house.IsAlive)
@@ -464,28 +434,11 @@ public sealed class PlacementBoard
             PreviewDeltaCleared?.Invoke();
             return false;
         }
-        absCells = GetAbsCells(house.entry, rootCell);
-        if (AnyOutsideOrBlocked(absCells))
-        {
-            canMove = false;
-            PreviewDeltaCleared?.Invoke();
-            return true;
-        }
-        CollectCovered(absCells, house, scratchCovered);
-        var n = scratchCovered.Count;
-        canMove = !RootTakenByOther(rootCell, house, scratchCovered)
-            && (n == 0 || ((CanReturnCountToInventory == null || CanReturnCountToInventory(n)) && ReturnPlacedHouseToInventory != null));
-        // The items the move pushes to the inventory leave the totals, as in the place preview.
-        RaiseDelta(ComputeTotalsCurrent(), ComputeTotalsAfterMovePreview(house, absCells, scratchCovered), canMove);
+        var verdict = EvaluateMove(house, rootCell);
+        absCells = new List<Vector2Int>(verdict.Cells);
+        canMove = verdict.Accepted;
+        ShowVerdict(verdict);
         return true;
-    }
-
-    private void RaiseDelta(BoardTotals now, BoardTotals after, bool valid)
-    {
-        if (now.hp == after.hp && MathF.Abs(after.dps - now.dps) <= 0.0001f)
-            PreviewDeltaCleared?.Invoke();
-        else
-            PreviewDeltaChanged?.Invoke(after.hp - now.hp, after.dps - now.dps, valid);
     }
 
     // ---- links and warnings --------------------------------------------------------------------

@@ -147,6 +147,15 @@ public sealed class ShopInventory
         IconLifted?.Invoke(icon);
     }
 
+    /// <summary>Whether letting the icon go would pay for it: free, bought, or covered by the coins.</summary>
+    public bool CanPay(ShopIcon icon) => icon.PriceToPay <= 0 || (coins != null && coins.CanAfford(icon.PriceToPay));
+
+    /// <summary>What letting a dragged icon go with its origin at root would do: the board's rules and the price, as in <see cref="EndDrag"/>.</summary>
+    public DropVerdict EvaluateDrop(ShopIcon icon, Vector2Int? root) =>
+        placement != null
+            ? placement.EvaluatePlace(icon.Entry, root, icon.mergeLevel, CanPay(icon))
+            : new DropVerdict(DropKind.None, DropRefusal.OffBoard, Array.Empty<Vector2Int>(), null, Array.Empty<PlacedHouse>(), 0, 0f);
+
     /// <summary>
     /// Drops a dragged icon with its origin at root (null: not over the board). Unbought offers are
     /// paid first and refunded when the drop fails. Returns whether the item was placed.
