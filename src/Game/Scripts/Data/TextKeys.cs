@@ -25,5 +25,5 @@ public static class TextKeys
         "test_ad_error", "test_ad_close", "test_purchase_title", "test_purchase_accept", "test_purchase_reject",
         "test_ads_interstitial", "test_ads_rewarded", "no_ads_buy", "leaderboard_title", "language_name",
         "test_increase", "test_event", "test_counter_event", "button_close",
-    }.Concat(ZOLD.ChoiceTexts.AllKeys()).ToArray();
+    }.Concat(ZOLD.ChoiceTexts.AllKeys()).Concat(UI.BoardTexts.Keys).ToArray();
 }

@@ -7,7 +7,7 @@ namespace _GameAssets.Scripts.Grid;
 
 /// <summary>
 /// One board tile: free or locked picture, faded by lock hints, cover and the drop preview. The preview is told
-/// by shape as well as colour (a check where the drop fits, a cross where it is refused) for colour-blind players.
+/// by shape as well as colour (a check where the drop fits, a cross and stripes where it is refused) for colour-blind players.
 /// </summary>
 public sealed class GridCellView : Component
 {
@@ -16,6 +16,8 @@ public sealed class GridCellView : Component
     public Image? markImage;
     public Sprite? checkSprite;
     public Sprite? crossSprite;
+    /// <summary>Diagonal stripes over a refused tile, so refusal reads by pattern as well as by colour.</summary>
+    public Image? hatchImage;
     public float previewMinAlpha = 0.6f;
     public float previewFade = 0.05f;
 
@@ -89,8 +91,12 @@ public sealed class GridCellView : Component
     /// <summary>The shape shown over the tile now: the check, the cross, or none without a preview.</summary>
     public Sprite? Mark => !previewActive ? null : previewValid ? checkSprite : crossSprite;
 
+    /// <summary>Whether the refusal stripes show now.</summary>
+    public bool Hatched => previewActive && !previewValid;
+
     private void ApplyMark()
     {
+        hatchImage?.gameObject.SetActive(Hatched);
         if (markImage == null) return;
         var mark = Mark;
         markImage.gameObject.SetActive(mark != null);

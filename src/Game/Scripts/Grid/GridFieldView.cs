@@ -219,6 +219,24 @@ public sealed class GridFieldView : Component
         }
     }
 
+    /// <summary>
+    /// A drag step's verdict on the tiles: its cells accepted or refused, locked ones included (a refusal must show
+    /// where the item would go, even over a hidden locked tile). Letting an item go on its own place shows nothing.
+    /// </summary>
+    public void ShowVerdict(in DropVerdict verdict)
+    {
+        ClearPlacementPreview();
+        if (verdict.Refusal == DropRefusal.SamePlace) return;
+        var list = verdict.Cells;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!OnBoard(c)) continue;
+            previewCells.Add(c);
+            cells[c.x, c.y]?.SetPreview(true, verdict.Accepted);
+        }
+    }
+
     public void ClearPlacementPreview()
     {
         foreach (var c in previewCells)

@@ -16,6 +16,8 @@ public sealed class BoardItemsView : Component
 
     private PlacementBoard? bound;
     private readonly Dictionary<PlacedHouse, HouseController> views = new();
+    // The items whose drop hint shows now.
+    private readonly List<HouseController> hinted = new();
 
     public IReadOnlyCollection<HouseController> Houses => views.Values;
 
@@ -38,6 +40,8 @@ public sealed class BoardItemsView : Component
         board.CellOccupiedChanged += OnCellOccupied;
         board.CellUnlocked += OnCellUnlocked;
         board.BoardCleared += OnBoardCleared;
+        board.VerdictChanged += OnVerdict;
+        board.VerdictCleared += ClearHints;
     }
 
     private void Unbind()
@@ -47,6 +51,8 @@ public sealed class BoardItemsView : Component
         bound.CellOccupiedChanged -= OnCellOccupied;
         bound.CellUnlocked -= OnCellUnlocked;
         bound.BoardCleared -= OnBoardCleared;
+        bound.VerdictChanged -= OnVerdict;
+        bound.VerdictCleared -= ClearHints;
         bound = null;
     }
 
@@ -61,6 +67,32 @@ public sealed class BoardItemsView : Component
     {
         fieldView?.ClearPlacementPreview();
         fieldView?.ResetOccupiedAll(0f);
+    }
+
+    /// <summary>The merge target shows the level it will become; items the drop would push out show that they go to the row.</summary>
+    private void OnVerdict(DropVerdict verdict)
+    {
+        ClearHints();
+        if (!verdict.Accepted) return;
+        if (ViewOf(verdict.MergeTarget) is { dropHint: { } merge } target)
+        {
+            merge.ShowMerge(verdict.MergedLevel);
+            hinted.Add(target);
+        }
+        var pushed = verdict.Displaced;
+        for (var i = 0; i < pushed.Count; i++)
+        {
+            if (ViewOf(pushed[i]) is not { dropHint: { } row } view) continue;
+            row.ShowToRow();
+            hinted.Add(view);
+        }
+    }
+
+    private void ClearHints()
+    {
+        foreach (var v in hinted)
+            if (!v.isDestroyed) v.dropHint?.Clear();
+        hinted.Clear();
     }
 
     private void OnHouseBuilt(PlacedHouse house)

@@ -11,6 +11,8 @@ public enum DropKind
     /// <summary>A place or a move that pushes covered items back to the row.</summary>
     Displace,
     Expand,
+    /// <summary>A board item let go over the row goes back to it.</summary>
+    Return,
 }
 
 /// <summary>Why a drop would be refused; <see cref="None"/> when it would happen.</summary>
@@ -77,12 +79,6 @@ public readonly struct DropVerdict
         DropRefusal.Coins => "shop_not_enough_coins",
         DropRefusal.NotLocked => "drop_not_locked",
         _ => null,
-    };
-
-    public static readonly string[] TextKeys =
-    {
-        "drop_off_board", "drop_past_edge", "drop_locked", "drop_taken", "drop_row_full", "shop_not_enough_coins",
-        "drop_not_locked", "drop_merge", "drop_to_row",
     };
 
     public override string ToString() =>

@@ -29,12 +29,15 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
     public Image? outline;
     /// <summary>Set by the board view that creates the item.</summary>
     public BoardAudio? audio;
+    /// <summary>What a drag in progress would do to this item (merge into it, push it to the row).</summary>
+    public HouseDropHint? dropHint;
 
     private PlacementController? placement;
     private GridFieldView? fieldView;
     private Canvas? rootCanvas;
     private CanvasGroup? cg;
     private RectTransform? ghost;
+    private GhostVerdictMark? ghostMark;
     private Vector2Int visualParentCell;
     private Transform? cachedParent;
     private Vector2 cachedAnchoredPos;
@@ -354,6 +357,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         placement.BeginDragMove(house);
         DestroyGhost();
         ghost = CreateGhost();
+        if (ghost != null) ghostMark = GhostVerdictMark.Attach(ghost, false);
         OnDrag(eventData);
         ShowItem(false);
     }
@@ -368,22 +372,25 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
             if (fieldView != null && house != null) ghost.anchoredPosition += GridGeometry.OriginToCentre(house.entry.footprint, fieldView.Step);
         }
         if (fieldView == null || placement == null) return;
-        if (fieldView.ScreenToCell(eventData.position, out var cell, out _))
-        {
-            placement.TryGetMovePreview(house, cell, out var cells, out var ok);
-            fieldView.ShowPlacementPreview(cells, ok);
-        }
-        else
-        {
-            fieldView.ClearPlacementPreview();
-            placement.ClearPreviewDelta();
-        }
+        Vector2Int? root = fieldView.ScreenToCell(eventData.position, out var cell, out _) ? cell : null;
+        var verdict = placement.Board.EvaluateMove(house, root);
+        if (root == null && OverRow(eventData)) verdict = placement.Board.EvaluateReturn(house);
+        fieldView.ShowVerdict(verdict);
+        ghostMark?.Show(verdict);
+        placement.Board.ShowVerdict(verdict);
     }
+
+    /// <summary>The mark carried on the drag copy, while dragging.</summary>
+    public GhostVerdictMark? GhostMark => ghostMark;
+
+    private static bool OverRow(PointerEventData e) =>
+        e.pointerCurrentRaycast.gameObject?.GetComponentInParent<Shop.InventoryDropZone>() != null;
 
     public void OnEndDrag(PointerEventData eventData)
     {
         if (!canDrag) return;
         fieldView?.ClearPlacementPreview();
+        placement?.Board.ClearVerdict();
         if (returnedToInventory)
         {
             ShowItem(true);
@@ -432,6 +439,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         if (ghost == null) return;
         GameObject.Destroy(ghost.gameObject);
         ghost = null;
+        ghostMark = null;
     }
 
     private void ShowItem(bool visible)

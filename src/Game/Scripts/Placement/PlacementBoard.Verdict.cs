@@ -96,6 +96,19 @@ public sealed partial class PlacementBoard
         return Accept(n > 0 ? DropKind.Displace : DropKind.Move, null, after);
     }
 
+    /// <summary>What letting a dragged board item go over the row would do: it goes back when the row has room.</summary>
+    public DropVerdict EvaluateReturn(PlacedHouse? house)
+    {
+        verdictDisplaced.Clear();
+        verdictCells.Clear();
+        if (house == null || !house.IsAlive || !houseCells.ContainsKey(house)) return Refuse(DropRefusal.OffBoard, false);
+        if (CanReturnCountToInventory != null && !CanReturnCountToInventory(1)) return Refuse(DropRefusal.RowFull, false);
+        if (ReturnPlacedHouseToInventory == null) return Refuse(DropRefusal.RowFull, false);
+        verdictRemoved.Clear();
+        verdictRemoved.Add(house);
+        return Accept(DropKind.Return, null, ComputeTotalsAfterPlacePreview(null, null, 1, false, null, verdictRemoved));
+    }
+
     /// <summary>Tells the previews about a verdict (and the stats panel its delta).</summary>
     public void ShowVerdict(in DropVerdict verdict)
     {

@@ -32,6 +32,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
     private Canvas? rootCanvas;
     private GridFieldView? fieldView;
     private RectTransform? ghost;
+    private GhostVerdictMark? ghostMark;
     private Vector2 computedSize;
     private int mergeLevel = 1;
     private bool isDragging;
@@ -205,10 +206,12 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         if (IsExpand) fieldView?.SetLockedHintsVisible(true);
         DestroyGhost();
         ghost = CreateGhost();
-        OnDrag(eventData);
+        if (ghost != null) ghostMark = GhostVerdictMark.Attach(ghost, !IsPurchased && Entry.cost > 0);
         Hide();
+        // Out of the row first: the verdict counts the dragged icon's slot as freed, as the drop will.
         if (inventory != null && Model != null) inventory.BeginDrag(Model);
         else if (placement != null) placement.inventoryDragSlots = 1;
+        OnDrag(eventData);
         OnStartDrag?.Invoke(this);
     }
 
@@ -249,18 +252,18 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
             if (fieldView != null) ghost.anchoredPosition += GridGeometry.OriginToCentre(Entry?.footprint, fieldView.Step);
         }
         if (fieldView == null || placement == null) return;
-        if (fieldView.ScreenToCell(eventData.position, out var cell, out _))
-        {
-            placement.TryGetPlacePreview(Entry, cell, mergeLevel, out var cells, out var ok);
-            // An offer the balance cannot pay for is refused on release, so it must not look droppable.
-            fieldView.ShowPlacementPreview(cells, ok && CanPay());
-        }
-        else
-        {
-            fieldView.ClearPlacementPreview();
-            placement.ClearPreviewDelta();
-        }
+        Vector2Int? root = fieldView.ScreenToCell(eventData.position, out var cell, out _) ? cell : null;
+        // One verdict, from the drop's own rules and the price, for the tiles, the copy, its price and the stats.
+        var verdict = inventory != null && Model != null
+            ? inventory.EvaluateDrop(Model, root)
+            : placement.Board.EvaluatePlace(Entry, root, mergeLevel, CanPay());
+        fieldView.ShowVerdict(verdict);
+        ghostMark?.Show(verdict);
+        placement.Board.ShowVerdict(verdict);
     }
+
+    /// <summary>The mark carried on the drag copy, while dragging.</summary>
+    public GhostVerdictMark? GhostMark => ghostMark;
 
     private bool CanPay()
     {
@@ -310,7 +313,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         isDragging = false;
         fieldView?.ClearPlacementPreview();
         // A drop that never reached a cell raises no preview change of its own.
-        placement?.ClearPreviewDelta();
+        placement?.Board.ClearVerdict();
         DestroyGhost();
         if (IsExpand) fieldView?.SetLockedHintsVisible(false);
         RefreshPriceUI();
@@ -321,6 +324,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         if (ghost == null) return;
         GameObject.Destroy(ghost.gameObject);
         ghost = null;
+        ghostMark = null;
     }
 
     protected override void OnDestroy()

@@ -31,6 +31,8 @@ public sealed class BoardScreen
     public Button fightButton = null!;
     public Text coinText = null!;
     public BattleStatsIndicators stats = null!;
+    /// <summary>Over the stats panel: why a drag would be refused.</summary>
+    public VerdictNote verdictNote = null!;
     /// <summary>The strip above the board where the battle world shows.</summary>
     public RectTransform battleFieldArea = null!;
     public BoardAudio audio = null!;
@@ -71,6 +73,7 @@ public sealed class BoardScreen
         s.coinText = BuildCoinBar(rootRt);
         s.stats = BuildStats(rootRt);
         s.wallAnchor = (RectTransform)s.stats.transform;
+        s.verdictNote = VerdictNote.Build(s.wallAnchor);
 
         // Board.
         var boardPanel = Ui.Image("BoardPanel", rootRt, Assets.LoadSprite("ui_panel"), BoardPalette.Panel);
@@ -185,6 +188,7 @@ public sealed class BoardScreen
         items.Bind();
         stats.placement = placement;
         stats.Bind();
+        verdictNote.Bind(placement.Board);
         RebuildForCurrentLevel();
     }
 
@@ -250,6 +254,11 @@ public sealed class BoardScreen
         img.raycastTarget = false;
         var view = go.AddComponent<GridCellView>();
         view.Setup(img);
+        var hatch = Ui.Image("Hatch", go.transform, PreviewSprites.Hatch, BoardPalette.PanelDark with { a = 0.55f });
+        hatch.raycastTarget = false;
+        hatch.rectTransform.Stretch(6f, 6f, 6f, 6f);
+        hatch.gameObject.SetActive(false);
+        view.hatchImage = hatch;
         var mark = Ui.Image("Mark", go.transform, null, BoardPalette.PanelDark with { a = 0.85f });
         mark.raycastTarget = false;
         mark.preserveAspect = true;
@@ -344,6 +353,7 @@ public sealed class BoardScreen
             hc.mergeVfxTemplate = vfx.gameObject;
             hc.weaponWarnRoot = warn.gameObject;
             hc.outline = outline;
+            hc.dropHint = HouseDropHint.Build(rt);
             return hc;
         });
     }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using _GameAssets.Scripts.UI;
+using Engine;
+using Engine.UI;
+
+namespace _GameAssets.Scripts.Placement;
+
+/// <summary>
+/// The verdict carried on the drag copy itself: a check or a cross in a disc at its upper-right corner (the tile
+/// marks hide under the copy of a one-cell item, and off the board there is no tile), and an offer's price, shown
+/// in the refuse colour with its cross whenever the drop would not happen.
+/// </summary>
+public sealed class GhostVerdictMark : Component
+{
+    public Image? disc;
+    public Image? mark;
+    public Sprite? checkSprite;
+    public Sprite? crossSprite;
+    public GameObject? priceRoot;
+    public Text? priceText;
+    public GameObject? priceCross;
+
+    /// <summary>Whether the disc shows, and which mark it shows.</summary>
+    public bool Visible => disc != null && disc.gameObject.activeSelf;
+    public bool ShowsCheck => Visible && mark != null && mark.sprite == checkSprite;
+
+    /// <summary>Adds the mark to a drag copy; <paramref name="withPrice"/> keeps the copy's price showing (an offer not yet bought).</summary>
+    public static GhostVerdictMark Attach(RectTransform ghost, bool withPrice)
+    {
+        var m = ghost.gameObject.AddComponent<GhostVerdictMark>();
+        m.checkSprite = Assets.LoadSprite("check");
+        m.crossSprite = Assets.LoadSprite("close");
+        m.disc = Ui.Image("VerdictMark", ghost, Assets.LoadSprite("ui_circle"), Color.white);
+        m.disc.raycastTarget = false;
+        Ui.Place(m.disc.rectTransform, new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(76f, 76f));
+        m.mark = Ui.Image("Mark", m.disc.transform, m.checkSprite, BoardPalette.PanelDark);
+        m.mark.raycastTarget = false;
+        m.mark.preserveAspect = true;
+        m.mark.rectTransform.Stretch(14f, 14f, 14f, 14f);
+        m.disc.gameObject.SetActive(false);
+
+        var price = ghost.FindDescendant("Price");
+        if (price != null)
+        {
+            m.priceRoot = price.gameObject;
+            m.priceText = price.FindDescendant("PriceText")?.GetComponent<Text>();
+            m.priceCross = price.FindDescendant("CantBuyMark")?.gameObject;
+            price.gameObject.SetActive(withPrice);
+            if (!withPrice) m.priceRoot = null;
+        }
+        return m;
+    }
+
+    public void Show(in DropVerdict verdict)
+    {
+        var shown = verdict.Accepted || verdict.Refused;
+        if (disc != null)
+        {
+            disc.gameObject.SetActive(shown);
+            disc.color = verdict.Accepted ? PreviewPalette.Accept : PreviewPalette.Refuse;
+        }
+        if (mark != null) mark.sprite = verdict.Accepted ? checkSprite : crossSprite;
+        if (priceRoot == null) return;
+        // The price is spent exactly when the drop happens.
+        var refused = !verdict.Accepted;
+        if (priceText != null) priceText.color = refused ? PreviewPalette.CantBuy : BoardPalette.Text;
+        priceCross?.SetActive(refused);
+    }
+
+    /// <summary>The price's colour now (for tests and the screenshot checks).</summary>
+    public Color? PriceColor => priceRoot != null ? priceText?.color : null;
+}
