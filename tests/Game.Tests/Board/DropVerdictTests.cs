@@ -10,7 +10,7 @@ public sealed class DropVerdictTests : StaticsTestBase
 {
     // setup: "WxH [inv N] [locked x,y ...]"; items: "name@x,y[:level]".
     // action: "place name:level @x,y|off", "buy name:level @x,y|off coins N" (an offer of price 10 dragged from the row),
-    //         "move x,y -> x,y|off".
+    //         "move x,y -> x,y|off", "return x,y" (a board item let go over the row).
     public static TheoryData<string, string, string, string, string> Cases => new()
     {
         { "free cell", "5x5", "", "place s:1 @2,2", "Place" },
@@ -41,6 +41,8 @@ public sealed class DropVerdictTests : StaticsTestBase
         { "move merges", "5x5", "s@2,2 w@3,2:2 w@0,0:2", "move 0,0 -> 3,2", "Merge L3" },
         { "move displaces", "5x5", "s@2,2 w@0,0:2 w@3,2", "move 0,0 -> 3,2", "Displace -1" },
         { "move displacement with a full row", "5x5 inv 5", "w@0,0 s@3,3", "move 0,0 -> 3,3", "refused RowFull" },
+        { "back to the row", "5x5 inv 4", "s@2,2 w@3,2", "return 2,2", "Return" },
+        { "back to a full row", "5x5 inv 5", "s@2,2", "return 2,2", "refused RowFull" },
     };
 
     [Theory]
@@ -103,6 +105,14 @@ public sealed class DropVerdictTests : StaticsTestBase
                 drop = () => rig.Shop.EndDrag(icon, root);
                 break;
             }
+            case "return":
+            {
+                var house = rig.Board.GetRootAt(Cell(p[1]))!;
+                rig.Board.BeginDragMove(house);
+                v = rig.Board.EvaluateReturn(house);
+                drop = () => rig.Shop.TryReturnPlacedHouseToInventory(house);
+                break;
+            }
             default:
             {
                 var house = rig.Board.GetRootAt(Cell(p[1]))!;
@@ -115,7 +125,10 @@ public sealed class DropVerdictTests : StaticsTestBase
         }
         verdictHp = v.HpDelta;
         verdictDps = v.DpsDelta;
-        return (v.ToString(), v.Displaced.Select(h => h.entry.houseName ?? "").ToList(), v.MergeTarget, drop);
+        var toRow = v.Displaced.Select(h => h.entry.houseName ?? "").ToList();
+        // A return sends the dragged item itself.
+        if (v.Kind == DropKind.Return) toRow.Add(rig.Board.PlacedHouses.First(rig.Board.IsLifted).entry.houseName ?? "");
+        return (v.ToString(), toRow, v.MergeTarget, drop);
     }
 
     [Fact]

@@ -133,7 +133,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
 
     private void OnMerged(PlacedHouse _, PlacedHouse __)
     {
-        PlayPlaceAnimation(false);
+        PlayMergeAnimation();
         if (mergeVfxTemplate != null && gameObject.activeInHierarchy) StartCoroutine(MergeVfx());
         UpdateVisuals();
         audio?.Play("merge");
@@ -290,7 +290,23 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         return seq;
     }
 
-    public Sequence PlayMergeAnimation() => PlayPlaceAnimation(false);
+    /// <summary>How far a merged item swells before it settles.</summary>
+    public const float MergePopScale = 1.3f;
+
+    /// <summary>The merged item pops: a quick swell over its neighbours, then an overshooting settle back to size.</summary>
+    public Sequence PlayMergeAnimation()
+    {
+        var rt = rectTransform;
+        KillAnimations();
+        rt.anchoredPosition = LayoutPosition();
+        rt.localScale = Vector2.One;
+        transform.SetAsLastSibling();
+        var seq = Tweens.Sequence().SetTarget(rt);
+        seq.Append(rt.TweenScale(new Vector2(MergePopScale), 0.12f).SetEase(Ease.OutQuad));
+        seq.Append(rt.TweenScale(Vector2.One, 0.24f).SetEase(Ease.OutBack));
+        placeSequence = seq;
+        return seq;
+    }
 
     /// <summary>How long the receive wobble lasts.</summary>
     public const float ReceiveWeaponSeconds = 0.22f;
