@@ -24,6 +24,9 @@ public sealed class FightController : Controller
     /// <summary>(fighting, wave index): raised on every phase change.</summary>
     public static event Action<bool, int>? OnFightChanged;
 
+    /// <summary>The fight button was pressed while the board cannot fight, with the reason.</summary>
+    public event Action<FightRefusal>? FightRefused;
+
     public LevelLoader? loader;
     public StageController? stageController;
     public PlacementController? placementController;
@@ -78,7 +81,12 @@ public sealed class FightController : Controller
     public void OnFightButton()
     {
         if (fighting) return;
-        if (placementController == null || placementController.GetTotalPlacedDps() <= 0f) return;
+        if (placementController == null) return;
+        if (placementController.GetTotalPlacedDps() <= 0f)
+        {
+            FightRefused?.Invoke(FightReadiness.Check(placementController.Board));
+            return;
+        }
         WeaponBattleStats.Reset();
         fighting = true;
         if (lower != null)

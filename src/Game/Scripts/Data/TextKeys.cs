@@ -11,8 +11,8 @@ public static class TextKeys
     {
         // Board and stats panel.
         "fight_button", "shop_reroll", "stat_hp", "stat_dps",
-        // Waves and the fight.
-        "wave_label", "wave_complete", "wave_hard", "boss_wave", "fight_speed",
+        // Waves and the fight, and why a fight cannot start yet.
+        "wave_label", "wave_complete", "wave_hard", "boss_wave", "fight_speed", "fight_need_soldier", "fight_no_damage",
         // End windows and settings.
         "win_title", "lose_title", "win_waves_passed", "lose_waves", "result_total_damage", "result_rewards", "collect_x2",
         "no_thanks", "settings_title", "settings_music", "settings_sound", "settings_vibration", "settings_colour_blind", "settings_to_menu",
@@ -25,5 +25,5 @@ public static class TextKeys
         "test_ad_error", "test_ad_close", "test_purchase_title", "test_purchase_accept", "test_purchase_reject",
         "test_ads_interstitial", "test_ads_rewarded", "no_ads_buy", "leaderboard_title", "language_name",
         "test_increase", "test_event", "test_counter_event", "button_close",
-    }.Concat(ZOLD.ChoiceTexts.AllKeys()).Concat(UI.BoardTexts.Keys).ToArray();
+    }.Concat(ZOLD.ChoiceTexts.AllKeys()).Concat(UI.BoardTexts.Keys).Concat(UI.Guide.GuideTexts.AllKeys()).ToArray();
 }

@@ -6,6 +6,7 @@ using _GameAssets.Scripts.Progression;
 using _GameAssets.Scripts.Spawner;
 using _GameAssets.Scripts.Stage;
 using _GameAssets.Scripts.UI;
+using _GameAssets.Scripts.UI.Guide;
 using _GameAssets.Scripts.UI.PopUpWindows;
 using _GameAssets.Scripts.ZOLD;
 using Engine;
@@ -56,6 +57,14 @@ public static class GameScene
         // The experience bar and the one-of-three upgrade screen, above the windows.
         var (choices, xp) = BuildChoices(board, field, data);
 
+        // The first-run guide over everything (it takes no pointer but its Skip button); while it runs, the
+        // first level's start set holds two equal weapons, so its merge step can be done. A refused fight
+        // button says what the board still needs.
+        var guide = new FirstRunGuide();
+        board.shop.guidedStart = guide.WantsGuidedStart;
+        var guideView = FirstRunGuideScreen.Build(null, guide, board, fight, menu.canvas);
+        var fightHint = FightRefusalHint.Build(board, fight);
+
         // Initialisation order: controllers read each other during Initialize. Coins before the shop that
         // prices its offers; the stage, fight, experience, window and menu controllers follow in that order.
         var initializer = new GameObject("ControllerInitializer").AddComponent<ControllerInitializer>();
@@ -72,7 +81,10 @@ public static class GameScene
         // fight button sets it up again when the player picks another.
         board.PrepareBoard(LevelProgression.CurrentLevelIndex);
         menu.starter.PreparedLevel = board.loader.LevelIndex;
-        return new GameSceneParts(board, field, stageScreen, spawner, stage, fight, popups, initializer, menu) { Choices = choices, Xp = xp };
+        return new GameSceneParts(board, field, stageScreen, spawner, stage, fight, popups, initializer, menu)
+        {
+            Choices = choices, Xp = xp, Guide = guideView, FightHint = fightHint,
+        };
     }
 
     /// <summary>The experience bar reading the current level's table, and the choice screen whose picks act on this field and shop.</summary>

@@ -15,4 +15,7 @@ public sealed record GameSceneParts(BoardScreen Board, BattleField Field, StageS
     /// <summary>The experience bar and the upgrade choice screen.</summary>
     public ChoiceScreenBuilder? Choices { get; init; }
     public XpController? Xp { get; init; }
+    /// <summary>The first-run guide on the first level, and the line a refused fight button shows.</summary>
+    public UI.Guide.FirstRunGuideView? Guide { get; init; }
+    public FightRefusalHint? FightHint { get; init; }
 }

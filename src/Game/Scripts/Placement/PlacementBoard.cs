@@ -51,6 +51,8 @@ public sealed partial class PlacementBoard
     public event Action? BoardCleared;
     /// <summary>Links and warnings were rebuilt.</summary>
     public event Action? LinksRefreshed;
+    /// <summary>Two equal items became one, a level up (the argument is the item that stays).</summary>
+    public event Action<PlacedHouse>? HouseMerged;
 
     /// <summary>Set by the shop: true when the inventory has room for that many more icons.</summary>
     public Func<int, bool>? CanReturnCountToInventory;
@@ -192,6 +194,7 @@ public sealed partial class PlacementBoard
             HousePlaced?.Invoke();
             RefreshLinksAndLoops();
             PreviewDeltaCleared?.Invoke();
+            HouseMerged?.Invoke(target);
             return true;
         }
 
@@ -301,6 +304,7 @@ public sealed partial class PlacementBoard
             HousePlaced?.Invoke();
             RefreshLinksAndLoops();
             PreviewDeltaCleared?.Invoke();
+            HouseMerged?.Invoke(e);
             return true;
         }
 

@@ -22,6 +22,8 @@ public sealed class ShopHouse : Controller
     public Text? rerollCostText;
     public int rerollCost = 10;
     public float sellBackMultiplier = 0.5f;
+    /// <summary>Handed to the offer generator: true for a level index gives that level the guided start set.</summary>
+    public Func<int, bool>? guidedStart;
 
     public ShopInventory Row { get; } = new();
 
@@ -32,7 +34,7 @@ public sealed class ShopHouse : Controller
         Row.inventoryCapacity = inventoryCapacity;
         Row.rerollCost = rerollCost;
         Row.sellBackMultiplier = sellBackMultiplier;
-        var generator = new ShopOfferGenerator(pool, levelPack, levelLoader != null ? levelLoader.LevelIndex : 0);
+        var generator = new ShopOfferGenerator(pool, levelPack, levelLoader != null ? levelLoader.LevelIndex : 0) { guidedStart = guidedStart };
         Row.Initialize(generator, placement?.Board, CurrencyController.Instance?.Coins);
         if (rerollCostText != null) rerollCostText.text = rerollCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
         FightController.OnFightChanged -= OnFightChanged;

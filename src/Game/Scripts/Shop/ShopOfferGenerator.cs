@@ -29,9 +29,43 @@ public sealed class ShopOfferGenerator
     /// <summary>The level whose shop chances this generator draws from.</summary>
     public int LevelIndex => levelIndex;
 
-    /// <summary>The start set for wave 0, the after-battle set for any other wave.</summary>
-    public List<ShopOffer> Generate(int waveIndex, int slots) =>
-        waveIndex == 0 ? GenerateStart(waveIndex, slots) : GenerateAfterBattle(waveIndex, slots);
+    /// <summary>Asked with the level index at every start set: true gives the first-run guide's start set.</summary>
+    public Func<int, bool>? guidedStart;
+
+    /// <summary>The start set for wave 0 (the guided one while the first-run guide asks for it), the after-battle set for any other wave.</summary>
+    public List<ShopOffer> Generate(int waveIndex, int slots)
+    {
+        if (waveIndex != 0) return GenerateAfterBattle(waveIndex, slots);
+        return guidedStart?.Invoke(levelIndex) == true ? GenerateGuidedStart(slots) : GenerateStart(waveIndex, slots);
+    }
+
+    /// <summary>
+    /// The first-run guide's start set: the cheapest soldier and two of one start weapon, so that placing, arming
+    /// and a merge all fit the first level's start coins; any further slot is drawn as usual.
+    /// </summary>
+    public List<ShopOffer> GenerateGuidedStart(int slots)
+    {
+        if (slots <= 0) slots = 3;
+        var enabled = GetEnabledEntries();
+        var offers = new List<ShopOffer>();
+        HouseEntry? soldier = null;
+        foreach (var e in enabled)
+            if (e != null && e.kind == PlaceableKind.Soldier && (soldier == null || e.cost < soldier.cost)) soldier = e;
+        if (soldier != null) offers.Add(new ShopOffer(soldier, 1));
+        var weapon = PickWeapon(enabled, 0, offers, true);
+        if (weapon.HasValue)
+        {
+            offers.Add(weapon.Value);
+            offers.Add(weapon.Value);
+        }
+        while (offers.Count < slots)
+        {
+            var o = PickSlotItem(enabled, 0, offers);
+            if (!o.HasValue) break;
+            offers.Add(o.Value);
+        }
+        return offers;
+    }
 
     public List<ShopOffer> GenerateStart(int waveIndex, int slots)
     {
