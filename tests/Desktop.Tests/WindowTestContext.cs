@@ -19,13 +19,21 @@ public sealed class WindowTestContext : IDisposable
     public VirtualDisplay Display { get; }
     public string Folder { get; }
 
-    /// <summary>A fresh empty folder for one run (its data folder and working directory).</summary>
-    public string NewRunFolder()
+    /// <summary>
+    /// A fresh folder for one run (its data folder and working directory). Its preferences already hold the
+    /// first-run guide as seen, so the board plays as it does for a returning player; a <paramref name="firstRun"/>
+    /// folder is empty, and the guide shows on level 1.
+    /// </summary>
+    public string NewRunFolder(bool firstRun = false)
     {
         var dir = Path.Combine(Folder, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        if (!firstRun) File.WriteAllText(Path.Combine(dir, "preferences.json"), GuideSeenPreferences);
         return dir;
     }
+
+    /// <summary>A preferences file holding only the first-run guide's flag (as the game writes it once the guide ends).</summary>
+    public const string GuideSeenPreferences = "{\"ints\":{\"first_run_guide_done\":1},\"strings\":{}}";
 
     public void Dispose()
     {

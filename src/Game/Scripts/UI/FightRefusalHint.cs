@@ -46,15 +46,15 @@ public sealed class FightRefusalHint : Component
         if (left <= 0f) gameObject.SetActive(false);
     }
 
-    /// <summary>A pill over the stats panel, just above the fight button, shown whenever the fight controller refuses.</summary>
+    /// <summary>A pill just under the fight button, over the board's top edge, shown whenever the fight controller refuses.</summary>
     public static FightRefusalHint Build(BoardScreen board, FightController fight)
     {
         var pill = Ui.Image("FightRefusalHint", board.canvas.transform, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark with { a = 0.95f });
         pill.type = Image.Type.Sliced;
         pill.raycastTarget = false;
-        Ui.Place(pill.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 410f), new Vector2(1000f, 110f));
+        Ui.Place(pill.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(1000f, 96f));
         var label = Ui.Label("Reason", pill.transform, "", 40, TextAnchor.MiddleCenter);
-        Ui.Place(label.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 100f));
+        Ui.Place(label.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 86f));
         label.color = BoardPalette.Coin;
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 24;
