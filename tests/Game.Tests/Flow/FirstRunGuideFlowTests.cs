@@ -1,5 +1,6 @@
 using _GameAssets.Scripts.Main;
 using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.UI;
 using _GameAssets.Scripts.UI.Guide;
 using Engine;
 using Engine.UI;
@@ -48,8 +49,10 @@ public sealed class FirstRunGuideFlowTests : LevelTestBase
         Assert.True(game.FightHint!.Showing);
         Assert.Equal("fight_need_soldier", game.FightHint.ShownKey);
 
-        // "the hand carries the soldier onto a tile, which ends step 1"
+        // "the hand carries the soldier onto a tile, which ends step 1"; the reason no longer holds and fades.
         Follow(game);
+        Host.StepSeconds(FightRefusalHint.FadeSeconds + 0.05f);
+        Assert.False(game.FightHint.Showing);
         Assert.Equal(GuideStep.PlaceWeapon, view.guide!.Step);
         Assert.Equal(GuideTexts.KeyOf(GuideStep.PlaceWeapon), StepKey(view));
         PressFight(game);
@@ -118,6 +121,12 @@ public sealed class FirstRunGuideFlowTests : LevelTestBase
         Host.Step(2);
         var view = Guide(game);
         Assert.True(view.HandShown);
+
+        // Drawing the guide each frame allocates nothing (its targets are found again only when the board or row changes).
+        view.Refresh();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) view.Refresh();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         // While an icon is dragged the hand is hidden and the drop lands as without the guide.
         var icon = game.Board.row.Icons[0];

@@ -19,8 +19,11 @@ public sealed class FightRefusalHint : Component
     public CanvasGroup? group;
     public Text? label;
     public BoardAudio? audio;
+    /// <summary>The board the reason is about: once the reason no longer holds, the line fades at once.</summary>
+    public PlacementController? placement;
 
     private float left;
+    private FightRefusal shown;
 
     public bool Showing => left > 0f;
     /// <summary>The text key of the reason shown last.</summary>
@@ -31,6 +34,7 @@ public sealed class FightRefusalHint : Component
         var key = FightReadiness.TextKey(refusal);
         if (key.Length == 0) return;
         ShownKey = key;
+        shown = refusal;
         label?.GetComponent<LocalizedString>()?.SetKey(key);
         left = ShowSeconds;
         if (group != null) group.alpha = 1f;
@@ -41,6 +45,7 @@ public sealed class FightRefusalHint : Component
     protected override void Update()
     {
         if (left <= 0f) return;
+        if (left > FadeSeconds && placement != null && FightReadiness.Check(placement.Board) != shown) left = FadeSeconds;
         left -= Time.unscaledDeltaTime;
         if (group != null) group.alpha = Math.Clamp(left / FadeSeconds, 0f, 1f);
         if (left <= 0f) gameObject.SetActive(false);
@@ -67,6 +72,7 @@ public sealed class FightRefusalHint : Component
         hint.group.interactable = false;
         hint.label = label;
         hint.audio = board.audio;
+        hint.placement = board.placement;
         fight.FightRefused += hint.Show;
         pill.gameObject.SetActive(false);
         return hint;
