@@ -20,7 +20,7 @@ public static class EngineStress
     public const int UiElements = 500;
     public const int RunningTweens = 200;
 
-    public static void Run(int warmup = 120, int frames = 900)
+    public static void Run(int warmup = 120, int frames = 900, AllocSampler? sampler = null)
     {
         var dataDir = Directory.CreateTempSubdirectory("garrison-bench-").FullName;
         Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
@@ -32,26 +32,40 @@ public static class EngineStress
 
         var step = new FrameStats();
         var draw = new FrameStats();
+        long stepBytes = 0, drawBytes = 0;
+        var gcs = 0;
         for (var i = 0; i < warmup + frames; i++)
         {
             // The pointer sweeps the UI so every frame raycasts through the elements.
             var t = i / 60f;
             host.Pointer.position = new Vector2(270f + 250f * MathF.Sin(t), 480f + 450f * MathF.Sin(t * 0.7f));
             host.Pointer.isDown = (i / 30) % 2 == 0;
+            if (i == warmup) gcs = GC.CollectionCount(0);
+            if (i >= warmup) sampler?.Begin();
+            var m0 = GC.GetAllocatedBytesForCurrentThread();
             var a = Stopwatch.GetTimestamp();
             host.Runtime.RunFrame(HeadlessHost.DefaultDelta);
             var b = Stopwatch.GetTimestamp();
+            var m1 = GC.GetAllocatedBytesForCurrentThread();
             host.Runtime.Draw();
             var c = Stopwatch.GetTimestamp();
+            var m2 = GC.GetAllocatedBytesForCurrentThread();
             if (i < warmup) continue;
+            sampler?.End();
             step.Add(a, b);
             draw.Add(b, c);
+            stepBytes += m1 - m0;
+            drawBytes += m2 - m1;
         }
+        gcs = GC.CollectionCount(0) - gcs;
 
         var tweens = CountActiveTweens();
         Console.WriteLine($"Engine frame ({Bodies} bodies, {UiElements} UI elements, {tweens} running tweens, {Bodies} routines):");
-        Console.WriteLine($"  update + routines + tweens + physics: {step}   (goal <= 2 ms: {(step.Median <= 2.0 ? "met" : "NOT met")})");
+        var met = step.Median <= 1.0 && step.P95 <= 2.0;
+        Console.WriteLine($"  update + routines + tweens + physics: {step}   (goal median <= 1 ms, p95 <= 2 ms: {(met ? "met" : "NOT met")})");
         Console.WriteLine($"  draw walk to a null renderer:        {draw}");
+        Console.WriteLine($"  allocated: frame {stepBytes / (double)frames:0} bytes/frame, draw {drawBytes / (double)frames:0} bytes/frame (goal 0); {gcs} gen-0 collections in {frames} frames");
+        sampler?.Print("engine frame and draw");
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 

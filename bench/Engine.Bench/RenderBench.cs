@@ -104,7 +104,8 @@ public static class RenderBench
         r.EndFrame();
     }
 
-    private static void Build()
+    /// <summary>The benchmark's frame: 1,000 sprites in three sorting orders and 200 labels (shared with the headless draw bench).</summary>
+    internal static void Build()
     {
         var camera = new GameObject("Camera").AddComponent<Camera>();
         camera.orthographicSize = 4.8f;
