@@ -14,7 +14,7 @@ namespace Engine.Bench;
 /// </summary>
 public static class DrawWorkBench
 {
-    public static void Run(int rounds = 5, int framesPerRound = 400)
+    public static void Run(int rounds = 4, int framesPerRound = 400)
     {
         var dataDir = Directory.CreateTempSubdirectory("garrison-bench-").FullName;
         Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
@@ -34,6 +34,16 @@ public static class DrawWorkBench
         var sprites = SceneManager.Instance.activeScene.rootObjects
             .Select(o => o.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().ToArray();
 
+        // Warm up for a while: the runtime recompiles hot code optimised only after it has run for some time.
+        var warmUntil = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 2;
+        for (var w = 0; Stopwatch.GetTimestamp() < warmUntil; w++)
+        {
+            var sr = sprites[w * 97 % sprites.Length];
+            sr.sortingOrder = (sr.sortingOrder + 1) % 3;
+            runtime.Draw();
+            Replay(sink, quads, labels);
+        }
+
         var engine = new FrameStats();
         var reordering = new FrameStats();
         var floor = new FrameStats();
@@ -41,8 +51,8 @@ public static class DrawWorkBench
         var measured = 0;
         for (var round = 0; round < rounds; round++)
         {
-            // Interleaved so drift in the machine's load falls on all three alike; round 0 warms up.
-            var warm = round == 0;
+            // Interleaved so drift in the machine's load falls on all three alike.
+            var warm = false;
             for (var i = 0; i < framesPerRound; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();

@@ -75,5 +75,25 @@ public sealed class Camera : Component
         }
     }
 
+    // The screen mapping of the frame being drawn, read once per frame instead of once per renderer.
+    private Vector2 _drawCentre;
+    private Vector2 _drawOrigin;
+    internal float drawPixelsPerUnit { get; private set; }
+
+    /// <summary>Fixes the mapping that <see cref="DrawPoint"/> uses for this frame's draw to <paramref name="target"/>.</summary>
+    internal void BeginDraw(Platform.IRenderer target)
+    {
+        _drawCentre = new Vector2(target.Width * 0.5f, target.Height * 0.5f);
+        _drawOrigin = transform.position;
+        drawPixelsPerUnit = target.Height / (2f * orthographicSize);
+    }
+
+    /// <summary>Same as <see cref="WorldToScreenPoint"/> while a frame is drawn.</summary>
+    internal Vector2 DrawPoint(Vector2 world)
+    {
+        var d = (world - _drawOrigin) * drawPixelsPerUnit;
+        return new Vector2(_drawCentre.X + d.X, _drawCentre.Y - d.Y);
+    }
+
     internal static void Reset() => main = null;
 }

@@ -27,11 +27,12 @@ public sealed class SpriteRenderer : Renderer
         }
         var fill = Math.Clamp(fillAmount, 0f, 1f);
         if (sprite == null || tint.a <= 0f || fill <= 0f) return;
-        var scale = transform.lossyScale;
-        var ppu = camera.pixelsPerUnit;
+        var t = transform;
+        var scale = t.lossyScale;
+        var ppu = camera.drawPixelsPerUnit;
         var worldSize = sprite.bounds * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         var size = worldSize * ppu;
-        var center = camera.WorldToScreenPoint(transform.position);
+        var center = camera.DrawPoint(t.position);
         var src = sprite.rect;
         var mirrorX = flipX ^ (scale.X < 0);
         var mirrorY = flipY ^ (scale.Y < 0);
@@ -48,8 +49,8 @@ public sealed class SpriteRenderer : Renderer
         if (mirrorX) src = src with { width = -src.width };
         if (mirrorY) src = src with { height = -src.height };
         var dest = new RectF(center.X, center.Y, destWidth, size.Y);
-        if (overlay.a > 0f) target.DrawQuad(sprite.texture, src, dest, origin, -transform.rotation, tint, overlay);
-        else target.DrawQuad(sprite.texture, src, dest, origin, -transform.rotation, tint);
+        if (overlay.a > 0f) target.DrawQuad(sprite.texture, src, dest, origin, -t.rotation, tint, overlay);
+        else target.DrawQuad(sprite.texture, src, dest, origin, -t.rotation, tint);
     }
 
     /// <summary>World bounds of the drawn sprite (ignores rotation).</summary>

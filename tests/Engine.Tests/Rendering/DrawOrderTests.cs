@@ -139,4 +139,23 @@ public sealed class DrawOrderTests : EngineTestBase
         var expected = new[] { 95 }.Concat(Enumerable.Range(1, 90).Reverse().Where(i => i != 11 && i != 21)).Append(21);
         Assert.Equal(expected, Drawn());
     }
+
+    [Fact]
+    public void Equal_orders_keep_their_enable_order_through_the_general_sort_and_inside_groups()
+    {
+        // Ties in three orders, enabled interleaved; then each sprite takes another order, too many moves for the cheap pass.
+        var sprites = Enumerable.Range(1, 120).Select(i => Sprite(i, order: i % 3)).ToList();
+        Assert.Equal(Enumerable.Range(1, 120).OrderBy(i => i % 3).ThenBy(i => i), Drawn());
+        foreach (var sr in sprites) sr.sortingOrder = (sr.sortingOrder + 1) % 3;
+        Assert.Equal(Enumerable.Range(1, 120).OrderBy(i => (i + 1) % 3).ThenBy(i => i), Drawn());
+
+        // Inside a group, equal inner orders keep the enable order of their renderers too.
+        var unit = new GameObject("unit");
+        unit.AddComponent<SortingGroup>().sortingOrder = -1;
+        var late = Sprite(200, order: 0, parent: unit.transform);
+        Sprite(201, order: 0, parent: unit.transform);
+        late.enabled = false;
+        late.enabled = true;
+        Assert.Equal(new[] { 201, 200 }, Drawn().Take(2));
+    }
 }
