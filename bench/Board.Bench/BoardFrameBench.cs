@@ -88,10 +88,11 @@ public static class BoardFrameBench
         var tick = 1_000_000.0 / Stopwatch.Frequency;
         var whole = new double[steps];
         var floor = new double[steps];
-        long bytes = 0;
+        long bytes = 0, modelBytes = 0;
         for (var pass = 0; pass < 2; pass++)
         {
             bytes = 0;
+            modelBytes = 0;
             for (var i = 0; i < steps; i++)
             {
                 var x = i % 10;
@@ -101,9 +102,11 @@ public static class BoardFrameBench
                 var a = Stopwatch.GetTimestamp();
                 icon.OnDrag(ped);
                 var b = Stopwatch.GetTimestamp();
-                bytes += GC.GetAllocatedBytesForCurrentThread() - m0;
+                var m1 = GC.GetAllocatedBytesForCurrentThread();
                 twin.TryGetPlacePreview(entry, new Vector2Int(x, y), 1, out _, out _);
                 var c = Stopwatch.GetTimestamp();
+                bytes += m1 - m0;
+                modelBytes += GC.GetAllocatedBytesForCurrentThread() - m1;
                 whole[i] = (b - a) * tick;
                 floor[i] = (c - b) * tick;
                 scene.Frame();
@@ -113,7 +116,7 @@ public static class BoardFrameBench
         Array.Sort(floor);
         var median = whole[steps / 2];
         Console.WriteLine($"  drag step over the full board ({steps} steps, \"{Dragged}\" from the shop row):");
-        Console.WriteLine($"    floor, the model's preview alone: median {floor[steps / 2]:F2} us, p95 {floor[(int)(steps * 0.95)]:F2} us");
+        Console.WriteLine($"    floor, the model's preview alone: median {floor[steps / 2]:F2} us, p95 {floor[(int)(steps * 0.95)]:F2} us, {modelBytes / (double)steps:0} bytes/step");
         Console.WriteLine($"    whole drag step:                  median {median:F2} us, p95 {whole[(int)(steps * 0.95)]:F2} us, {bytes / (double)steps:0} bytes/step   (goal <= 20 us: {(median <= 20 ? "met" : "NOT met")})");
     }
 }

@@ -30,8 +30,6 @@ public sealed class GridCellView : Component
     public bool previewValid;
     public CellState state { get; private set; }
 
-    private Tween? colorTween;
-
     public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>Takes the tile image and its colour as the normal colour.</summary>
@@ -103,22 +101,49 @@ public sealed class GridCellView : Component
         if (mark != null) markImage.sprite = mark;
     }
 
+    // The fade runs here, not as a tween: a drag retargets a few tiles every step, and a tween per change is garbage.
+    private Color fadeFrom;
+    private Color fadeTo;
+    private float fadeDuration;
+    private float fadeElapsed;
+    private Ease fadeEase;
+    private bool fading;
+
     public void ApplyColor(float duration)
     {
         if (image == null) return;
-        colorTween?.Kill();
-        colorTween = null;
+        fading = false;
         var target = TargetColor;
-        if (duration <= 0f) image.color = target;
-        else {
-            var img = image;
-            colorTween = Tweens.To(() => img.color, c => img.color = c, target, duration).SetTarget(img);
+        if (duration <= 0f)
+        {
+            image.color = target;
+            return;
         }
+        fadeFrom = image.color;
+        fadeTo = target;
+        fadeDuration = duration;
+        fadeElapsed = 0f;
+        fadeEase = Tweens.DefaultEase;
+        fading = true;
     }
 
-    protected override void OnDestroy()
+    /// <summary>True while the tile's colour is still on its way to <see cref="TargetColor"/>.</summary>
+    public bool IsFading => fading;
+
+    protected override void Update()
     {
-        colorTween?.Kill();
-        colorTween = null;
+        if (!fading) return;
+        fadeElapsed += Time.deltaTime;
+        var t = MathF.Min(1f, fadeElapsed / fadeDuration);
+        if (image != null) image.color = Color.LerpUnclamped(fadeFrom, fadeTo, Easing.Evaluate(fadeEase, t));
+        if (t >= 1f) fading = false;
+    }
+
+    // A hidden tile stops updating: it takes its colour at once rather than keep a fade for later.
+    protected override void OnDisable()
+    {
+        if (!fading) return;
+        fading = false;
+        if (image != null) image.color = fadeTo;
     }
 }

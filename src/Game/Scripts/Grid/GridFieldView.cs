@@ -208,11 +208,13 @@ public sealed class GridFieldView : Component
     {
         ClearPlacementPreview();
         if (list == null) return;
+        // Indexed loops: a foreach through the interface would box the list's enumerator on every drag step.
         if (!showLockedHints)
-            foreach (var c in list)
-                if (OnBoard(c) && lockedMap[c.x, c.y]) return;
-        foreach (var c in list)
+            for (var i = 0; i < list.Count; i++)
+                if (OnBoard(list[i]) && lockedMap[list[i].x, list[i].y]) return;
+        for (var i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (!OnBoard(c)) continue;
             previewCells.Add(c);
             cells[c.x, c.y]?.SetPreview(true, valid);

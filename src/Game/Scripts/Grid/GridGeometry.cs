@@ -52,12 +52,16 @@ public static class GridGeometry
     public static (int w, int h) FootprintExtent(FootprintData? footprint)
     {
         if (footprint == null) return (1, 1);
+        // Read cell by cell: a drag step asks this, and the offsets' iterator would be garbage each time.
+        footprint.EnsureSize();
         int mx = 0, my = 0;
-        foreach (var o in footprint.Offsets())
-        {
-            mx = Math.Max(mx, o.x);
-            my = Math.Max(my, o.y);
-        }
+        for (var y = 0; y < footprint.height; y++)
+            for (var x = 0; x < footprint.width; x++)
+            {
+                if (!footprint.Get(x, y)) continue;
+                mx = Math.Max(mx, x);
+                my = Math.Max(my, y);
+            }
         return (mx + 1, my + 1);
     }
 

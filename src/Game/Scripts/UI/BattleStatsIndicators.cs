@@ -154,7 +154,8 @@ public sealed class BattleStatsIndicators : Component
             Hide(label);
             return;
         }
-        Show(label, delta > 0, string.Format(CultureInfo.InvariantCulture, "{0}{1} {2}", delta > 0 ? "+" : "", delta, Unit("stat_hp", "hp")));
+        Show(label, delta > 0, hpDeltaTexts.Get(delta, Unit("stat_hp", "hp"),
+            static (d, unit) => string.Format(CultureInfo.InvariantCulture, "{0}{1} {2}", d > 0 ? "+" : "", d, unit)));
     }
 
     private void ApplyDelta(Text? label, float delta)
@@ -165,8 +166,12 @@ public sealed class BattleStatsIndicators : Component
             Hide(label);
             return;
         }
-        Show(label, delta > 0, (delta > 0 ? "+" : "") + FormatDps(delta) + " " + Unit("stat_dps", "dps"));
+        Show(label, delta > 0, dpsDeltaTexts.Get(delta, Unit("stat_dps", "dps"), static (d, unit) => (d > 0 ? "+" : "") + FormatDps(d) + " " + unit));
     }
+
+    // A drag over the board shows the same few deltas again and again: their texts are made once.
+    private readonly ValueTexts<long> hpDeltaTexts = new();
+    private readonly ValueTexts<float> dpsDeltaTexts = new();
 
     private void Show(Text label, bool gain, string text)
     {

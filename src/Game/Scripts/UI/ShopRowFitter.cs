@@ -17,9 +17,10 @@ public sealed class ShopRowFitter : Component
         var spacing = layout?.spacing ?? 0f;
         float total = 0f, tallest = 0f;
         var n = 0;
-        foreach (var child in transform)
+        // By index: enumerating the transform copies its children every frame.
+        for (var i = 0; i < transform.childCount; i++)
         {
-            if (!child.gameObject.activeSelf || child is not RectTransform c) continue;
+            if (transform.GetChild(i) is not RectTransform c || !c.gameObject.activeSelf) continue;
             total += c.sizeDelta.X;
             tallest = MathF.Max(tallest, c.sizeDelta.Y);
             n++;
