@@ -9,8 +9,8 @@ namespace Board.Bench;
 /// <summary>
 /// The game's placement screen on a full 10 x 10 board, headless: whole frames (engine step and draw) with the
 /// board idle and with a shop offer dragged to another cell every frame, each with the bytes it allocates; then the
-/// drag step alone (the icon's drag handler: model preview, ghost, tile highlights, totals) beside the model's
-/// preview call on a twin board with no view, in the same run.
+/// drag step alone (the icon's drag handler: model verdict, ghost, tile highlights, totals) beside the model's
+/// verdict for the same drop on a twin board with no view, in the same run.
 /// </summary>
 public static class BoardFrameBench
 {
@@ -103,7 +103,7 @@ public static class BoardFrameBench
                 icon.OnDrag(ped);
                 var b = Stopwatch.GetTimestamp();
                 var m1 = GC.GetAllocatedBytesForCurrentThread();
-                twin.TryGetPlacePreview(entry, new Vector2Int(x, y), 1, out _, out _);
+                twin.EvaluatePlace(entry, new Vector2Int(x, y), 1);
                 var c = Stopwatch.GetTimestamp();
                 bytes += m1 - m0;
                 modelBytes += GC.GetAllocatedBytesForCurrentThread() - m1;
@@ -116,7 +116,7 @@ public static class BoardFrameBench
         Array.Sort(floor);
         var median = whole[steps / 2];
         Console.WriteLine($"  drag step over the full board ({steps} steps, \"{Dragged}\" from the shop row):");
-        Console.WriteLine($"    floor, the model's preview alone: median {floor[steps / 2]:F2} us, p95 {floor[(int)(steps * 0.95)]:F2} us, {modelBytes / (double)steps:0} bytes/step");
+        Console.WriteLine($"    floor, the model's verdict alone: median {floor[steps / 2]:F2} us, p95 {floor[(int)(steps * 0.95)]:F2} us, {modelBytes / (double)steps:0} bytes/step");
         Console.WriteLine($"    whole drag step:                  median {median:F2} us, p95 {whole[(int)(steps * 0.95)]:F2} us, {bytes / (double)steps:0} bytes/step   (goal <= 20 us: {(median <= 20 ? "met" : "NOT met")})");
     }
 }

@@ -53,6 +53,8 @@ public sealed class BoardScene : IDisposable
         var scene = new BoardScene(dir, host, game);
         game.Board.currency.AddCurrency(1_000_000);
         scene.Fill();
+        // Room in the row for whatever a drop pushes out, so every step's preview runs to its totals.
+        game.Board.shop.Row.inventoryCapacity = 50;
         var catalog = game.Board.shop.pool!;
         game.Board.shop.Row.FillFromOffers(offers.Select(o => new ShopOfferGenerator.ShopOffer(Entry(catalog, o), 1)).ToList(), false);
         host.Step(30);
@@ -89,7 +91,7 @@ public sealed class BoardScene : IDisposable
     public PlacementBoard ModelTwin()
     {
         var twin = new PlacementBoard(Game.Board.loader.Current);
-        twin.CanReturnCountToInventory = Model.CanReturnCountToInventory;
+        twin.CanReturnCountToInventory = _ => true;
         twin.ReturnPlacedHouseToInventory = h => twin.RemovePlacedHouse(h, true);
         foreach (var h in Model.PlacedHouses)
             if (!twin.TryPlace(h.entry, h.Cell, h.level)) throw new InvalidOperationException("the twin board differs");

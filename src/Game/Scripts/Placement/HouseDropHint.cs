@@ -62,12 +62,15 @@ public sealed class HouseDropHint : Component
         return hint;
     }
 
+    // Shown on every drag step over a merge: one text per level (and language), not one per step.
+    private static readonly ValueTexts<int> s_mergeTexts = new();
+
     public void ShowMerge(int level)
     {
         rowRoot?.SetActive(false);
         mergeRoot?.SetActive(true);
         if (ring != null) ring.color = PreviewPalette.Accept;
-        if (mergeLabel != null) mergeLabel.text = BoardTexts.Format("drop_merge", level);
+        if (mergeLabel != null) mergeLabel.text = s_mergeTexts.Get(level, BoardTexts.Get("drop_merge"), static (l, _) => BoardTexts.Format("drop_merge", l));
         mergeRoot?.transform.SetAsLastSibling();
     }
 
