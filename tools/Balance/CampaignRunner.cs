@@ -1,11 +1,7 @@
-using System.Globalization;
-using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Data;
 using _GameAssets.Scripts.Main;
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Progression;
-using _GameAssets.Scripts.Shop;
-using _GameAssets.Scripts.UI.PopUpWindows;
 using Engine;
 using Engine.Hosting;
 
@@ -17,9 +13,6 @@ namespace Garrison.Tools.Balance;
 /// </summary>
 public sealed class CampaignRunner
 {
-    /// <summary>A wave that runs this long is a stuck fight, not a balance figure.</summary>
-    private const int MaxFramesPerWave = 60 * 60 * 5;
-
     private readonly GameData data;
     private readonly string dataDir;
 
@@ -69,61 +62,10 @@ public sealed class CampaignRunner
 
     private static RunRecord Fight(HeadlessHost host, GameSceneParts game, ScriptedPlayer player, int seed, int level)
     {
-        var coins = CurrencyController.Instance!.Coins;
-        var last = coins.Balance;
-        int earned = 0, spent = 0;
-        coins.BalanceChanged += b =>
-        {
-            if (b > last) earned += b - last; else spent += last - b;
-            last = b;
-        };
-        var lost = false;
-        LosePopupWindow.OnPlayerLost += () => lost = true;
-        var turn = new ShopTurn(game, new Random(seed * 31 + level));
-        var kills = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        // The wall before the first wave, then after each wave fought.
-        var wallHp = new List<string> { Hp().ToString("0.#", CultureInfo.InvariantCulture) };
-        var waves = game.Stage.CurrentStage?.WavesCount ?? 0;
-        var start = Time.time;
-        var fightSeconds = 0.0;
-        var stuck = false;
-        while (!game.Stage.IsLastWaveCompleted && !lost && !stuck)
-        {
-            var frames = 0;
-            while ((game.Fight.fighting || game.Fight.CompletionRunning) && frames++ < MaxFramesPerWave) Step(host, game, player, turn);
-            if (game.Stage.IsLastWaveCompleted || lost) break;
-            player.PlayShop(turn);
-            game.Fight.OnFightButton();
-            // No damage on the board: the fight button refuses, and the level is lost where it stands.
-            if (!game.Fight.fighting) { stuck = true; break; }
-            frames = 0;
-            while (game.Fight.fighting && !lost && frames++ < MaxFramesPerWave)
-            {
-                Step(host, game, player, turn);
-                fightSeconds += host.frameDelta;
-            }
-            if (game.Fight.fighting) stuck = true;
-            foreach (var s in WeaponBattleStats.GetAll())
-                if (s.kills > 0) kills[s.weaponName] = kills.GetValueOrDefault(s.weaponName) + s.kills;
-            wallHp.Add(Hp().ToString("0.#", CultureInfo.InvariantCulture));
-        }
-        var won = game.Stage.IsLastWaveCompleted && !lost;
-        return new RunRecord(level + 1, player.Name, seed, game.Stage.CurrentWaveIndex, waves, won, Hp(), earned, spent,
-            fightSeconds, Time.time - start, string.Join(';', kills.Select(k => k.Key + ":" + k.Value)), string.Join(';', wallHp));
+        var o = LevelDriver.Play(host, game, player, new Random(seed * 31 + level));
+        return new RunRecord(level + 1, player.Name, seed, o.WavesReached, o.Waves, o.Won, o.WallHpLeft, o.CoinsEarned,
+            o.CoinsSpent, o.FightSeconds, o.SimulatedSeconds, o.Kills, o.WallHpByWave);
     }
-
-    /// <summary>One frame; an upgrade offer on screen is answered with the player's card, as a tap would.</summary>
-    private static void Step(HeadlessHost host, GameSceneParts game, ScriptedPlayer player, ShopTurn turn)
-    {
-        if (game.Choices?.screen is { AcceptsTaps: true } screen)
-        {
-            var cards = screen.choicesHandler.Choices;
-            cards[Math.Clamp(player.PickCard(cards.Count, turn.Random), 0, cards.Count - 1)].UseBooster();
-        }
-        host.Step();
-    }
-
-    private static float Hp() => Wall.Instance is { } w ? Math.Max(0f, w.CurrentHp) : 0f;
 
     /// <summary>Between levels every weapon that has the kill points for its next upgrade takes it, cheapest first.</summary>
     private void SpendKillPoints(MemoryProgressStore store)

@@ -8,7 +8,7 @@ namespace Garrison.Tools.Balance;
 /// The moves a player may make on the board between waves, through the same calls the pointer's drags and the
 /// reroll button make: a shop icon is lifted, previewed over a tile and dropped, and the reroll button pays and refills.
 /// </summary>
-public sealed class ShopTurn
+public sealed class ShopTurn : IDisposable
 {
     /// <summary>A legal drop of a shop icon with the change of the board's totals it makes.</summary>
     public readonly record struct Drop(ShopIcon Icon, Vector2Int Root, long HpGain, float DpsGain, int Price);
@@ -17,12 +17,34 @@ public sealed class ShopTurn
     private long hpDelta;
     private float dpsDelta;
 
+    private readonly PlacementBoard watched;
+
     public ShopTurn(GameSceneParts game, Random random)
     {
         this.game = game;
         Random = random;
-        Board.PreviewDeltaChanged += (hp, dps, _) => { hpDelta = hp; dpsDelta = dps; };
-        Board.PreviewDeltaCleared += () => { hpDelta = 0; dpsDelta = 0; };
+        watched = Board;
+        watched.PreviewDeltaChanged += OnPreview;
+        watched.PreviewDeltaCleared += OnPreviewCleared;
+    }
+
+    private void OnPreview(long hp, float dps, bool _)
+    {
+        hpDelta = hp;
+        dpsDelta = dps;
+    }
+
+    private void OnPreviewCleared()
+    {
+        hpDelta = 0;
+        dpsDelta = 0;
+    }
+
+    /// <summary>The board outlives a turn when a game plays level after level.</summary>
+    public void Dispose()
+    {
+        watched.PreviewDeltaChanged -= OnPreview;
+        watched.PreviewDeltaCleared -= OnPreviewCleared;
     }
 
     public Random Random { get; }
