@@ -72,7 +72,14 @@ public sealed class CampaignRunner
     {
         WeaponProgression.Reset();
         WeaponProgression.Store = store;
-        var weapons = data.Catalog.entries.Where(e => e.kind == HouseEntry.PlaceableKind.Weapon).ToList();
+        UpgradeAffordable(data.Catalog);
+        WeaponProgression.Reset();
+    }
+
+    /// <summary>Every weapon that has the kill points for its next upgrade takes it, cheapest first, until none can.</summary>
+    public static void UpgradeAffordable(HouseCatalog catalog)
+    {
+        var weapons = catalog.entries.Where(e => e.kind == HouseEntry.PlaceableKind.Weapon).ToList();
         bool upgraded;
         do
         {
@@ -80,6 +87,5 @@ public sealed class CampaignRunner
             foreach (var w in weapons.OrderBy(WeaponProgression.GetUpgradeCostForNextLevel))
                 if (WeaponProgression.CanUpgrade(w) && WeaponProgression.TryUpgrade(w, out _)) upgraded = true;
         } while (upgraded);
-        WeaponProgression.Reset();
     }
 }

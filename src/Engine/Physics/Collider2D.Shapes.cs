@@ -97,10 +97,13 @@ public abstract partial class Collider2D
     internal void Detach(PhysicsWorld2D world)
     {
         if (fixture != null && body != null && fixture.Body == body) body.Remove(fixture);
+        // The library's reused buffers may keep the fixture and body; untagged, they hold nothing of ours.
+        if (fixture != null) fixture.Tag = null;
         fixture = null;
         if (_staticBody != null)
         {
             if (_staticBody.World != null) world.aether.Remove(_staticBody);
+            _staticBody.Tag = null;
             _staticBody = null;
         }
         body = null;

@@ -32,6 +32,7 @@ internal sealed class CollisionGrid
 
     public void Rebuild(List<Collider2D> colliders)
     {
+        var previous = _count;
         _count = 0;
         if (_entries.Length < colliders.Count)
         {
@@ -53,6 +54,8 @@ internal sealed class CollisionGrid
             maxY = MathF.Max(maxY, e.maxY);
             sizes += MathF.Min(e.maxX - e.minX + e.maxY - e.minY, 4f);
         }
+        // Slots past the count would keep colliders that are gone (and their objects) alive.
+        if (_count < previous && previous <= _entries.Length) Array.Clear(_entries, _count, previous - _count);
         if (_count == 0)
         {
             _nx = _ny = 0;

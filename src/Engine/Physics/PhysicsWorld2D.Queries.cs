@@ -71,7 +71,9 @@ public sealed partial class PhysicsWorld2D
     {
         CollectCircle(point, radius, layerMask);
         results.AddRange(_found);
-        return _found.Count;
+        var n = _found.Count;
+        ForgetFound();
+        return n;
     }
 
     internal int OverlapCircle(Vector2 point, float radius, int layerMask, Collider2D[] results)
@@ -79,13 +81,23 @@ public sealed partial class PhysicsWorld2D
         CollectCircle(point, radius, layerMask);
         var n = Math.Min(results.Length, _found.Count);
         for (var i = 0; i < n; i++) results[i] = _found[i];
+        ForgetFound();
         return n;
     }
 
     internal Collider2D? FirstInCircle(Vector2 point, float radius, int layerMask)
     {
         CollectCircle(point, radius, layerMask);
-        return _found.Count > 0 ? _found[0] : null;
+        var first = _found.Count > 0 ? _found[0] : null;
+        ForgetFound();
+        return first;
+    }
+
+    // The scratch lists outlive the query: what they held could be destroyed and kept alive through them.
+    private void ForgetFound()
+    {
+        _found.Clear();
+        _hits.Clear();
     }
 
     private void CollectCircle(Vector2 point, float radius, int layerMask)

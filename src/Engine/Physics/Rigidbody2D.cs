@@ -203,6 +203,8 @@ public sealed class Rigidbody2D : Component
     {
         if (body == null) return;
         if (body.World != null) world.aether.Remove(body);
+        // The library keeps removed bodies in its reused buffers; without the tag they hold nothing of ours.
+        body.Tag = null;
         body = null;
     }
 

@@ -41,10 +41,15 @@ public sealed class BattleManager : Component
     public bool IsAlly(Unit unit) => Registry.IsAlly(unit);
 
     /// <summary>Destroys every enemy, then every soldier, and empties both lists.</summary>
-    public void DestroyAll() => Registry.Clear(u =>
+    public void DestroyAll()
     {
-        if (!u.isDestroyed) GameObject.Destroy(u.gameObject);
-    });
+        Registry.Clear(u =>
+        {
+            if (!u.isDestroyed) GameObject.Destroy(u.gameObject);
+        });
+        // Reservations name the units just destroyed; the next fight starts with none.
+        Unit.ResetReservations();
+    }
 
     protected override void OnDestroy()
     {

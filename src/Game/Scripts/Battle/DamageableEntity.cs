@@ -41,6 +41,8 @@ public abstract class DamageableEntity : Component
         MaxHp = CurrentHp = maxHp;
         isStunned = false;
         IsAlive = true;
+        // The wall outlives every fight: an old attacker held here would keep its whole battle alive.
+        LastDamageSource = null;
         if (healthBar != null)
         {
             healthBar.Init((int)maxHp);

@@ -61,6 +61,8 @@ public sealed class TargetReservations
             _spareSets.Push(set);
         }
         _engaged.Clear();
+        _scratchTargets.Clear();
+        _scratchUnits.Clear();
         _dirty = false;
     }
 
@@ -83,6 +85,9 @@ public sealed class TargetReservations
             if (set.Count == 0) _scratchTargets.Add(target);
         }
         foreach (var t in _scratchTargets) Drop(t, _engaged[t]);
+        // The scratch lists outlive the clean-up: holding gone units there would keep their fight alive.
+        _scratchTargets.Clear();
+        _scratchUnits.Clear();
     }
 
     private void Drop(DamageableEntity target, HashSet<Unit> set)

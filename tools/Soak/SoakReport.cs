@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace Garrison.Tools.Soak;
+
+/// <summary>
+/// The soak's figures: errors, the heap and its objects at the start (after the first level, once caches and
+/// pools are warm; the boot is shown beside it) and at the end, every count that changed, and what still grew
+/// over the second half of the run (a plateaued pool does not, a leak does).
+/// </summary>
+public sealed class SoakReport
+{
+    public const double GrowthGoal = 0.05;
+
+    private readonly SoakResult result;
+
+    public SoakReport(SoakResult result) => this.result = result;
+
+    public Census? Start => result.Levels.Count > 0 ? result.Levels[result.StartIndex].After : null;
+    public Census? End => result.Levels.Count > 0 ? result.Levels[^1].After : null;
+
+    public double HeapGrowth => Start is { } s && End is { } e ? Growth(s.HeapBytes, e.HeapBytes) : 0;
+
+    /// <summary>Growth of the heap's object count between the snapshots; null when there are none.</summary>
+    public double? ObjectGrowth => result.WarmSnapshot is { HeapObjects: > 0 } s && result.EndSnapshot is { HeapObjects: > 0 } e
+        ? Growth(s.HeapObjects, e.HeapObjects) : null;
+
+    /// <summary>Counts that rose from the middle of the run to its end without ever falling in between.</summary>
+    public IReadOnlyList<string> StillGrowing()
+    {
+        var levels = result.Levels;
+        if (levels.Count < 4) return Array.Empty<string>();
+        var from = levels.Count / 2;
+        var found = new List<string>();
+        foreach (var key in levels[^1].After.Counts.Keys)
+        {
+            long Value(int i) => levels[i].After.Counts.GetValueOrDefault(key);
+            var rising = Value(levels.Count - 1) > Value(from);
+            for (var i = from + 1; rising && i < levels.Count; i++) rising = Value(i) >= Value(i - 1);
+            if (rising) found.Add($"{key}: {Value(from)} after level {from + 1}, {Value(levels.Count - 1)} after level {levels.Count}");
+        }
+        return found;
+    }
+
+    public bool GoalsMet => result.Errors.Count == 0 && result.Levels.Count > 0 && HeapGrowth < GrowthGoal &&
+        (ObjectGrowth ?? 0) < GrowthGoal && StillGrowing().Count == 0;
+
+    public void Write(TextWriter o)
+    {
+        var levels = result.Levels;
+        var won = levels.Count(l => l.Outcome.Won);
+        o.WriteLine($"Played {levels.Count} levels in {result.Seconds:F0} s: {won} won, {levels.Count(l => l.Outcome.Lost)} lost, {levels.Count(l => !l.Outcome.Won && !l.Outcome.Lost)} stuck");
+        o.WriteLine($"Exceptions and errors logged: {result.Errors.Count}");
+        foreach (var e in result.Errors.Take(20)) o.WriteLine("  " + e);
+        if (Start is not { } start || End is not { } end) return;
+        o.WriteLine($"{"",-44} {"boot",12} {"start",12} {"end",12} {"growth",8}");
+        Row(o, "managed heap after full GCs (KB)", result.Boot.HeapBytes / 1024, start.HeapBytes / 1024, end.HeapBytes / 1024);
+        if (result.WarmSnapshot != null && result.EndSnapshot != null)
+            Row(o, "objects on the heap (snapshot)", result.Boot.HeapObjects, result.WarmSnapshot.HeapObjects, result.EndSnapshot.HeapObjects);
+        if (result.WarmSnapshot?.HeapTypes is { } before && result.EndSnapshot?.HeapTypes is { } after)
+            foreach (var (type, n) in after.Select(kv => (kv.Key, kv.Value - before.GetValueOrDefault(kv.Key))).Where(t => t.Item2 != 0)
+                         .OrderByDescending(t => Math.Abs(t.Item2)).Take(12))
+                o.WriteLine($"  {(n > 0 ? "+" : "")}{n} {type}");
+        if (HeapSnapshot.LastError != null) o.WriteLine("  heap snapshot: " + HeapSnapshot.LastError);
+        o.WriteLine($"start: after level {result.StartIndex + 1} (level {result.Levels[result.StartIndex].LevelIndex + 1}); end: after level {levels.Count} (level {levels[^1].LevelIndex + 1})");
+        foreach (var (key, e) in end.Counts.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            var s = start.Counts.GetValueOrDefault(key);
+            if (s != e || key.StartsWith("engine:", StringComparison.Ordinal) || key.StartsWith("scene:", StringComparison.Ordinal) || key.StartsWith("pool:", StringComparison.Ordinal))
+                Row(o, key, result.Boot.Counts.GetValueOrDefault(key), s, e);
+        }
+        var growing = StillGrowing();
+        o.WriteLine(growing.Count == 0 ? "Nothing grew over the second half." : "Still growing over the second half:");
+        foreach (var g in growing) o.WriteLine("  " + g);
+        o.WriteLine($"Goals: 0 errors {(result.Errors.Count == 0 ? "met" : "MISSED")}; heap growth {Pct(HeapGrowth)} {(HeapGrowth < GrowthGoal ? "met" : "MISSED")} (under 5 %)" +
+            (ObjectGrowth is { } g2 ? $"; object growth {Pct(g2)} {(g2 < GrowthGoal ? "met" : "MISSED")} (under 5 %)" : ""));
+    }
+
+    private static void Row(TextWriter o, string name, long boot, long start, long end)
+    {
+        var label = name.Length > 44 ? "…" + name[^43..] : name;
+        o.WriteLine($"{label,-44} {N(boot),12} {N(start),12} {N(end),12} {Pct(Growth(start, end)),8}");
+    }
+
+    private static double Growth(long from, long to) => from <= 0 ? 0 : (to - from) / (double)from;
+    private static string N(long v) => v < 0 ? "n/a" : v.ToString("N0", CultureInfo.InvariantCulture);
+    private static string Pct(double g) => (g * 100).ToString("+0.0;-0.0;0.0", CultureInfo.InvariantCulture) + " %";
+}

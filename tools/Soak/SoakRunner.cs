@@ -1,0 +1,135 @@
+using _GameAssets.Scripts.Data;
+using _GameAssets.Scripts.Main;
+using _GameAssets.Scripts.Progression;
+using Engine;
+using Engine.Hosting;
+using Garrison.Tools.Balance;
+
+namespace Garrison.Tools.Soak;
+
+/// <summary>One level of the soak: its outcome and the game's census back at the menu after it.</summary>
+public sealed record SoakLevel(int Number, int LevelIndex, LevelOutcome Outcome, Census After);
+
+/// <summary>What a soak found: the censuses at boot and after every level, and the errors logged or thrown.</summary>
+/// <remarks>
+/// The start of the comparison is the first play, after one round of every level, of the level the run ends on,
+/// so both ends have the same board and a warm game (one play when a single level repeats).
+/// </remarks>
+public sealed record SoakResult(Census Boot, IReadOnlyList<SoakLevel> Levels, IReadOnlyList<string> Errors, Census? WarmSnapshot,
+    Census? EndSnapshot, double Seconds, int StartIndex);
+
+/// <summary>
+/// Plays level after level in one game, as a player would: the boot, the menu's Fight!, the level with a scripted
+/// player, the end window's "no thanks" back to the menu, the affordable weapon upgrades, the next level. Every
+/// level is open from the start, so the soak goes round all of them. The game is never rebuilt between levels:
+/// whatever a level leaves behind stays, and the census shows it.
+/// </summary>
+public sealed class SoakRunner
+{
+    private const int MaxFramesToMenu = 60 * 30;
+
+    private readonly GameData data;
+    private readonly SoakOptions options;
+
+    public SoakRunner(GameData data, SoakOptions options)
+    {
+        this.data = data;
+        this.options = options;
+    }
+
+    public event Action<SoakLevel>? LevelPlayed;
+
+    public SoakResult Run()
+    {
+        var dir = Directory.CreateTempSubdirectory("garrison-soak-").FullName;
+        var dataDir = System.Environment.GetEnvironmentVariable(Application.DataDirVariable);
+        System.Environment.SetEnvironmentVariable(Application.DataDirVariable, dir);
+        Qorv.Internal.FrameworkStatics.Reset();
+        GameStatics.Reset();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using var log = Debug.Capture();
+        var errors = new List<string>();
+        var levels = new List<SoakLevel>();
+        Census? boot = null, warm = null, end = null;
+        var start = 0;
+        var host = new HeadlessHost(draw: options.Draw);
+        try
+        {
+            GameRandom.InitState(options.Seed);
+            GameSceneParts? game = null;
+            GameScenes.Register(host.Runtime.Scenes, data, built: p => game = p);
+            host.LoadScene(0);
+            host.RunUntil(() => game != null && ControllerInitializer.menuInteractive, MaxFramesToMenu, "the main menu");
+            host.Step(2);
+            var count = data.Levels.levels.Count;
+            WeaponProgression.MarkLevelCompleted(count);
+            boot = Census.Take(host.Runtime, game!, options.HeapSnapshot);
+            start = StartIndex(count);
+            for (var i = 0; i < options.Levels; i++)
+            {
+                var index = options.Level >= 0 ? options.Level : i % count;
+                var outcome = PlayOne(host, game!, index, i);
+                var census = Census.Take(host.Runtime, game!, options.HeapSnapshot && (i == start || i == options.Levels - 1));
+                if (i == start) warm = census;
+                if (i == options.Levels - 1) end = census;
+                var played = new SoakLevel(i + 1, index, outcome, census);
+                levels.Add(played);
+                LevelPlayed?.Invoke(played);
+                errors.AddRange(TakeErrors(log, i + 1));
+            }
+        }
+        catch (Exception e)
+        {
+            errors.AddRange(TakeErrors(log, levels.Count + 1));
+            errors.Add($"level {levels.Count + 1}: the soak stopped on {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            host.Dispose();
+            GameStatics.Reset();
+            Qorv.Internal.FrameworkStatics.Reset();
+            System.Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+        return new SoakResult(boot ?? new Census(), levels, errors, warm, end, clock.Elapsed.TotalSeconds, Math.Min(start, Math.Max(0, levels.Count - 1)));
+    }
+
+    private int StartIndex(int count)
+    {
+        if (options.Level >= 0) return 0;
+        var last = options.Levels - 1;
+        return last % count + (options.Levels > 2 * count ? count : 0);
+    }
+
+    private LevelOutcome PlayOne(HeadlessHost host, GameSceneParts game, int index, int number)
+    {
+        LevelProgression.SetCurrentLevelIndex(index);
+        if (!game.Menu.fightButton.StartSelectedLevel()) throw new InvalidOperationException($"the menu did not start level {index + 1}");
+        host.Step();
+        var player = ScriptedPlayer.ByName(options.Player);
+        var outcome = LevelDriver.Play(host, game, player, new Random(options.Seed * 31 + number));
+        ReturnToMenu(host, game);
+        CampaignRunner.UpgradeAffordable(data.Catalog);
+        return outcome;
+    }
+
+    /// <summary>"No thanks" in the end window once it is up; a level stuck without damage leaves by the settings' way.</summary>
+    private static void ReturnToMenu(HeadlessHost host, GameSceneParts game)
+    {
+        var popups = game.Popups;
+        var frames = 0;
+        while (!popups.win.IsShown && !popups.lose.IsShown && frames++ < 60 * 10) host.Step();
+        if (popups.win.IsShown) popups.win.HandleNoThanks();
+        else if (popups.lose.IsShown) popups.lose.HandleNoThanks();
+        else game.Fight.ResetBattleToMenu(game.Menu.canvas);
+        host.RunUntil(() => game.Menu.canvas.enabled && !popups.win.IsShown && !popups.lose.IsShown, MaxFramesToMenu, "back at the menu");
+        host.Step(2);
+    }
+
+    private static IEnumerable<string> TakeErrors(LogCapture log, int level)
+    {
+        var lines = log.Entries.Where(e => e.level == LogLevel.Error).Select(e => $"level {level}: {e.message.Split('\n')[0]}").ToList();
+        log.Clear();
+        return lines;
+    }
+}
