@@ -1,22 +1,27 @@
 #!/usr/bin/env bash
 # Times the boot to the interactive main menu as whole processes on a private Xvfb: the game
 # (--quit-when-interactive) beside bench/BootFloor, a plain Raylib-cs program that opens the same window,
-# loads the same font and the menu's textures and draws one frame. Runs go in pairs, game then floor,
-# after one warm-up pair; prints each side's min, median and max wall seconds and the median of the
-# pair-by-pair ratios (goal: at most 2.5).
+# loads the same font and the menu's textures and draws one frame. Both are published the way the game
+# ships (Release, precompiled for this machine). Runs go in rounds after one warm-up round: game, floor,
+# and the floor with its mipmaps made on the CPU as the game makes them; prints each one's min, median
+# and max wall seconds and the medians of the round-by-round ratios (goal: game/floor at most 1.3).
+# Then one traced run of the game prints where its start went (GARRISON_BOOT_TRACE).
 #
-#   bench/boot.sh [PAIRS]     (default 11)
+#   bench/boot.sh [ROUNDS]     (default 11)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 pairs="${1:-11}"
-[[ "$pairs" =~ ^[1-9][0-9]*$ ]] || { echo "boot: PAIRS must be a whole number from 1, not \"$pairs\"" >&2; exit 2; }
+[[ "$pairs" =~ ^[1-9][0-9]*$ ]] || { echo "boot: ROUNDS must be a whole number from 1, not \"$pairs\"" >&2; exit 2; }
 command -v Xvfb >/dev/null || { echo "boot: Xvfb is not installed (apt-get install xvfb)" >&2; exit 2; }
 
-dotnet build src/Game.Desktop/Game.Desktop.csproj -c Release -v quiet -nologo >/dev/null
-dotnet build bench/BootFloor/BootFloor.csproj -c Release -v quiet -nologo >/dev/null
-game="$PWD/src/Game.Desktop/bin/Release/net10.0/Garrison"
-floor="$PWD/bench/BootFloor/bin/Release/net10.0/BootFloor"
+rid=$(dotnet --info | awk '$1 == "RID:" { print $2; exit }')
+[ -n "$rid" ] || { echo "boot: dotnet --info names no RID" >&2; exit 2; }
+publish() { dotnet publish "$1" -c Release -r "$rid" --self-contained false -v quiet -nologo >/dev/null; }
+publish src/Game.Desktop/Game.Desktop.csproj
+publish bench/BootFloor/BootFloor.csproj
+game="$PWD/src/Game.Desktop/bin/Release/net10.0/$rid/publish/Garrison"
+floor="$PWD/bench/BootFloor/bin/Release/net10.0/$rid/publish/BootFloor"
 
 work=$(mktemp -d -t garrison-boot-XXXXXX)
 xvfb_pid=""
@@ -49,17 +54,25 @@ timed() {
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 stats() { sort -n "$1" | awk '{ v[NR] = $1 } END { m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "min %.3f  median %.3f  max %.3f", v[1] / 1e6, m / 1e6, v[NR] / 1e6 }'; }
 
-echo "boot: $pairs pairs after one warm-up, Xvfb $DISPLAY (-noreset), Release builds run directly"
+echo "boot: $pairs rounds after one warm-up, Xvfb $DISPLAY (-noreset), published $rid builds run directly"
 timed "$game" --quit-when-interactive >/dev/null
 timed "$floor" >/dev/null
-: >"$work/game" ; : >"$work/floor" ; : >"$work/ratio"
+timed "$floor" --cpu-mipmaps >/dev/null
+: >"$work/game" ; : >"$work/floor" ; : >"$work/cpu" ; : >"$work/ratio" ; : >"$work/ratio_cpu"
 for _ in $(seq 1 "$pairs"); do
     g=$(timed "$game" --quit-when-interactive)
     f=$(timed "$floor")
+    c=$(timed "$floor" --cpu-mipmaps)
     echo "$g" >>"$work/game"
     echo "$f" >>"$work/floor"
+    echo "$c" >>"$work/cpu"
     awk -v g="$g" -v f="$f" 'BEGIN { printf "%.4f\n", g / f }' >>"$work/ratio"
+    awk -v g="$g" -v c="$c" 'BEGIN { printf "%.4f\n", g / c }' >>"$work/ratio_cpu"
 done
-echo "game to interactive menu (s): $(stats "$work/game")"
-echo "raw Raylib-cs floor (s):      $(stats "$work/floor")"
-echo "ratio game/floor, median of pairs: $(median <"$work/ratio") (goal: at most 2.5)"
+echo "game to interactive menu (s):      $(stats "$work/game")"
+echo "raw Raylib-cs floor (s):           $(stats "$work/floor")"
+echo "floor, mipmaps on the CPU (s):     $(stats "$work/cpu")"
+echo "ratio game/floor, median of rounds: $(median <"$work/ratio") (goal: at most 1.3)"
+echo "ratio game/floor with CPU mipmaps:  $(median <"$work/ratio_cpu")"
+echo "where one start went (ms since the process began):"
+GARRISON_BOOT_TRACE=1 "$game" --quit-when-interactive 2>&1 >/dev/null </dev/null | sed -n 's/^boot-trace /  /p'

@@ -6,6 +6,8 @@ namespace BootFloor;
 /// <summary>
 /// The least a boot to the main menu can cost: the same window, the same font with the same letters and the
 /// textures the menu's first frame draws, one frame drawn, then out. The game's boot is timed against it.
+/// The plain form lets the GL driver make the mipmaps; with --cpu-mipmaps they are made before the upload,
+/// as the game does (a software driver compiles a shader for its first mipmap of each kind of texture).
 /// </summary>
 public static class Program
 {
@@ -16,8 +18,9 @@ public static class Program
         "star", "sword", "ui_badge", "ui_button", "ui_cell", "ui_circle", "ui_panel", "ui_white", "wall",
     };
 
-    public static int Main()
+    public static int Main(string[] args)
     {
+        var cpuMipmaps = args.Contains("--cpu-mipmaps");
         var assets = FindAssets();
         if (assets == null)
         {
@@ -31,17 +34,30 @@ public static class Program
         SetTargetFPS(60);
 
         var codepoints = Codepoints();
-        var font = LoadFontEx(Path.Combine(assets, "fonts", "Nunito-Black.ttf"), 64, codepoints, codepoints.Length);
+        var fontPath = Path.Combine(assets, "fonts", "Nunito-Black.ttf");
+        var font = cpuMipmaps ? LoadFontCpuMipmaps(fontPath, codepoints) : LoadFontEx(fontPath, 64, codepoints, codepoints.Length);
         var fontTexture = font.Texture;
-        GenTextureMipmaps(ref fontTexture);
+        if (!cpuMipmaps) GenTextureMipmaps(ref fontTexture);
         SetTextureFilter(fontTexture, TextureFilter.Trilinear);
         font.Texture = fontTexture;
 
         var textures = new List<Texture2D>();
         foreach (var name in MenuSprites)
         {
-            var t = LoadTexture(Path.Combine(assets, "sprites", name + ".png"));
-            GenTextureMipmaps(ref t);
+            var path = Path.Combine(assets, "sprites", name + ".png");
+            Texture2D t;
+            if (cpuMipmaps)
+            {
+                var image = LoadImage(path);
+                ImageMipmaps(ref image);
+                t = LoadTextureFromImage(image);
+                UnloadImage(image);
+            }
+            else
+            {
+                t = LoadTexture(path);
+                GenTextureMipmaps(ref t);
+            }
             SetTextureFilter(t, TextureFilter.Trilinear);
             SetTextureWrap(t, TextureWrap.Clamp);
             textures.Add(t);
@@ -58,6 +74,22 @@ public static class Program
         UnloadFont(font);
         CloseWindow();
         return 0;
+    }
+
+    // Raylib's font loading with the atlas's mipmaps made before the upload.
+    private static unsafe Font LoadFontCpuMipmaps(string path, int[] codepoints)
+    {
+        var data = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+            glyphs = LoadFontData(bytes, data.Length, 64, cps, codepoints.Length, FontType.Default);
+        Rectangle* recs;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, 64, 4, 0);
+        ImageMipmaps(ref atlas);
+        var texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
+        return new Font { BaseSize = 64, GlyphCount = codepoints.Length, GlyphPadding = 4, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     // The game's letters: Latin with Turkish, Cyrillic, and the currency and number signs.

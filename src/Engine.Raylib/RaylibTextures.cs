@@ -34,22 +34,26 @@ internal sealed class RaylibTextures : IDisposable
             Debug.LogWarning($"Texture \"{texture.name}\" has no image file; drawn as nothing.");
             return h;
         }
-        var t = LoadTexture(texture.path);
-        if (t.Id == 0)
+        var image = LoadImage(texture.path);
+        if (image.Width == 0 || image.Height == 0)
         {
+            UnloadImage(image);
             Debug.LogWarning($"Texture \"{texture.name}\" could not be loaded from {texture.path}.");
             return h;
         }
-        if (t.Width <= SmoothFromSize || t.Height <= SmoothFromSize)
+        var smooth = image.Width > SmoothFromSize && image.Height > SmoothFromSize;
+        // Sprites are drawn both larger and much smaller than their files: mipmaps keep the small ones clean.
+        // They are made here rather than by the GL driver: a software driver compiles a shader for its first
+        // mipmap of each kind of texture, which costs more than making every level of a sprite.
+        if (smooth) ImageMipmaps(ref image);
+        var t = LoadTextureFromImage(image);
+        UnloadImage(image);
+        if (t.Id == 0)
         {
-            SetTextureFilter(t, TextureFilter.Point);
+            Debug.LogWarning($"Texture \"{texture.name}\" could not be uploaded from {texture.path}.");
+            return h;
         }
-        else
-        {
-            // Sprites are drawn both larger and much smaller than their files: mipmaps keep the small ones clean.
-            GenTextureMipmaps(ref t);
-            SetTextureFilter(t, TextureFilter.Trilinear);
-        }
+        SetTextureFilter(t, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         SetTextureWrap(t, TextureWrap.Clamp);
         _loaded.Add(t);
         h.texture = t;

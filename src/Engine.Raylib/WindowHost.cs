@@ -24,7 +24,9 @@ public sealed class WindowHost : IDisposable
         _options = options;
         Renderer = new RaylibRenderer();
         Pointer = new RaylibPointer { scripted = options.input != null };
+        BootTrace.Mark("renderer made");
         Audio = RaylibAudioDevice.Open();
+        BootTrace.Mark("audio opened");
         Platform = new DesktopPlatform();
         Font.Metrics = new RaylibFontMetrics(Renderer.Fonts);
         Runtime = EngineRuntime.Start(new EngineRuntime(Renderer, Pointer, Audio, Platform));
@@ -51,10 +53,17 @@ public sealed class WindowHost : IDisposable
                 error = problem ?? "";
                 return null;
             }
+            if (options.beforeWindow?.Invoke() is { } stop)
+            {
+                error = stop;
+                return null;
+            }
             // Raylib's start-up warnings are read, not printed; the caller prints one line instead.
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            BootTrace.Mark("display checked");
             WindowStartLog.Watch(() => InitWindow(options.width, options.height, options.title), fail ?? ExitWithMessage);
         }
+        BootTrace.Mark("window open");
         error = "";
         if (!IsWindowReady())
         {
@@ -85,7 +94,9 @@ public sealed class WindowHost : IDisposable
         if (_options.seed is { } seed) GameRandom.InitState(seed);
         register(Runtime.Scenes);
         UpdateLayout();
+        BootTrace.Mark("scenes registered");
         Runtime.Scenes.LoadNow(firstScene, Runtime);
+        BootTrace.Mark("first scene built");
         while (!_closed)
         {
             if (WindowShouldClose()) break;
@@ -97,20 +108,25 @@ public sealed class WindowHost : IDisposable
             Pointer.Sample(Renderer.Area);
             if (!TryFrameDelta(out var delta)) break;
             _options.recorder?.Add(delta, Pointer.Poll(), Renderer.Area.width, Renderer.Area.height);
+            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             Runtime.RunFrame(delta);
+            var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
             var lastFrame = (_options.frames > 0 && frame >= _options.frames) || _options.quitWhen?.Invoke() == true;
 
             BeginDrawing();
             if (_minimised) ClearBackground(RaylibRenderer.Bars);
             else Runtime.Draw(); // the renderer clears the window, bars and all
             if (lastFrame && _options.screenshotPath != null) _screenshotWritten = WriteScreenshot(_options.screenshotPath);
+            var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
             EndDrawing();
+            if (BootTrace.enabled) BootTrace.Mark($"frame {frame}: update {System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:F1} draw {System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:F1} swap {System.Diagnostics.Stopwatch.GetElapsedTime(t2).TotalMilliseconds:F1}");
 
             if (Application.quitRequested) break;
             if (lastFrame) break;
         }
         _options.beforeClose?.Invoke();
         Close();
+        BootTrace.Mark("closed");
         return _options.screenshotPath == null || _screenshotWritten ? 0 : 1;
     }
 

@@ -19,6 +19,11 @@ public sealed record WindowOptions
     public Engine.Replays.Replay? replay { get; init; }
     /// <summary>Writes every frame's time step and pointer here as the run goes.</summary>
     public Engine.Replays.ReplayRecorder? recorder { get; init; }
+    /// <summary>
+    /// Runs once a display is known to be there, just before the window opens: work started beside the display
+    /// check is joined here. A text it returns stops the start without a window, as the open's error.
+    /// </summary>
+    public Func<string?>? beforeWindow { get; init; }
     /// <summary>Runs after the last frame, while the game still stands (a replay prints its digest).</summary>
     public Action? beforeClose { get; init; }
 }

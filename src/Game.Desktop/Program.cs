@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        BootTrace.Mark("main");
         string? replayFolder = null;
         try { return Run(args, ref replayFolder); }
         finally
@@ -34,12 +35,17 @@ public static class Program
         if (!DesktopGame.TryUseDataFolder(out problem)) return DesktopOptions.Exit(problem);
         var scenes = DesktopGame.Demo;
         RunDigest? digest = null;
-        if (!demo)
+        // The authored data is read and checked on a worker while this thread looks for a display; it is
+        // waited for before the window opens, so a bad file still stops the start with no window shown.
+        var loading = demo ? null : DataLoad.Start();
+        if (loading != null)
         {
-            if (!DesktopGame.TryLoadData(out var data, out problem)) return DesktopOptions.Exit(problem);
             if (replay != null && DesktopOptions.Has(args, DesktopOptions.HeadlessFlag))
-                return DesktopOptions.Guard(() => PrintDigest(ReplayRun.PlayHeadless(replay, data!)));
-            scenes = s => GameScenes.Register(s, data, DesktopOptions.Has(args, DesktopOptions.TestBuildFlag),
+            {
+                if (!loading.TryGet(out var replayData, out problem)) return DesktopOptions.Exit(problem);
+                return DesktopOptions.Guard(() => PrintDigest(ReplayRun.PlayHeadless(replay, replayData!)));
+            }
+            scenes = s => GameScenes.Register(s, loading.data, DesktopOptions.Has(args, DesktopOptions.TestBuildFlag),
                 parts => digest = new RunDigest(parts));
             if (DesktopOptions.Has(args, DesktopOptions.QuitWhenInteractiveFlag))
                 options = options with { quitWhen = () => ControllerInitializer.menuInteractive };
@@ -57,7 +63,9 @@ public static class Program
             var seed = options.seed ?? System.Environment.TickCount;
             options = options with { seed = seed };
             var path = DesktopOptions.ValueOf(args, DesktopOptions.RecordOption) ?? ReplayRun.NextAutoPath();
-            try { recorder = new ReplayRecorder(path, DataVersion.OfAssets(), seed, ReplayRun.CurrentPreferences()); }
+            if (loading!.version is not { } version)
+                return DesktopOptions.Exit(loading.TryGet(out _, out problem) ? "cannot read assets/data" : problem);
+            try { recorder = new ReplayRecorder(path, version, seed, ReplayRun.CurrentPreferences()); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return DesktopOptions.Exit($"cannot write the replay {path}: {e.Message}");
@@ -66,6 +74,7 @@ public static class Program
         options = options with
         {
             recorder = recorder,
+            beforeWindow = () => loading == null || loading.TryGet(out _, out problem) ? null : problem,
             beforeClose = () =>
             {
                 recorder?.Dispose();
@@ -77,6 +86,8 @@ public static class Program
         {
             // A window that fails past the point Raylib can come back from ends the process with this same line.
             using var host = WindowHost.TryOpen(options, out var error, why => DesktopOptions.Exit(NoWindow(why)));
+            // Without a window the data is still checked, and a bad file is what the line tells.
+            if (loading != null && !loading.TryGet(out _, out problem)) return DesktopOptions.Exit(problem);
             if (host == null) return DesktopOptions.Exit(NoWindow(error));
             return DesktopOptions.Guard(() => host.Run(scenes, DesktopGame.FirstScene));
         }

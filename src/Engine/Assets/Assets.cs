@@ -94,14 +94,23 @@ public static class Assets
         _slices = new Dictionary<string, Vector4>();
         var path = PathOf(Path.Combine("sprites", "slices.json"));
         if (!File.Exists(path)) return _slices;
+        // Read as a document: the object serializer's first use builds its type metadata, which costs the
+        // start more than the whole file.
         try
         {
-            var raw = JsonSerializer.Deserialize<Dictionary<string, float[]>>(File.ReadAllText(path)) ?? new();
-            foreach (var (key, v) in raw)
-                if (v.Length == 4) _slices[key] = new Vector4(v[0], v[1], v[2], v[3]);
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object of name: [left, bottom, right, top]");
+            foreach (var entry in doc.RootElement.EnumerateObject())
+            {
+                var v = entry.Value;
+                if (v.ValueKind != JsonValueKind.Array) throw new JsonException($"\"{entry.Name}\" is not a list of four borders");
+                if (v.GetArrayLength() != 4) continue;
+                _slices[entry.Name] = new Vector4(v[0].GetSingle(), v[1].GetSingle(), v[2].GetSingle(), v[3].GetSingle());
+            }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
+            _slices.Clear();
             Debug.LogWarning($"sprites/slices.json unreadable: {e.Message}");
         }
         return _slices;

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine;
 
@@ -10,13 +12,20 @@ namespace Engine;
 /// folder standing where the file should be, is left exactly as it is: the store then runs in memory for
 /// this run and writes nothing, so fixing the permission brings the player's preferences back.
 /// </summary>
-public sealed class PreferencesFile
+public sealed partial class PreferencesFile
 {
     private sealed class Contents
     {
         public Dictionary<string, int> ints { get; set; } = new();
         public Dictionary<string, string> strings { get; set; } = new();
     }
+
+    // The file's shape is generated with the build: the reflection serializer's first use would cost the
+    // start more than reading the file.
+    [JsonSerializable(typeof(Contents))]
+    private sealed partial class ContentsJson : JsonSerializerContext { }
+
+    private static JsonTypeInfo<Contents> Plain => ContentsJson.Default.Contents;
 
     private readonly PreferencesDisk _disk;
     private Contents _data = new();
@@ -78,17 +87,17 @@ public sealed class PreferencesFile
 
     // What the loader passes over: a field it does not know (a newer build's, or a section name with a
     // broken byte, which would take the whole section) and a key written twice (the earlier value).
-    private static readonly JsonSerializerOptions WholeFile = new()
+    private static readonly JsonTypeInfo<Contents> WholeFile = new ContentsJson(new JsonSerializerOptions
     {
         AllowDuplicateProperties = false,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    }).Contents;
 
     private static string? SkippedPart(byte[] bytes)
     {
         try
         {
-            JsonSerializer.Deserialize<Contents>(bytes, WholeFile);
+            JsonSerializer.Deserialize(bytes, WholeFile);
             return null;
         }
         catch (JsonException e) { return e.Message; }
@@ -118,7 +127,7 @@ public sealed class PreferencesFile
     // Bytes rather than text: invalid UTF-8 is refused instead of silently replaced (and then written back).
     private static Contents Parse(byte[] bytes)
     {
-        var data = JsonSerializer.Deserialize<Contents>(bytes) ?? throw new JsonException("empty document");
+        var data = JsonSerializer.Deserialize(bytes, Plain) ?? throw new JsonException("empty document");
         data.ints ??= new();
         data.strings ??= new();
         // A hand-edited "key": null is no text; reading it must not hand out null.
@@ -192,7 +201,7 @@ public sealed class PreferencesFile
         {
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            _disk.WriteFlushed(temp, JsonSerializer.SerializeToUtf8Bytes(_data));
+            _disk.WriteFlushed(temp, JsonSerializer.SerializeToUtf8Bytes(_data, Plain));
             _disk.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
