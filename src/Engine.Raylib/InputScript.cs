@@ -1,16 +1,17 @@
 using System.Globalization;
 using System.Numerics;
+using Raylib_cs;
 
 namespace Engine.Raylib;
 
-public enum ScriptedAction { Move, Down, Up, Close }
+public enum ScriptedAction { Move, Down, Up, Close, Key }
 
-/// <summary>One scripted pointer or window event, applied before the given frame runs.</summary>
-public readonly record struct ScriptedEvent(int frame, ScriptedAction action, Vector2? position);
+/// <summary>One scripted pointer, key or window event, applied before the given frame runs.</summary>
+public readonly record struct ScriptedEvent(int frame, ScriptedAction action, Vector2? position, KeyboardKey key = KeyboardKey.Null);
 
 /// <summary>
-/// Pointer events by frame, in window pixels, for runs without a hand on the mouse.
-/// Lines: "30 move 270 480", "31 down", "32 down 270 480", "40 up", "90 close"; '#' starts a comment.
+/// Pointer and key events by frame, in window pixels, for runs without a hand on the mouse.
+/// Lines: "30 move 270 480", "31 down", "32 down 270 480", "40 up", "50 key F3", "90 close"; '#' starts a comment.
 /// </summary>
 public sealed class InputScript
 {
@@ -74,8 +75,9 @@ public sealed class InputScript
             case "down": action = ScriptedAction.Down; break;
             case "up": action = ScriptedAction.Up; break;
             case "close": action = ScriptedAction.Close; break;
+            case "key": return TryParseKey(frame, parts, out ev, out why);
             default:
-                why = $"unknown action \"{parts[1]}\" (move, down, up, close)";
+                why = $"unknown action \"{parts[1]}\" (move, down, up, key, close)";
                 return false;
         }
         Vector2? position = null;
@@ -96,6 +98,21 @@ public sealed class InputScript
             return false;
         }
         ev = new ScriptedEvent(frame, action, position);
+        return true;
+    }
+
+    // "50 key F3": a press of one key, named as Raylib names its keys (F3, Space, A).
+    private static bool TryParseKey(int frame, string[] parts, out ScriptedEvent ev, out string why)
+    {
+        ev = default;
+        why = "";
+        if (parts.Length != 3 || !char.IsLetter(parts[2][0]) ||
+            !Enum.TryParse<KeyboardKey>(parts[2], ignoreCase: true, out var key) || key == KeyboardKey.Null)
+        {
+            why = "key needs the name of one key, such as F3";
+            return false;
+        }
+        ev = new ScriptedEvent(frame, ScriptedAction.Key, null, key);
         return true;
     }
 }

@@ -33,8 +33,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _fillsWindow = _area.x == 0 && _area.y == 0 && _area.width == width && _area.height == height;
     }
 
+    /// <summary>Quads, triangles and texts the engine asked for since the frame began.</summary>
+    public int DrawCalls { get; private set; }
+
     public void BeginFrame(Color clear)
     {
+        DrawCalls = 0;
         _clips.Clear();
         if (_fillsWindow)
         {
@@ -53,6 +57,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawQuad(Texture? texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint)
     {
         if (tint.a <= 0f) return;
+        DrawCalls++;
         var color = tint.ToRaylib();
         if (texture == null || ReferenceEquals(texture, Texture.White) || texture.path == null)
         {
@@ -68,6 +73,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (tint.a <= 0f) return;
         if (overlay.a <= 0f) { DrawQuad(texture, source, dest, origin, rotation, tint); return; }
+        DrawCalls++;
         var over = new Color(overlay.r, overlay.g, overlay.b, overlay.a * tint.a);
         if (texture == null || ReferenceEquals(texture, Texture.White) || texture.path == null)
         {
@@ -87,6 +93,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawTriangle(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint)
     {
         if (tint.a <= 0f) return;
+        DrawCalls++;
         uint id;
         if (texture == null || ReferenceEquals(texture, Texture.White) || texture.path == null)
         {
@@ -120,6 +127,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawText(Font font, string text, Vector2 position, float fontSize, float spacing, Color color)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
+        DrawCalls++;
         DrawTextEx(Fonts.Get(font), text, position, fontSize, spacing, color.ToRaylib());
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -6,7 +7,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// Runs the engine's frame loop in a Raylib window: a portrait, resizable window whose game area keeps 9:16
 /// with bars around it. Focus and minimising reach the game as application messages; closing the window
-/// (or <see cref="Application.Quit"/>) runs the quit callbacks before the window goes.
+/// (or <see cref="Application.Quit"/>) runs the quit callbacks before the window goes. F3 shows and hides
+/// the frame-time overlay.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -18,15 +20,16 @@ public sealed class WindowHost : IDisposable
     private int _frameRate;
     private bool _closed;
     private bool _screenshotWritten;
+    private bool _overlayKeyScripted;
+    private readonly FrameOverlay _overlay = new();
 
     private WindowHost(WindowOptions options)
     {
         _options = options;
         Renderer = new RaylibRenderer();
         Pointer = new RaylibPointer { scripted = options.input != null };
-        BootTrace.Mark("renderer made");
         Audio = RaylibAudioDevice.Open();
-        BootTrace.Mark("audio opened");
+        BootTrace.Mark("audio device asked for");
         Platform = new DesktopPlatform();
         Font.Metrics = new RaylibFontMetrics(Renderer.Fonts);
         Runtime = EngineRuntime.Start(new EngineRuntime(Renderer, Pointer, Audio, Platform));
@@ -39,9 +42,13 @@ public sealed class WindowHost : IDisposable
     public DesktopPlatform Platform { get; }
     public int frame { get; private set; }
 
+    /// <summary>Whether the frame-time overlay is showing (F3 toggles it).</summary>
+    public bool overlayVisible => _overlay.visible;
+
     /// <summary>
     /// Opens the window, or returns null with the reason when there is no display to open it on.
-    /// Nothing calls into Raylib before a display is known to exist. A failure that Raylib only logs and
+    /// Nothing calls into Raylib before a display is known to exist; <see cref="WindowOptions.beforeWindow"/>
+    /// can still stop the start then, without a window. A failure that Raylib only logs and
     /// does not come back from ends the process: <paramref name="fail"/> gets the reason and gives the exit code.
     /// </summary>
     public static WindowHost? TryOpen(WindowOptions options, out string error, Func<string, int>? fail = null)
@@ -53,6 +60,7 @@ public sealed class WindowHost : IDisposable
                 error = problem ?? "";
                 return null;
             }
+            BootTrace.Mark("display checked");
             if (options.beforeWindow?.Invoke() is { } stop)
             {
                 error = stop;
@@ -60,7 +68,6 @@ public sealed class WindowHost : IDisposable
             }
             // Raylib's start-up warnings are read, not printed; the caller prints one line instead.
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            BootTrace.Mark("display checked");
             WindowStartLog.Watch(() => InitWindow(options.width, options.height, options.title), fail ?? ExitWithMessage);
         }
         BootTrace.Mark("window open");
@@ -94,32 +101,39 @@ public sealed class WindowHost : IDisposable
         if (_options.seed is { } seed) GameRandom.InitState(seed);
         register(Runtime.Scenes);
         UpdateLayout();
-        BootTrace.Mark("scenes registered");
         Runtime.Scenes.LoadNow(firstScene, Runtime);
-        BootTrace.Mark("first scene built");
+        var stats = Runtime.Stats;
         while (!_closed)
         {
             if (WindowShouldClose()) break;
+            var frameStart = Stopwatch.GetTimestamp();
             frame++;
             if (ApplyScript()) break;
+            if (IsKeyPressed(KeyboardKey.F3) || _overlayKeyScripted) _overlay.visible = !_overlay.visible;
+            _overlayKeyScripted = false;
             ApplyFrameRate();
             UpdateLayout();
             TrackWindowState();
             Pointer.Sample(Renderer.Area);
             if (!TryFrameDelta(out var delta)) break;
             _options.recorder?.Add(delta, Pointer.Poll(), Renderer.Area.width, Renderer.Area.height);
-            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             Runtime.RunFrame(delta);
-            var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
             var lastFrame = (_options.frames > 0 && frame >= _options.frames) || _options.quitWhen?.Invoke() == true;
 
+            var drawStart = Stopwatch.GetTimestamp();
             BeginDrawing();
             if (_minimised) ClearBackground(RaylibRenderer.Bars);
             else Runtime.Draw(); // the renderer clears the window, bars and all
+            stats.drawCalls = Renderer.DrawCalls;
+            _overlay.Draw(stats, GetFontDefault(), Renderer.Area);
             if (lastFrame && _options.screenshotPath != null) _screenshotWritten = WriteScreenshot(_options.screenshotPath);
-            var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+            var presentStart = Stopwatch.GetTimestamp();
             EndDrawing();
-            if (BootTrace.enabled) BootTrace.Mark($"frame {frame}: update {System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:F1} draw {System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:F1} swap {System.Diagnostics.Stopwatch.GetElapsedTime(t2).TotalMilliseconds:F1}");
+            stats.drawMs = (float)Stopwatch.GetElapsedTime(drawStart, presentStart).TotalMilliseconds;
+            stats.presentMs = (float)Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+            stats.EndFrame((float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            _options.frameLog?.Add(stats);
+            if (BootTrace.enabled) BootTrace.Frame(stats);
 
             if (Application.quitRequested) break;
             if (lastFrame) break;
@@ -155,6 +169,11 @@ public sealed class WindowHost : IDisposable
         foreach (var ev in _options.input.TakeFrame(frame))
         {
             if (ev.action == ScriptedAction.Close) return true;
+            if (ev.action == ScriptedAction.Key)
+            {
+                if (ev.key == KeyboardKey.F3) _overlayKeyScripted = true;
+                continue;
+            }
             Pointer.ApplyScripted(ev);
         }
         return false;

@@ -24,6 +24,8 @@ public sealed record WindowOptions
     /// check is joined here. A text it returns stops the start without a window, as the open's error.
     /// </summary>
     public Func<string?>? beforeWindow { get; init; }
+    /// <summary>Writes every frame's times, draw calls and units alive here as CSV rows.</summary>
+    public Engine.Diagnostics.FrameLog? frameLog { get; init; }
     /// <summary>Runs after the last frame, while the game still stands (a replay prints its digest).</summary>
     public Action? beforeClose { get; init; }
 }

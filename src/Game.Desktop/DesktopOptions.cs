@@ -10,7 +10,7 @@ public static class DesktopOptions
 
     public const string Usage =
         "usage: Garrison [--size WxH] [--frames N] [--screenshot out.png] [--input script.txt] [--seed N] [--test-build] [--demo] [--quit-when-interactive]\n" +
-        "       [--record file.replay] [--replay file.replay [--headless]]";
+        "       [--record file.replay] [--replay file.replay [--headless]] [--frame-log frames.csv]";
 
     /// <summary>The engine's demo scene instead of the game (a check of drawing, text and input).</summary>
     public const string DemoFlag = "--demo";
@@ -22,6 +22,9 @@ public static class DesktopOptions
     public const string HeadlessFlag = "--headless";
 
     public const string RecordOption = "--record";
+
+    /// <summary>Writes every frame's times (update, physics, draw, present, whole frame), draw calls and units alive as CSV.</summary>
+    public const string FrameLogOption = "--frame-log";
     public const string ReplayOption = "--replay";
 
     /// <summary>Quit right after the first frame in which the main menu takes input: the end point of the boot benchmark.</summary>
@@ -50,7 +53,7 @@ public static class DesktopOptions
                 return false;
             }
             if (name is DemoFlag or TestBuildFlag or HeadlessFlag or QuitWhenInteractiveFlag) continue;
-            if (name is not ("--size" or "--frames" or "--screenshot" or "--input" or "--seed" or RecordOption or ReplayOption))
+            if (name is not ("--size" or "--frames" or "--screenshot" or "--input" or "--seed" or RecordOption or ReplayOption or FrameLogOption))
             {
                 problem = $"unknown option \"{name}\"; {Usage}";
                 return false;
@@ -111,6 +114,11 @@ public static class DesktopOptions
                     options = options with { input = script };
                     break;
             }
+        }
+        if (Has(args, HeadlessFlag) && Has(args, FrameLogOption))
+        {
+            problem = $"{FrameLogOption} logs the frames of a window; {HeadlessFlag} plays without one";
+            return false;
         }
         if (Has(args, HeadlessFlag) && !Has(args, ReplayOption))
         {

@@ -1,6 +1,7 @@
 using _GameAssets.Scripts.Main;
 using Engine;
 using Engine.Raylib;
+using Engine.Diagnostics;
 using Engine.Replays;
 
 namespace Garrison.Desktop;
@@ -82,6 +83,18 @@ public static class Program
                     Console.Out.WriteLine(digest.Text());
             },
         };
+        FrameLog? frameLog = null;
+        if (DesktopOptions.ValueOf(args, DesktopOptions.FrameLogOption) is { } logPath)
+        {
+            try { frameLog = new FrameLog(logPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                recorder?.Dispose();
+                return DesktopOptions.Exit($"cannot write the frame log {logPath}: {e.Message}");
+            }
+            options = options with { frameLog = frameLog };
+        }
+        using (frameLog)
         using (recorder)
         {
             // A window that fails past the point Raylib can come back from ends the process with this same line.

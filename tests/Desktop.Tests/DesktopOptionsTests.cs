@@ -31,6 +31,14 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void The_frame_log_takes_a_file_and_is_refused_for_a_replay_without_a_window()
+    {
+        Assert.True(DesktopOptions.TryParse(new[] { "--frame-log", "frames.csv", "--frames", "3" }, out _, out _));
+        Assert.False(DesktopOptions.TryParse(new[] { "--replay", "r.replay", "--headless", "--frame-log", "f.csv" }, out _, out var problem));
+        Assert.StartsWith("--frame-log logs the frames of a window", problem);
+    }
+
+    [Fact]
     public void An_option_without_its_value_is_named()
     {
         Assert.False(DesktopOptions.TryParse(new[] { "--screenshot", "--frames", "3" }, out _, out var problem));

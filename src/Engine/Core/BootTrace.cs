@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Diagnostics;
 
 namespace Engine;
 
@@ -13,6 +14,9 @@ public static class BootTrace
     private static readonly bool On = !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable(Variable));
     private static readonly DateTime Started = On ? Process.GetCurrentProcess().StartTime.ToUniversalTime() : default;
 
+    // A boot is over within a handful of frames; a traced run that goes on is not flooded.
+    private const int TracedFrames = 8;
+
     public static bool enabled => On;
 
     public static void Mark(string what)
@@ -20,5 +24,12 @@ public static class BootTrace
         if (!On) return;
         var ms = (DateTime.UtcNow - Started).TotalMilliseconds;
         Console.Error.WriteLine($"boot-trace {ms,8:F1} ms  {what}");
+    }
+
+    /// <summary>The parts of one of the first frames, written as it ends.</summary>
+    public static void Frame(FrameStats stats)
+    {
+        if (!On || stats.frame > TracedFrames) return;
+        Mark($"frame {stats.frame} ended: update {stats.updateMs:F1}, physics {stats.physicsMs:F1}, draw {stats.drawMs:F1}, present {stats.presentMs:F1}");
     }
 }

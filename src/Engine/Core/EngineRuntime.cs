@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Engine.Audio;
+using Engine.Diagnostics;
 using Engine.Physics;
 using Engine.Platform;
 using Engine.Rendering;
@@ -55,6 +57,8 @@ public sealed class EngineRuntime
     public TweenRunner Tweens { get; }
     public PhysicsWorld2D Physics { get; }
     public UiSystem UI { get; }
+    /// <summary>What the last frames cost; the step's parts are filled here, the drawing by the host.</summary>
+    public FrameStats Stats { get; } = new();
     internal List<Renderer> WorldRenderers { get; } = new();
     internal FrameRenderer Frame { get; } = new();
 
@@ -98,17 +102,23 @@ public sealed class EngineRuntime
     /// <summary>Runs one frame with the given real elapsed time.</summary>
     public void RunFrame(float rawDelta)
     {
+        var start = Stopwatch.GetTimestamp();
         Clock.Advance(rawDelta);
         UI.ProcessPointer(Input.Poll());
         UpdateWalk(late: false);
         Routines.Tick();
         Tweens.Advance(Clock.deltaTime, Clock.unscaledDeltaTime);
+        var physicsStart = Stopwatch.GetTimestamp();
         Physics.Simulate(Clock.deltaTime);
+        var physicsEnd = Stopwatch.GetTimestamp();
         UpdateWalk(late: true);
         Audio.Update();
         FlushDestroys();
         Scenes.ApplyPending(this);
         Compact();
+        var physics = Stopwatch.GetElapsedTime(physicsStart, physicsEnd);
+        Stats.physicsMs = (float)physics.TotalMilliseconds;
+        Stats.updateMs = (float)(Stopwatch.GetElapsedTime(start) - physics).TotalMilliseconds;
     }
 
     public void Draw() => Frame.Draw(this);

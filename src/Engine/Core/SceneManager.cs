@@ -54,9 +54,9 @@ public sealed class SceneManager
         foreach (var root in old.rootObjects.ToArray()) runtime.DestroyImmediate(root);
         var scene = new Scene(buildIndex, $"Scene {buildIndex}");
         activeScene = scene;
-        BootTrace.Mark($"scene {buildIndex} build begins");
+        if (BootTrace.enabled) BootTrace.Mark($"scene {buildIndex} build begins");
         _builders[buildIndex](scene);
-        BootTrace.Mark($"scene {buildIndex} built");
+        if (BootTrace.enabled) BootTrace.Mark($"scene {buildIndex} built");
         sceneLoaded?.Invoke(scene);
     }
 

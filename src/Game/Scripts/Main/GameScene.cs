@@ -38,6 +38,8 @@ public static class GameScene
 
         // Battle field: drawn above the board screen (over its strip) and below the popups.
         var field = BattleField.Build(null, battleData, data.Catalog, board.battleFieldArea, board.wallAnchor);
+        // The frame-time overlay and log count the units on this field.
+        EngineRuntime.Current.Stats.unitsAlive = () => field.manager.allies.Count + field.manager.enemies.Count;
         ArmBoard(board, field);
         ShowScenery(board.loader, field);
 
