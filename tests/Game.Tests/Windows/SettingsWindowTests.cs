@@ -81,6 +81,10 @@ public sealed class SettingsWindowTests : BootedWindowTestBase
         Assert.False(Switch(Windows().Settings, SettingsType.Music).sEnabled);
     }
 
+    // "lt" follows the real clock and is saved every second, whatever else changes.
+    private static string WithoutLastTime(string saveText) =>
+        string.Join(SaveText.valuesSeparator, saveText.Split(SaveText.valuesSeparator).Where(entry => !entry.TrimStart('\n').StartsWith("lt" + SaveText.pairSeparator, StringComparison.Ordinal)));
+
     [Fact]
     public void The_colour_blind_switch_starts_off_is_kept_beside_the_save_text_and_survives_a_restart()
     {
@@ -91,7 +95,7 @@ public sealed class SettingsWindowTests : BootedWindowTestBase
         Assert.Equal(PreviewPalette.Green, PreviewPalette.Accept);
         settings.Appear();
         Host.StepSeconds(0.7f);
-        var saveBefore = StoredSaveText();
+        var saveBefore = WithoutLastTime(StoredSaveText());
 
         Click(palette);
         Assert.Equal(PreviewPalette.Blue, PreviewPalette.Accept);
@@ -102,7 +106,7 @@ public sealed class SettingsWindowTests : BootedWindowTestBase
         var stored = new PreferencesFile(Path.Combine(DataDir, Preferences.FileName));
         Assert.Equal(1, stored.GetInt(PreviewPalette.PreferenceKey));
         Assert.DoesNotContain(PreviewPalette.PreferenceKey, StoredSaveText());
-        Assert.Equal(saveBefore, StoredSaveText());
+        Assert.Equal(saveBefore, WithoutLastTime(StoredSaveText()));
 
         Restart();
         Assert.True(PreviewPalette.colourBlind);
