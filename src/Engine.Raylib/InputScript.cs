@@ -4,14 +4,15 @@ using Raylib_cs;
 
 namespace Engine.Raylib;
 
-public enum ScriptedAction { Move, Down, Up, Close, Key }
+public enum ScriptedAction { Move, Down, Up, Close, Key, Resize }
 
 /// <summary>One scripted pointer, key or window event, applied before the given frame runs.</summary>
 public readonly record struct ScriptedEvent(int frame, ScriptedAction action, Vector2? position, KeyboardKey key = KeyboardKey.Null);
 
 /// <summary>
-/// Pointer and key events by frame, in window pixels, for runs without a hand on the mouse.
-/// Lines: "30 move 270 480", "31 down", "32 down 270 480", "40 up", "50 key F3", "90 close"; '#' starts a comment.
+/// Pointer, key and window events by frame, in window pixels, for runs without a hand on the mouse.
+/// Lines: "30 move 270 480", "31 down", "32 down 270 480", "40 up", "50 key F3", "60 resize 300 400" (the
+/// window, as a window manager would), "90 close"; '#' starts a comment.
 /// </summary>
 public sealed class InputScript
 {
@@ -76,8 +77,9 @@ public sealed class InputScript
             case "up": action = ScriptedAction.Up; break;
             case "close": action = ScriptedAction.Close; break;
             case "key": return TryParseKey(frame, parts, out ev, out why);
+            case "resize": action = ScriptedAction.Resize; break;
             default:
-                why = $"unknown action \"{parts[1]}\" (move, down, up, key, close)";
+                why = $"unknown action \"{parts[1]}\" (move, down, up, key, resize, close)";
                 return false;
         }
         Vector2? position = null;
@@ -92,9 +94,14 @@ public sealed class InputScript
             }
             position = new Vector2(x, y);
         }
-        else if (parts.Length != 2 || action == ScriptedAction.Move)
+        else if (parts.Length != 2 || action is ScriptedAction.Move or ScriptedAction.Resize)
         {
-            why = action == ScriptedAction.Move ? "move needs x and y" : "expected no position or x and y";
+            why = action switch
+            {
+                ScriptedAction.Move => "move needs x and y",
+                ScriptedAction.Resize => "resize needs a width and a height",
+                _ => "expected no position or x and y",
+            };
             return false;
         }
         ev = new ScriptedEvent(frame, action, position);

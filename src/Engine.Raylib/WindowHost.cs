@@ -77,13 +77,26 @@ public sealed class WindowHost : IDisposable
             error = "the window could not be opened (no usable display or OpenGL driver)";
             return null;
         }
-        SetWindowMinSize(90, 160);
+        SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        if (options.fitScreen) FitScreen();
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window.
         Rlgl.DisableBackfaceCulling(); // 2D triangles arrive in either winding.
         SetTargetFPS(DefaultFrameRate);
         var host = new WindowHost(options);
         SetTraceLogLevel(TraceLogLevel.Warning);
         return host;
+    }
+
+    /// <summary>Resizes the just-opened window to the default for its monitor, centred on it.</summary>
+    private static void FitScreen()
+    {
+        var monitor = GetMonitorCount() > 0 ? GetCurrentMonitor() : -1;
+        var (w, h) = monitor < 0 ? WindowSize.DefaultFor(0, 0) : WindowSize.DefaultFor(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if (w == GetScreenWidth() && h == GetScreenHeight()) return;
+        SetWindowSize(w, h);
+        if (monitor < 0) return;
+        var at = GetMonitorPosition(monitor);
+        SetWindowPosition((int)at.X + Math.Max(0, (GetMonitorWidth(monitor) - w) / 2), (int)at.Y + Math.Max(0, (GetMonitorHeight(monitor) - h) / 2));
     }
 
     private static int ExitWithMessage(string reason)
@@ -174,6 +187,12 @@ public sealed class WindowHost : IDisposable
                 if (ev.key == KeyboardKey.F3) _overlayKeyScripted = true;
                 continue;
             }
+            if (ev.action == ScriptedAction.Resize)
+            {
+                // As a window manager would resize it; the size rules apply on the next layout.
+                if (ev.position is { } size) SetWindowSize((int)size.X, (int)size.Y);
+                continue;
+            }
             Pointer.ApplyScripted(ev);
         }
         return false;
@@ -187,7 +206,18 @@ public sealed class WindowHost : IDisposable
         SetTargetFPS(wanted);
     }
 
-    private void UpdateLayout() => Renderer.SetWindowSize(GetScreenWidth(), GetScreenHeight());
+    private void UpdateLayout()
+    {
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        // The minimum is only a hint to the window manager; one that ignores it does not get a smaller game.
+        var (minW, minH) = WindowSize.AtLeastMinimum(w, h);
+        if ((minW, minH) != (w, h) && !IsWindowMinimized())
+        {
+            SetWindowSize(minW, minH);
+            (w, h) = (minW, minH);
+        }
+        Renderer.SetWindowSize(w, h);
+    }
 
     private void TrackWindowState()
     {

@@ -6,6 +6,8 @@ public sealed record WindowOptions
     public string title { get; init; } = "Garrison";
     public int width { get; init; } = 540;
     public int height { get; init; } = 960;
+    /// <summary>When true the window opens at <see cref="WindowSize.DefaultFor"/> the screen; width and height are the fallback.</summary>
+    public bool fitScreen { get; init; }
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int frames { get; init; }
     /// <summary>Write the frame numbered <see cref="frames"/> to this PNG file.</summary>

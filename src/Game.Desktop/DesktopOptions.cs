@@ -42,7 +42,8 @@ public static class DesktopOptions
     /// <summary>Parses the arguments; on failure <paramref name="problem"/> is one line for the user.</summary>
     public static bool TryParse(string[] args, out WindowOptions options, out string problem)
     {
-        options = new WindowOptions();
+        // Without --size the window fits the screen it opens on.
+        options = new WindowOptions { fitScreen = true };
         problem = "";
         for (var i = 0; i < args.Length; i++)
         {
@@ -85,10 +86,10 @@ public static class DesktopOptions
                 case "--size":
                     if (!TryParseSize(value, out var w, out var h))
                     {
-                        problem = $"--size needs WIDTHxHEIGHT between 90x160 and 8192x8192, not \"{value}\"";
+                        problem = $"--size needs WIDTHxHEIGHT between {WindowSize.MinWidth}x{WindowSize.MinHeight} and {WindowSize.Max}x{WindowSize.Max}, not \"{value}\"";
                         return false;
                     }
-                    options = options with { width = w, height = h };
+                    options = options with { width = w, height = h, fitScreen = false };
                     break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -137,7 +138,7 @@ public static class DesktopOptions
         return parts.Length == 2 &&
                int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w) &&
                int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h) &&
-               w is >= 90 and <= 8192 && h is >= 160 and <= 8192;
+               WindowSize.Allowed(w, h);
     }
 
     /// <summary>Prints one line and gives the exit code: 0 for help, 2 for anything that stops the start.</summary>

@@ -56,7 +56,7 @@ public static class Program
         {
             var first = replay.frames.Count > 0 ? replay.frames[0] : default;
             options = options with { seed = replay.seed, replay = replay };
-            if (first.width > 0) options = options with { width = first.width, height = first.height };
+            if (first.width > 0) options = options with { width = first.width, height = first.height, fitScreen = false };
         }
         else if (!demo)
         {

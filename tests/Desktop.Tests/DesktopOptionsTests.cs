@@ -13,12 +13,16 @@ public sealed class DesktopOptionsTests
         Assert.Equal(-7, seeded.seed);
         Assert.True(DesktopOptions.TryParse(Array.Empty<string>(), out var d, out _));
         Assert.Equal((540, 960, 0, "Garrison"), (d.width, d.height, d.frames, d.title));
+        // Only a window without --size follows the screen; 540 x 960 is then its fallback.
+        Assert.True(d.fitScreen);
+        Assert.False(o.fitScreen);
     }
 
     [Theory]
     [InlineData("--frames", "0", "--frames needs a whole number from 1")]
     [InlineData("--frames", "-3", "--frames needs a whole number from 1")]
     [InlineData("--size", "20x20", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size", "89x160", "--size needs WIDTHxHEIGHT between 90x160")]
     [InlineData("--size", "wide", "--size needs WIDTHxHEIGHT")]
     [InlineData("--fullscreen", "1", "unknown option \"--fullscreen\"")]
     [InlineData("--input", "/nonexistent/script.txt", "cannot read the input script")]

@@ -15,7 +15,17 @@ public sealed record GameRun(int ExitCode, string Stdout, string Stderr)
     /// </summary>
     public static GameRun Start(string? display, string dataDir, params string[] args) => Start(display, dataDir, null, args);
 
-    public static GameRun Start(string? display, string dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static GameRun Start(string? display, string dataDir, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        Run(display, dataDir, environment, PinnedSize(args));
+
+    /// <summary>Like <see cref="Start(string?, string, string[])"/> but lets the window choose its size from the screen.</summary>
+    public static GameRun StartAtScreenSize(string? display, string dataDir, params string[] args) => Run(display, dataDir, null, args);
+
+    /// <summary>Window tests click at 540 x 960 coordinates; without --size the window would follow the screen.</summary>
+    private static string[] PinnedSize(string[] args) =>
+        args.Contains("--size") || args.Contains("--replay") ? args : new[] { "--size", "540x960" }.Concat(args).ToArray();
+
+    private static GameRun Run(string? display, string dataDir, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         var muxer = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(muxer) || !File.Exists(muxer)) muxer = "dotnet";

@@ -27,6 +27,7 @@ public sealed class InputScriptTests
     [InlineData("5 key", "s.txt:1: key needs the name of one key")]
     [InlineData("5 key 290", "s.txt:1: key needs the name of one key")]
     [InlineData("5 key F3 F4", "s.txt:1: key needs the name of one key")]
+    [InlineData("5 resize", "s.txt:1: resize needs a width and a height")]
     public void Names_the_line_that_is_wrong(string text, string expected)
     {
         Assert.False(InputScript.TryParse(text, "s.txt", out _, out var error));
