@@ -37,6 +37,15 @@ public abstract class Graphic : Component
     /// <summary>Colour multiplier set by controls (button tint, toggle check); kept apart from <see cref="color"/>.</summary>
     internal Color controlTint = Color.white;
 
+    /// <summary>Share by which a control lifts the colour toward white (hover); 0 leaves it.</summary>
+    internal float controlLighten;
+
+    internal void ClearControlTint()
+    {
+        controlTint = Color.white;
+        controlLighten = 0f;
+    }
+
     public RectTransform rectTransform => (RectTransform)transform;
 
     public Canvas? canvas
@@ -63,6 +72,11 @@ public abstract class Graphic : Component
     protected Color DrawColor(in UIRenderContext ctx)
     {
         var c = color * controlTint;
+        if (controlLighten > 0f)
+        {
+            var k = controlLighten;
+            c = new Color(c.r + (1f - c.r) * k, c.g + (1f - c.g) * k, c.b + (1f - c.b) * k, c.a);
+        }
         if (ctx.colorOverride is { } o) return o with { a = o.a * c.a * ctx.alpha };
         return c with { a = c.a * ctx.alpha };
     }

@@ -5,6 +5,8 @@ public struct ColorBlock
 {
     public Color normalColor;
     public Color highlightedColor;
+    /// <summary>Share (0..1) by which a hovered control is lifted toward white, so hover shows on any colour.</summary>
+    public float highlightedLighten;
     public Color pressedColor;
     public Color selectedColor;
     public Color disabledColor;
@@ -13,8 +15,9 @@ public struct ColorBlock
     public static ColorBlock defaultColorBlock => new()
     {
         normalColor = Color.white,
-        highlightedColor = new Color(0.96f, 0.96f, 0.96f, 1f),
-        pressedColor = new Color(0.78f, 0.78f, 0.78f, 1f),
+        highlightedColor = Color.white,
+        highlightedLighten = 0.22f,
+        pressedColor = new Color(0.68f, 0.68f, 0.68f, 1f),
         selectedColor = new Color(0.96f, 0.96f, 0.96f, 1f),
         disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
         colorMultiplier = 1f,
@@ -23,7 +26,8 @@ public struct ColorBlock
 
 /// <summary>
 /// Base of pointer-driven controls. Ignores input while not <see cref="interactable"/> (or under a canvas
-/// group that is not), and tints its <see cref="targetGraphic"/> by state.
+/// group that is not), and tints its <see cref="targetGraphic"/> by state: lighter while hovered, darker
+/// while pressed, greyed while disabled.
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -53,7 +57,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
         set
         {
-            if (_targetGraphic != null && _targetGraphic != value) _targetGraphic.controlTint = Color.white;
+            if (_targetGraphic != null && _targetGraphic != value) _targetGraphic.ClearControlTint();
             _targetGraphic = value;
             _targetLookedUp = true;
             ApplyTint();
@@ -87,21 +91,31 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         isPointerDown = false;
         isPointerInside = false;
-        if (_targetGraphic != null) _targetGraphic.controlTint = Color.white;
+        _targetGraphic?.ClearControlTint();
     }
+
+    /// <summary>True while the pointer is over the control and it would take a click (shown lighter).</summary>
+    public bool isHighlighted => isPointerInside && !isPointerDown && IsInteractable();
+
+    /// <summary>True while a press on the control is held (shown darker).</summary>
+    public bool isPressed => isPointerDown && IsInteractable();
+
+    protected void RaiseClicked() => EngineRuntime.Current.UI.RaiseClicked(this);
+    protected void RaiseRefused() => EngineRuntime.Current.UI.RaiseRefused(this);
 
     /// <summary>Re-applies the state tint (after a canvas group above changed interactability, say).</summary>
     public void ApplyTint()
     {
         var g = targetGraphic;
         if (g == null) return;
-        if (transition != Transition.ColorTint) { g.controlTint = Color.white; return; }
+        if (transition != Transition.ColorTint) { g.ClearControlTint(); return; }
         var c = !IsInteractable() ? colors.disabledColor
             : isPointerDown ? colors.pressedColor
             : isPointerInside ? colors.highlightedColor
             : colors.normalColor;
         var k = colors.colorMultiplier <= 0 ? 1f : colors.colorMultiplier;
         g.controlTint = new Color(Mathf.Clamp01(c.r * k), Mathf.Clamp01(c.g * k), Mathf.Clamp01(c.b * k), Mathf.Clamp01(c.a * k));
+        g.controlLighten = isHighlighted ? Mathf.Clamp01(colors.highlightedLighten) : 0f;
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)

@@ -70,7 +70,13 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (eventData.button != InputButton.Left || !isActiveAndEnabled || !IsInteractable()) return;
+        if (eventData.button != InputButton.Left || !isActiveAndEnabled) return;
+        if (!IsInteractable())
+        {
+            RaiseRefused();
+            return;
+        }
+        RaiseClicked();
         isOn = !isOn;
     }
 }

@@ -84,9 +84,11 @@ public sealed class FightController : Controller
         if (placementController == null) return;
         if (placementController.GetTotalPlacedDps() <= 0f)
         {
+            UI.PopUpWindows.PopupAudio.Play(UI.Sounds.SoundKeys.Refuse);
             FightRefused?.Invoke(FightReadiness.Check(placementController.Board));
             return;
         }
+        UI.PopUpWindows.PopupAudio.Play(UI.Sounds.SoundKeys.Click);
         WeaponBattleStats.Reset();
         fighting = true;
         if (lower != null)

@@ -8,6 +8,7 @@ using _GameAssets.Scripts.Stage;
 using _GameAssets.Scripts.UI;
 using _GameAssets.Scripts.UI.Guide;
 using _GameAssets.Scripts.UI.PopUpWindows;
+using _GameAssets.Scripts.UI.Sounds;
 using _GameAssets.Scripts.ZOLD;
 using Engine;
 using Engine.UI;
@@ -66,6 +67,9 @@ public static class GameScene
         board.shop.guidedStart = guide.WantsGuidedStart;
         var guideView = FirstRunGuideScreen.Build(null, guide, board, fight, menu.canvas);
         var fightHint = FightRefusalHint.Build(board, fight);
+
+        // Every button and switch of the scene clicks, or sounds a refusal when pressed while disabled.
+        ControlSounds.Build(null);
 
         // Initialisation order: controllers read each other during Initialize. Coins before the shop that
         // prices its offers; the stage, fight, experience, window and menu controllers follow in that order.

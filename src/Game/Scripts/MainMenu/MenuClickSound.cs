@@ -5,7 +5,7 @@ using Qorv;
 namespace _GameAssets.Scripts.MainMenu;
 
 /// <summary>A menu button's tick and "click" sound.</summary>
-public sealed class MenuClickSound : ButtonHandler
+public sealed class MenuClickSound : ButtonHandler, UI.Sounds.IOwnClickSound
 {
     public const string SoundKey = "click";
 

@@ -57,7 +57,7 @@ public sealed class ShopRowView : Component
         var coins = CurrencyController.Instance;
         var before = coins?.Balance;
         shop.AddMoreItems(wave);
-        audio?.Play(before != null && coins!.Balance != before ? "coin" : "error");
+        audio?.Play(before != null && coins!.Balance != before ? UI.Sounds.SoundKeys.Coin : UI.Sounds.SoundKeys.Refuse);
     }
 
     private void OnIconAdded(ShopIcon icon, int index, bool particle)

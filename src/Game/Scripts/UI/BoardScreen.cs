@@ -104,8 +104,11 @@ public sealed class BoardScreen
         // Buttons above the board.
         s.fightButton = Ui.Button("FightButton", rootRt, "Fight", BoardPalette.FightButton, new Vector2(-270f, 290f), new Vector2(400f, 120f));
         s.fightButton.interactable = false;
+        // Its click starts the fight or is refused without damage on the board; the fight controller says which.
+        s.fightButton.gameObject.AddComponent<Sounds.OwnClickSound>();
         Ui.Localize(s.fightButton.GetComponentInChildren<Text>()!, "fight_button");
         s.rerollButton = Ui.Button("RerollButton", rootRt, "Reroll", BoardPalette.Button, new Vector2(270f, 290f), new Vector2(400f, 120f));
+        s.rerollButton.gameObject.AddComponent<Sounds.OwnClickSound>();
         var rerollLabel = s.rerollButton.GetComponentInChildren<Text>()!;
         Ui.Localize(rerollLabel, "shop_reroll");
         // Left of the coin and price; a longer word ("Обновить") shrinks rather than running under the coin.

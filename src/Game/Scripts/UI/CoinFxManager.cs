@@ -111,6 +111,7 @@ public sealed class CoinFxManager : Component
                 flight.icons.Remove(icon);
                 ReturnIcon(icon);
                 Credit(perIcon);
+                PopUpWindows.PopupAudio.Play(Sounds.SoundKeys.Coin);
                 if (++flight.landed < flight.total) return;
                 Credit(remainder);
                 _flights.Remove(flight);

@@ -4,7 +4,7 @@ using Qorv;
 namespace _GameAssets.Scripts.UI.PopUpWindows;
 
 /// <summary>A click's tick and sound.</summary>
-public sealed class ClickSound : ButtonHandler
+public sealed class ClickSound : ButtonHandler, Sounds.IOwnClickSound
 {
     public const string ClickKey = "click";
 

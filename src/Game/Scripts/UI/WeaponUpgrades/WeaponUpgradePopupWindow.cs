@@ -107,6 +107,7 @@ public sealed class WeaponUpgradePopupWindow : PopUpWindow
         if (!WeaponProgression.TryUpgrade(_entry, out _)) return;
         var entry = _entry;
         OnUpgraded?.Invoke(entry);
+        PopUpWindows.PopupAudio.Play(Sounds.SoundKeys.Upgrade);
         Refresh();
         PlayUpgradeFeedback();
     }
