@@ -21,20 +21,8 @@ internal sealed unsafe class RaylibFonts : IDisposable
         public RlFont font;
     }
 
-    /// <summary>Basic Latin, Latin-1 and Latin Extended-A (Turkish), Cyrillic, and the currency and number signs.</summary>
-    public static int[] Codepoints { get; } = BuildCodepoints();
-
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (var c = 0xA0; c <= 0x17F; c++) list.Add(c);
-        for (var c = 0x400; c <= 0x45F; c++) list.Add(c);
-        list.Add(0x20BD); // ₽
-        list.Add(0x20BA); // ₺
-        list.Add(0x2116); // №
-        return list.ToArray();
-    }
+    /// <summary>The letters rasterised: see <see cref="Font.Codepoints"/>.</summary>
+    public static int[] Codepoints => Font.Codepoints;
 
     public RlFont Get(Font font)
     {

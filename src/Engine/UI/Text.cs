@@ -125,6 +125,33 @@ public sealed class Text : Graphic
         get { EnsureLayout(); return _lines.Count * _resolvedSize * lineSpacing; }
     }
 
+    /// <summary>
+    /// Where the laid-out text is drawn, in the label's local space (y up): the widest line's extent and the
+    /// block of lines, placed by the alignment. Empty text gives an empty rect at the anchor point.
+    /// </summary>
+    public RectF drawnRect
+    {
+        get
+        {
+            EnsureLayout();
+            var r = LocalRect;
+            var ax = (int)alignment % 3 * 0.5f;
+            var ay = (int)alignment / 3 * 0.5f;
+            var lh = _resolvedSize * lineSpacing;
+            var block = _lines.Count * lh;
+            var top = r.yMax - (r.height - block) * ay;
+            float left = float.PositiveInfinity, right = float.NegativeInfinity;
+            foreach (var line in _lines)
+            {
+                var x0 = r.xMin + (r.width - line.width) * ax;
+                left = MathF.Min(left, x0);
+                right = MathF.Max(right, x0 + line.width);
+            }
+            if (_lines.Count == 0) left = right = r.xMin + r.width * ax;
+            return new RectF(left, top - block, right - left, block);
+        }
+    }
+
     private float Measure(string s, float size) =>
         s.Length == 0 ? 0f : MeasureFont.Measure(s, size, characterSpacing).X;
 

@@ -35,7 +35,7 @@ public sealed class StatsIndicatorTests : ViewTestBase
         DragTo(ScreenOf(s.row.Icons[0].transform), CellScreen(s, 3, 2));
         Assert.False(s.stats.hpDeltaText.gameObject.activeSelf);
         Host.StepSeconds(1.3f);
-        Assert.Equal("15", s.stats.hpText!.text);
+        Assert.Equal("15 hp", s.stats.hpText!.text);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class StatsIndicatorTests : ViewTestBase
         Assert.True(s.placement.Board.TryPlace(soldier, new Vector2Int(4, 2), 1));
         Host.StepSeconds(1.3f);
 
-        Assert.Equal("4294967294", s.stats.hpText!.text);
+        Assert.Equal("4294967294 hp", s.stats.hpText!.text);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class BattleStatsIndicators : Component
         if (!subscribed)
         {
             FightController.OnFightChanged += OnFightChanged;
-            Qorv.Localization.onChangeLanguage += ShowDps;
+            Qorv.Localization.onChangeLanguage += ShowTotals;
         }
         subscribed = true;
         Unbind();
@@ -99,9 +99,15 @@ public sealed class BattleStatsIndicators : Component
         dpsTween = Tweens.To(() => shownDps, v => { shownDps = v; ShowDps(); }, to, animDuration).SetEase(animEase).SetTarget(this);
     }
 
+    private void ShowTotals()
+    {
+        ShowHp();
+        ShowDps();
+    }
+
     private void ShowHp()
     {
-        if (hpText != null) hpText.text = shownHp.ToString(CultureInfo.InvariantCulture);
+        if (hpText != null) hpText.text = shownHp.ToString(CultureInfo.InvariantCulture) + " " + Unit("stat_hp", "hp");
         KeepDeltaClear(hpText, hpDeltaText, ref hpDeltaHome);
     }
 
@@ -111,25 +117,32 @@ public sealed class BattleStatsIndicators : Component
         KeepDeltaClear(dpsText, dpsDeltaText, ref dpsDeltaHome);
     }
 
-    // Where each delta label sits while its value is short enough; null until first seen.
-    private float? hpDeltaHome;
-    private float? dpsDeltaHome;
+    // Where each delta label sits and how wide it is while its value is short enough; null until first seen.
+    private (float x, float width)? hpDeltaHome;
+    private (float x, float width)? dpsDeltaHome;
 
     /// <summary>
-    /// A long total ("137.5 dps") would run under its delta: the delta then moves right to start
-    /// just after the total's text, and goes back to its place when the total is short again.
+    /// A long total ("137.5 dps") would run under its delta: the delta then starts just after the total's
+    /// text and keeps its right edge, narrower (it shrinks its text to fit), and goes back to its place when
+    /// the total is short again.
     /// </summary>
-    private static void KeepDeltaClear(Text? value, Text? delta, ref float? home)
+    private static void KeepDeltaClear(Text? value, Text? delta, ref (float x, float width)? home)
     {
         if (value == null || delta == null) return;
         var v = value.rectTransform;
         var d = delta.rectTransform;
-        home ??= d.anchoredPosition.X;
-        var valueEnd = v.anchoredPosition.X - v.sizeDelta.X * v.pivot.X + value.preferredWidth;
-        var homeStart = home.Value - d.sizeDelta.X * d.pivot.X;
-        var shift = MathF.Max(0f, valueEnd + DeltaGap - homeStart);
-        d.anchoredPosition = d.anchoredPosition with { X = home.Value + shift };
+        home ??= (d.anchoredPosition.X, d.sizeDelta.X);
+        var (homeX, homeWidth) = home.Value;
+        var valueEnd = v.anchoredPosition.X - v.sizeDelta.X * v.pivot.X + value.drawnRect.width;
+        var homeStart = homeX - homeWidth * d.pivot.X;
+        var homeEnd = homeStart + homeWidth;
+        var start = MathF.Min(MathF.Max(homeStart, valueEnd + DeltaGap), homeEnd - MinDeltaWidth);
+        var width = homeEnd - start;
+        d.sizeDelta = d.sizeDelta with { X = width };
+        d.anchoredPosition = d.anchoredPosition with { X = start + width * d.pivot.X };
     }
+
+    private const float MinDeltaWidth = 80f;
 
     private const float DeltaGap = 12f;
 
@@ -228,7 +241,7 @@ public sealed class BattleStatsIndicators : Component
         if (subscribed)
         {
             FightController.OnFightChanged -= OnFightChanged;
-            Qorv.Localization.onChangeLanguage -= ShowDps;
+            Qorv.Localization.onChangeLanguage -= ShowTotals;
         }
         subscribed = false;
         Unbind();

@@ -30,4 +30,16 @@ public static class BoardPalette
         Color.FromHex("#D9AE3A"),
         Color.FromHex("#8E63D2"),
     };
+
+    /// <summary>
+    /// The bodies behind the item pictures: the level colours darkened, so the light figures and their rims
+    /// in the level colour stand out (a beige soldier on bronze did not).
+    /// </summary>
+    public static readonly Color[] LevelBodies =
+    {
+        Color.FromHex("#5E4229"),
+        Color.FromHex("#4B5566"),
+        Color.FromHex("#6E571C"),
+        Color.FromHex("#47306E"),
+    };
 }

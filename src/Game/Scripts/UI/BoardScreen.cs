@@ -224,25 +224,39 @@ public sealed class BoardScreen
         var panel = Ui.Image("Stats", root, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark with { a = 0.8f });
         panel.type = Image.Type.Sliced;
         panel.raycastTarget = false;
-        Ui.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 410f), new Vector2(760f, 96f));
+        Ui.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 410f), new Vector2(StatsWidth, 96f));
         var stats = panel.gameObject.AddComponent<BattleStatsIndicators>();
         stats.panelRoot = panel.gameObject;
-        (stats.hpText, stats.hpDeltaText) = StatHalf(panel.transform, -190f, "helmet");
-        (stats.dpsText, stats.dpsDeltaText) = StatHalf(panel.transform, 190f, "sword");
+        (stats.hpText, stats.hpDeltaText) = StatHalf(panel.transform, -StatsWidth / 4f, "helmet");
+        (stats.dpsText, stats.dpsDeltaText) = StatHalf(panel.transform, StatsWidth / 4f, "sword");
         return stats;
     }
 
+    private const float StatsWidth = 1040f;
+
+    // One half of the stats panel: icon, total, and the drag's delta up to the half's right edge. Both texts
+    // shrink to fit, so a long unit ("hasar/sn") stays on the panel.
     private static (Text value, Text delta) StatHalf(Transform panel, float x, string iconName)
     {
+        var half = StatsWidth / 2f;
         var icon = Ui.Image("Icon", panel, Assets.LoadSprite(iconName), Color.white);
         icon.raycastTarget = false;
         icon.preserveAspect = true;
-        Ui.Place(icon.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(x - 130f, 0f), new Vector2(72f, 72f));
+        Ui.Place(icon.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(x - half / 2f + 46f, 0f), new Vector2(68f, 68f));
         var value = Ui.Label("Value", panel, "0", 44, TextAnchor.MiddleLeft);
-        Ui.Place(value.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(x - 10f, 0f), new Vector2(160f, 80f));
+        Ui.Place(value.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(x - 55f, 0f), new Vector2(230f, 80f));
+        Shrink(value, 28);
         var delta = Ui.Label("Delta", panel, "", 38, TextAnchor.MiddleLeft);
-        Ui.Place(delta.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(x + 110f, 0f), new Vector2(150f, 80f));
+        Ui.Place(delta.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(x + 150f, 0f), new Vector2(170f, 80f));
+        Shrink(delta, 22);
         return (value, delta);
+    }
+
+    private static void Shrink(Text label, int minSize)
+    {
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = minSize;
+        label.resizeTextMaxSize = label.fontSize;
     }
 
     // ---- templates -----------------------------------------------------------------------------
@@ -275,10 +289,13 @@ public sealed class BoardScreen
         return view;
     });
 
+    /// <summary>Height of a shop icon's price pill and its gap under the icon, in canvas units.</summary>
+    public const float PriceHeight = 58f, PriceGap = 6f;
+
     public static BodyVisualsSO BodyStyles()
     {
-        var so = new BodyVisualsSO { levels = new BodyVisualsSO.LevelVisual[BoardPalette.Levels.Length] };
-        for (var i = 0; i < so.levels.Length; i++) so.levels[i] = new BodyVisualsSO.LevelVisual { color = BoardPalette.Levels[i] };
+        var so = new BodyVisualsSO { levels = new BodyVisualsSO.LevelVisual[BoardPalette.LevelBodies.Length] };
+        for (var i = 0; i < so.levels.Length; i++) so.levels[i] = new BodyVisualsSO.LevelVisual { color = BoardPalette.LevelBodies[i] };
         return so;
     }
 
@@ -288,13 +305,18 @@ public sealed class BoardScreen
         return new[] { badge, badge, badge, badge };
     }
 
-    // The merge-level badge in the top-left corner, the same on a board item and on a shop icon.
+    /// <summary>Side of the merge-level badge and the size of its digit, in canvas units (a 15 px digit at 540 x 960).</summary>
+    public const float BadgeSize = 58f;
+    public const int BadgeFontSize = 42;
+
+    // The merge-level badge on the top-left corner, half outside it so it covers the picture's corner and
+    // not its figure; the same on a board item and on a shop icon.
     private static (Image badge, Text level) LevelBadge(RectTransform parent, Sprite? sprite)
     {
         var badge = Ui.Image("Badge", parent, sprite, BoardPalette.Badge);
         badge.raycastTarget = false;
-        Ui.Place(badge.rectTransform, new Vector2(0f, 1f), new Vector2(26f, -26f), new Vector2(48f, 48f));
-        var level = Ui.Label("Level", badge.transform, "1", 32, TextAnchor.MiddleCenter);
+        Ui.Place(badge.rectTransform, new Vector2(0f, 1f), new Vector2(8f, -8f), new Vector2(BadgeSize, BadgeSize));
+        var level = Ui.Label("Level", badge.transform, "1", BadgeFontSize, TextAnchor.MiddleCenter);
         level.rectTransform.Stretch();
         return (badge, level);
     }
@@ -376,15 +398,19 @@ public sealed class BoardScreen
 
             var (badge, level) = LevelBadge(rt, badges[0]);
 
+            // The price hangs under the icon, so the level pips at the picture's foot stay in sight.
             var price = Ui.Image("Price", rt, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark with { a = 0.92f });
             price.type = Image.Type.Sliced;
             price.raycastTarget = false;
-            Ui.Place(price.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(128f, 54f), new Vector2(0.5f, 0.5f));
+            Ui.Place(price.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, -PriceGap), new Vector2(140f, PriceHeight), new Vector2(0.5f, 1f));
             var coin = Ui.Image("Coin", price.transform, Assets.LoadSprite("coin"), Color.white);
             coin.raycastTarget = false;
-            Ui.Place(coin.rectTransform, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(40f, 40f));
-            var priceText = Ui.Label("PriceText", price.transform, "0", 36, TextAnchor.MiddleCenter);
-            Ui.Place(priceText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(18f, 0f), new Vector2(80f, 50f));
+            Ui.Place(coin.rectTransform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(44f, 44f));
+            var priceText = Ui.Label("PriceText", price.transform, "0", 42, TextAnchor.MiddleCenter);
+            Ui.Place(priceText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(20f, 0f), new Vector2(88f, 54f));
+            priceText.resizeTextForBestFit = true;
+            priceText.resizeTextMinSize = 26;
+            priceText.resizeTextMaxSize = 42;
 
             var ic = go.AddComponent<HouseIconController>();
             ic.iconImage = icon;

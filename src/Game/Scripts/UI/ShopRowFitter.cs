@@ -29,12 +29,14 @@ public sealed class ShopRowFitter : Component
         total += spacing * (n - 1);
         var parent = rt.parent as RectTransform;
         var avail = parent?.rect.size ?? rt.rect.size;
-        var scale = MathF.Min(1f, MathF.Min((avail.X - 40f) / total, (avail.Y - 40f) / MathF.Max(1f, tallest)));
+        // Each icon's price hangs below it: the row makes room for it and lifts the icons by half of it.
+        var below = BoardScreen.PriceHeight + BoardScreen.PriceGap;
+        var scale = MathF.Min(1f, MathF.Min((avail.X - 40f) / total, (avail.Y - 40f) / MathF.Max(1f, tallest + below)));
         rt.localScale = new Vector2(scale);
         // The layout works in unscaled units: widen the row so the scaled row fills the panel.
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
         rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.anchoredPosition = Vector2.Zero;
+        rt.anchoredPosition = new Vector2(0f, below * 0.5f * scale);
         rt.sizeDelta = avail / MathF.Max(0.01f, scale);
     }
 }
