@@ -95,6 +95,20 @@ public sealed class LabelFitTests : BootedWindowTestBase
         Vector2 Cell(int x, int y) => UIUtility.WorldToScreen(field.CellWorldCenter(new Vector2Int(x, y)));
         var soldier = row.Icons.FirstOrDefault(i => i.Entry!.kind == HouseEntry.PlaceableKind.Soldier);
         if (soldier != null) DragTo(soldier, Cell(3, 2));
+        Host.StepSeconds(0.6f);
+        if (soldier != null)
+        {
+            // The placed soldier held over the row: the refund hint.
+            Host.Press(Cell(3, 2));
+            Host.MoveTo(Cell(3, 1));
+            Host.MoveTo(UIUtility.ScreenRect((RectTransform)board.GetComponentInChildren<InventoryDropZone>(true)!.transform).center);
+            Host.Step();
+            Assert.True(board.GetComponentInChildren<InventoryDropZone>(true)!.refundHint!.gameObject.activeSelf, "no refund hint shown");
+            Check("board, returning the soldier");
+            Host.MoveTo(Cell(3, 2));
+            Host.Release();
+            Host.Step(2);
+        }
         foreach (var icon in row.Icons.ToList())
         {
             Host.Press(UIUtility.WorldToScreen(icon.transform));

@@ -10,7 +10,7 @@ public static class TextKeys
     public static readonly IReadOnlyList<string> Required = new[]
     {
         // Board and stats panel.
-        "fight_button", "shop_reroll", "stat_hp", "stat_dps",
+        "fight_button", "shop_reroll", "stat_hp", "stat_dps", Shop.InventoryDropZone.RefundKey,
         // Waves and the fight, and why a fight cannot start yet.
         "wave_label", "wave_complete", "wave_hard", "boss_wave", "fight_speed", "fight_need_soldier", "fight_no_damage",
         // End windows and settings.

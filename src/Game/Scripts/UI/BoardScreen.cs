@@ -168,6 +168,15 @@ public sealed class BoardScreen
 
         s.dropZone = row.gameObject.AddComponent<InventoryDropZone>();
         s.dropZone.shop = s.shop;
+        // Just above the row while a board item is carried over it: what returning it pays back.
+        var refund = Ui.Label("RefundHint", row.transform, "", 36, TextAnchor.MiddleCenter);
+        Ui.Place(refund.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, 4f), new Vector2(980f, 52f), new Vector2(0.5f, 0f));
+        refund.color = BoardPalette.Coin;
+        refund.resizeTextForBestFit = true;
+        refund.resizeTextMinSize = 24;
+        refund.resizeTextMaxSize = 36;
+        refund.gameObject.SetActive(false);
+        s.dropZone.refundHint = refund;
 
         s.path = new GameObject("Path", root.transform).AddComponent<PathController>();
         new GameObject("PathRenderer", root.transform).AddComponent<PathRendererUI>();
@@ -399,7 +408,7 @@ public sealed class BoardScreen
             var (badge, level) = LevelBadge(rt, badges[0]);
 
             // The price hangs under the icon, so the level pips at the picture's foot stay in sight.
-            var price = Ui.Image("Price", rt, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark with { a = 0.92f });
+            var price = Ui.Image("Price", rt, Assets.LoadSprite("ui_panel"), BoardPalette.Panel with { a = 0.95f });
             price.type = Image.Type.Sliced;
             price.raycastTarget = false;
             Ui.Place(price.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, -PriceGap), new Vector2(140f, PriceHeight), new Vector2(0.5f, 1f));

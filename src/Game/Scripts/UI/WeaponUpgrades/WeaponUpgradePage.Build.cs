@@ -43,7 +43,9 @@ public sealed partial class WeaponUpgradePage
         plate.rectTransform.sizeDelta = new Vector2(460f, 400f);
         var button = plate.gameObject.AddComponent<Button>();
         plate.gameObject.AddComponent<MainMenu.MenuClickSound>();
-        var back = Ui.Image("Background", plate.transform, null, new Color(1f, 1f, 1f, 0.9f));
+        // The picture's tile, dark like an item's body on the board, so the light figures keep their contrast.
+        var back = Ui.Image("Background", plate.transform, Assets.LoadSprite("ui_cell"), BoardPalette.LevelBodies[0]);
+        back.type = Image.Type.Sliced;
         back.raycastTarget = false;
         back.preserveAspect = true;
         Ui.Place(back.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(220f, 220f));
