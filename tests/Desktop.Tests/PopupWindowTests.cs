@@ -47,7 +47,8 @@ public sealed class PopupWindowTests
     {
         if (!_context.Display.Available) return;
         var folder = _context.NewRunFolder();
-        File.WriteAllText(Path.Combine(folder, "music_off.txt"), OpenSettings + "170 move 397 330\n171 down\n173 up\n");
+        File.WriteAllText(Path.Combine(folder, "music_off.txt"), OpenSettings + "170 move 397 330\n171 down\n173 up\n" +
+            "180 move 20 480\n"); // off the switch, which is lighter while hovered
         File.WriteAllText(Path.Combine(folder, "open.txt"), OpenSettings);
         var first = GameRun.Start(_context.Display.Display, folder, "--input", "music_off.txt", "--screenshot", "first.png", "--frames", "300");
         var second = GameRun.Start(_context.Display.Display, folder, "--input", "open.txt", "--screenshot", "second.png", "--frames", "200");
