@@ -84,7 +84,7 @@ public sealed class FightController : Controller
         if (placementController == null) return;
         if (placementController.GetTotalPlacedDps() <= 0f)
         {
-            UI.PopUpWindows.PopupAudio.Play(UI.Sounds.SoundKeys.Refuse);
+            // The refusal's hint sounds it and says why.
             FightRefused?.Invoke(FightReadiness.Check(placementController.Board));
             return;
         }
