@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Times the boot to the interactive main menu as whole processes on a private Xvfb: the game
-# (--quit-when-interactive) beside bench/BootFloor, a plain Raylib-cs program that opens the same window,
+# (--size 540x960, the floor's window, --quit-when-interactive) beside bench/BootFloor, a plain Raylib-cs program that opens the same window,
 # loads the same font and the menu's textures and draws one frame. Both are published the way the game
 # ships (Release, precompiled for this machine). Runs go in rounds after one warm-up round: game, floor,
 # and the floor with its mipmaps made on the CPU as the game makes them; prints each one's min, median
@@ -55,12 +55,12 @@ median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] 
 stats() { sort -n "$1" | awk '{ v[NR] = $1 } END { m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "min %.3f  median %.3f  max %.3f", v[1] / 1e6, m / 1e6, v[NR] / 1e6 }'; }
 
 echo "boot: $pairs rounds after one warm-up, Xvfb $DISPLAY (-noreset), published $rid builds run directly"
-timed "$game" --quit-when-interactive >/dev/null
+timed "$game" --size 540x960 --quit-when-interactive >/dev/null
 timed "$floor" >/dev/null
 timed "$floor" --cpu-mipmaps >/dev/null
 : >"$work/game" ; : >"$work/floor" ; : >"$work/cpu" ; : >"$work/ratio" ; : >"$work/ratio_cpu"
 for _ in $(seq 1 "$pairs"); do
-    g=$(timed "$game" --quit-when-interactive)
+    g=$(timed "$game" --size 540x960 --quit-when-interactive)
     f=$(timed "$floor")
     c=$(timed "$floor" --cpu-mipmaps)
     echo "$g" >>"$work/game"
@@ -75,4 +75,4 @@ echo "floor, mipmaps on the CPU (s):     $(stats "$work/cpu")"
 echo "ratio game/floor, median of rounds: $(median <"$work/ratio") (goal: at most 1.3)"
 echo "ratio game/floor with CPU mipmaps:  $(median <"$work/ratio_cpu")"
 echo "where one start went (ms since the process began):"
-GARRISON_BOOT_TRACE=1 "$game" --quit-when-interactive 2>&1 >/dev/null </dev/null | sed -n 's/^boot-trace /  /p'
+GARRISON_BOOT_TRACE=1 "$game" --size 540x960 --quit-when-interactive 2>&1 >/dev/null </dev/null | sed -n 's/^boot-trace /  /p'
