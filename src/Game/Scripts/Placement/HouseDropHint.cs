@@ -63,14 +63,14 @@ public sealed class HouseDropHint : Component
     }
 
     // Shown on every drag step over a merge: one text per level (and language), not one per step.
-    private static readonly ValueTexts<int> s_mergeTexts = new();
+    private readonly ValueTexts<int> mergeTexts = new();
 
     public void ShowMerge(int level)
     {
         rowRoot?.SetActive(false);
         mergeRoot?.SetActive(true);
         if (ring != null) ring.color = PreviewPalette.Accept;
-        if (mergeLabel != null) mergeLabel.text = s_mergeTexts.Get(level, BoardTexts.Get("drop_merge"), static (l, _) => BoardTexts.Format("drop_merge", l));
+        if (mergeLabel != null) mergeLabel.text = mergeTexts.Get(level, BoardTexts.Get("drop_merge"), static (l, _) => BoardTexts.Format("drop_merge", l));
         mergeRoot?.transform.SetAsLastSibling();
     }
 
