@@ -143,11 +143,14 @@ public static class EngineStress
             StartCoroutine(Tick());
         }
 
+        // One instruction yielded again and again, as the game's units wait on theirs.
+        private readonly WaitForSeconds _quarter = new(0.25f);
+
         private IEnumerator Tick()
         {
             while (true)
             {
-                yield return new WaitForSeconds(0.25f);
+                yield return _quarter;
                 ticks++;
             }
         }

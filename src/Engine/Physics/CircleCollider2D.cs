@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Engine.Physics;
@@ -45,4 +46,12 @@ public sealed class CircleCollider2D : Collider2D
 
     private protected override Fixture CreateFixture(Body target, ShapeKey key) =>
         target.CreateCircle(PhysicsUnits.LengthToPhysics(key.extent.X), 1f, PhysicsUnits.ToPhysics(key.center));
+
+    private protected override bool TryReshape(Fixture existing, ShapeKey key)
+    {
+        if (existing.Shape is not CircleShape circle) return false;
+        circle.Radius = PhysicsUnits.LengthToPhysics(key.extent.X);
+        circle.Position = PhysicsUnits.ToPhysics(key.center);
+        return true;
+    }
 }

@@ -73,6 +73,8 @@ public abstract partial class Collider2D
     /// <summary>The shape's own size settings (radius, or width and height).</summary>
     private protected abstract Vector2 shapeSize { get; }
     private protected abstract Fixture CreateFixture(Body target, ShapeKey key);
+    /// <summary>Changes the fixture's shape to <paramref name="key"/> in place when the shape kind allows it.</summary>
+    private protected virtual bool TryReshape(Fixture existing, ShapeKey key) => false;
 
     internal void Attach(PhysicsWorld2D world)
     {
@@ -165,7 +167,17 @@ public abstract partial class Collider2D
         }
 
         var key = ComputeKey(bodyPos, bodyRot);
-        if (fixture == null || !Same(key, _key))
+        if (fixture != null && !Same(key, _key) && _staticBody == null && key.kind == _key.kind && TryReshape(fixture, key))
+        {
+            // A body's shape that only changed size (a scale animation) is resized where it is: a new fixture a
+            // frame would be garbage. The body wakes so the step refreshes its place in the broad phase.
+            _key = key;
+            body.ResetMassData();
+            attachedRigidbody?.ApplyMass();
+            body.Awake = true;
+            world.MarkMoved();
+        }
+        else if (fixture == null || !Same(key, _key))
         {
             if (fixture != null) body.Remove(fixture);
             _key = key;

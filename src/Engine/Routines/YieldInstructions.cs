@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Suspends a routine for a time on the game clock (stops while the time scale is 0).</summary>
+/// <summary>
+/// Suspends a routine for a time on the game clock (stops while the time scale is 0). The wait starts when it is
+/// yielded, so one instance can be yielded again and again.
+/// </summary>
 public sealed class WaitForSeconds
 {
     public WaitForSeconds(float seconds) => this.seconds = seconds;

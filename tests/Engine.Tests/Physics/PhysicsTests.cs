@@ -173,6 +173,31 @@ public sealed class PhysicsTests : EngineTestBase
     }
 
     [Fact]
+    public void A_body_scaled_up_and_down_keeps_its_fixture_and_touches_at_its_new_size()
+    {
+        var grower = Circle("grower", Vector2.Zero, 0.5f, trigger: true, body: RigidbodyType2D.Kinematic);
+        var log = grower.AddComponent<TriggerLog>();
+        Box("post", new Vector2(2, 0), new Vector2(0.5f, 0.5f));
+        Host.Step(60); // long enough for a still body to fall asleep
+        var collider = grower.GetComponent<CircleCollider2D>()!;
+        var fixture = collider.fixture;
+
+        for (var s = 1.1f; s <= 4.01f; s += 0.1f)
+        {
+            grower.transform.localScale = new Vector2(s);
+            Host.Step();
+        }
+        Assert.Equal(new[] { "enter post" }, log.events);
+        for (var s = 3.9f; s >= 0.99f; s -= 0.1f)
+        {
+            grower.transform.localScale = new Vector2(s);
+            Host.Step();
+        }
+        Assert.Equal(new[] { "enter post", "exit post" }, log.events);
+        Assert.Same(fixture, collider.fixture);
+    }
+
+    [Fact]
     public void ClosestPoint_and_bounds_follow_scale_and_rotation()
     {
         var circle = Circle("c", new Vector2(1, 1), 0.5f);
