@@ -10,58 +10,31 @@ public static class LevelProgression
 {
     public const string ProgressKey = "level_progress";
 
-    private static bool _loaded;
-    private static LevelProgressSave _data = new();
+    // Each run starts on the first level not yet won, whatever index was stored.
+    private static readonly ProgressSlot<LevelProgressSave> Slot =
+        new(ProgressKey, Parse, loaded => loaded.currentLevelIndex = Math.Max(0, WeaponProgression.GetCompletedLevel()));
 
-    private static IProgressStore? _store;
+    private static LevelProgressSave Data => Slot.Data;
 
-    /// <summary>
-    /// The save store; null keeps progress in memory only. A record read before a store was attached
-    /// is forgotten, so the next use reads the stored one instead of writing over it.
-    /// </summary>
+    /// <inheritdoc cref="ProgressSlot{T}.Store"/>
     public static IProgressStore? Store
     {
-        get => _store;
-        set
-        {
-            if (ReferenceEquals(value, _store)) return;
-            _store = value;
-            _loaded = false;
-        }
+        get => Slot.Store;
+        set => Slot.Store = value;
     }
 
     /// <summary>Forgets the loaded record and the store (tests).</summary>
-    public static void Reset()
-    {
-        _loaded = false;
-        _data = new LevelProgressSave();
-        _store = null;
-    }
+    public static void Reset() => Slot.Reset();
 
-    public static void EnsureLoaded()
-    {
-        if (_loaded) return;
-        _loaded = true;
-        _data = ProgressRecord.Load(Store, ProgressKey, Parse);
-        // Each run starts on the first level not yet won, whatever index was stored.
-        _data.currentLevelIndex = Math.Max(0, WeaponProgression.GetCompletedLevel());
-    }
+    public static void EnsureLoaded() => Slot.EnsureLoaded();
 
-    public static int CurrentLevelIndex
-    {
-        get
-        {
-            EnsureLoaded();
-            return Math.Max(0, _data.currentLevelIndex);
-        }
-    }
+    public static int CurrentLevelIndex => Math.Max(0, Data.currentLevelIndex);
 
     public static void SetCurrentLevelIndex(int levelIndex)
     {
-        EnsureLoaded();
         levelIndex = Math.Max(0, levelIndex);
-        if (levelIndex == _data.currentLevelIndex) return;
-        _data.currentLevelIndex = levelIndex;
+        if (levelIndex == Data.currentLevelIndex) return;
+        Data.currentLevelIndex = levelIndex;
         Save();
     }
 
@@ -109,8 +82,7 @@ public static class LevelProgression
 
     public static LevelWaveProgress? GetWaveProgress(int levelIndex)
     {
-        EnsureLoaded();
-        foreach (var w in _data.waves)
+        foreach (var w in Data.waves)
             if (w.levelIndex == levelIndex) return w;
         return null;
     }
@@ -121,15 +93,14 @@ public static class LevelProgression
         var found = GetWaveProgress(levelIndex);
         if (found != null) return found;
         var created = new LevelWaveProgress { levelIndex = levelIndex, maxWaveCompleted = 0 };
-        _data.waves.Add(created);
+        Data.waves.Add(created);
         return created;
     }
 
     public static LootBoxProgress? GetLootBoxProgress(int levelIndex, int waveNumber, string? lootBoxId)
     {
-        EnsureLoaded();
         var id = lootBoxId ?? "";
-        foreach (var b in _data.lootBoxes)
+        foreach (var b in Data.lootBoxes)
             if (b.levelIndex == levelIndex && b.waveNumber == waveNumber && string.Equals(b.lootBoxId, id, StringComparison.Ordinal)) return b;
         return null;
     }
@@ -140,17 +111,11 @@ public static class LevelProgression
         var found = GetLootBoxProgress(levelIndex, waveNumber, lootBoxId);
         if (found != null) return found;
         var created = new LootBoxProgress { levelIndex = levelIndex, waveNumber = waveNumber, lootBoxId = lootBoxId ?? "", state = LootBoxState.Locked };
-        _data.lootBoxes.Add(created);
+        Data.lootBoxes.Add(created);
         return created;
     }
 
-    public static void Save()
-    {
-        var store = Store;
-        if (!_loaded || store is not { IsInitialized: true } || !store.TryGetString(ProgressKey, out _)) return;
-        store.SetString(ProgressKey, ToJson(_data));
-        store.Commit();
-    }
+    public static void Save() => Slot.Save();
 
     /// <summary>Compact JSON: {"currentLevelIndex":..,"waves":[..],"lootBoxes":[..]}.</summary>
     public static string ToJson(LevelProgressSave save) => ProgressRecord.ToJson(save);

@@ -11,49 +11,28 @@ public static class WeaponProgression
     public const string ProgressKey = "weapon_progress";
     public const string CompletedLevelKey = "max_completed_level";
 
-    private static bool _loaded;
-    private static WeaponProgressSave _data = new();
+    private static readonly ProgressSlot<WeaponProgressSave> Slot = new(ProgressKey, Parse);
 
-    private static IProgressStore? _store;
-
-    /// <summary>
-    /// The save store; null keeps progress in memory only. A record read before a store was attached
-    /// is forgotten, so the next use reads the stored one instead of writing over it.
-    /// </summary>
+    /// <inheritdoc cref="ProgressSlot{T}.Store"/>
     public static IProgressStore? Store
     {
-        get => _store;
-        set
-        {
-            if (ReferenceEquals(value, _store)) return;
-            _store = value;
-            _loaded = false;
-        }
+        get => Slot.Store;
+        set => Slot.Store = value;
     }
 
     /// <summary>Forgets the loaded record and the store (tests).</summary>
-    public static void Reset()
-    {
-        _loaded = false;
-        _data = new WeaponProgressSave();
-        _store = null;
-    }
+    public static void Reset() => Slot.Reset();
 
-    public static void EnsureLoaded()
-    {
-        if (_loaded) return;
-        _loaded = true;
-        _data = ProgressRecord.Load(Store, ProgressKey, Parse);
-    }
+    public static void EnsureLoaded() => Slot.EnsureLoaded();
 
     public static WeaponProgressEntry GetOrCreateEntry(string? weaponName)
     {
-        EnsureLoaded();
+        var data = Slot.Data;
         if (!string.IsNullOrEmpty(weaponName))
-            foreach (var e in _data.weapons)
+            foreach (var e in data.weapons)
                 if (string.Equals(e.weaponName, weaponName, StringComparison.Ordinal)) return e;
         var created = new WeaponProgressEntry { weaponName = weaponName ?? "", level = 1, xp = 0 };
-        if (!string.IsNullOrEmpty(weaponName)) _data.weapons.Add(created);
+        if (!string.IsNullOrEmpty(weaponName)) data.weapons.Add(created);
         return created;
     }
 
@@ -115,13 +94,7 @@ public static class WeaponProgression
         Save();
     }
 
-    public static void Save()
-    {
-        var store = Store;
-        if (!_loaded || store is not { IsInitialized: true } || !store.TryGetString(ProgressKey, out _)) return;
-        store.SetString(ProgressKey, ToJson(_data));
-        store.Commit();
-    }
+    public static void Save() => Slot.Save();
 
     public static bool IsUnlocked(HouseEntry? entry) => entry != null;
 
