@@ -5,6 +5,8 @@ using _GameAssets.Scripts.Shop;
 using _GameAssets.Scripts.UI.Guide;
 using Engine;
 using Game.Tests.Board;
+using Game.Tests.Progression;
+using _GameAssets.Scripts.Progression;
 
 namespace Game.Tests.Guide;
 
@@ -115,6 +117,31 @@ public sealed class FirstRunGuideTests : FrameworkTestBase
         Assert.Equal(GuideStep.Done, guide.Step);
         Preferences.Reset();
         Assert.True(new FirstRunGuide().IsDone);
+    }
+
+    // A save from before the guide was kept holds progress but no guide flag: that player has played already.
+    [Theory]
+    [InlineData("nothing stored", 0, 1, 0, false)]
+    [InlineData("a weapon the board only read", 0, 1, 0, false)]
+    [InlineData("a won level", 1, 1, 0, true)]
+    [InlineData("kill points on a weapon", 0, 1, 4, true)]
+    [InlineData("an upgraded weapon", 0, 2, 0, true)]
+    public void A_returning_players_save_counts_as_having_seen_the_guide(string save, int levelsWon, int weaponLevel, int killPoints, bool seen)
+    {
+        var store = new MemoryProgressStore().Attach();
+        store.ints[WeaponProgression.CompletedLevelKey] = levelsWon;
+        if (save != "nothing stored")
+            store.texts[WeaponProgression.ProgressKey] = WeaponProgression.ToJson(new WeaponProgressSave
+            {
+                weapons = { new WeaponProgressEntry { weaponName = "sword", level = weaponLevel, xp = killPoints } },
+            });
+
+        Assert.Equal(seen, FirstRunGuide.Seen);
+        var guide = new FirstRunGuide();
+        Assert.Equal(seen, guide.IsDone);
+        Assert.Equal(!seen, guide.WantsGuidedStart(FirstRunGuide.LevelIndex));
+        // Nothing is written for it: the flag stays the guide's own.
+        Assert.Equal(0, StoredFlag());
     }
 
     [Fact]

@@ -36,6 +36,14 @@ public static class WeaponProgression
         return created;
     }
 
+    /// <summary>Whether any weapon was upgraded or holds kill points (an entry the board merely read holds neither).</summary>
+    public static bool HasAnyProgress()
+    {
+        foreach (var e in Slot.Data.weapons)
+            if (e.level > 1 || e.xp > 0) return true;
+        return false;
+    }
+
     public static int GetMaxLevel(HouseEntry? entry) =>
         entry?.upgradeLevels == null ? 1 : Math.Max(1, entry.upgradeLevels.Count);
 

@@ -1,5 +1,6 @@
 using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.Progression;
 using Engine;
 
 namespace _GameAssets.Scripts.UI.Guide;
@@ -21,8 +22,13 @@ public sealed class FirstRunGuide
 
     public FirstRunGuide() => Step = Seen ? GuideStep.Done : GuideStep.PlaceSoldier;
 
-    /// <summary>The guide was finished or skipped in an earlier run (or this one).</summary>
-    public static bool Seen => Preferences.GetInt(PreferenceKey, 0) == 1;
+    /// <summary>
+    /// The guide was finished or skipped in an earlier run (or this one), or the save is a returning player's
+    /// from before the guide was kept: a won level or any weapon progress means the game was played already.
+    /// </summary>
+    public static bool Seen => Preferences.GetInt(PreferenceKey, 0) == 1 || PlayedBefore;
+
+    private static bool PlayedBefore => WeaponProgression.GetCompletedLevel() > 0 || WeaponProgression.HasAnyProgress();
 
     public GuideStep Step { get; private set; }
     public bool IsDone => Step == GuideStep.Done;
