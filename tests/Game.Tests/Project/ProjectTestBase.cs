@@ -2,6 +2,7 @@ using _GameAssets.Qorv_Context;
 using Engine;
 using Qorv;
 using Qorv.Internal;
+using TestSupport;
 
 namespace Game.Tests.Project;
 
@@ -10,38 +11,22 @@ public abstract class ProjectTestBase : FrameworkTestBase
 {
     protected readonly GameObject framework;
 
-    protected ProjectTestBase()
-    {
-        ServicesStatics.Reset();
-        framework = new GameObject("Qorv");
-    }
+    // After the base's host is up: the framework object belongs to its scene.
+    protected ProjectTestBase() => framework = FrameworkServices.Create();
 
     public override void Dispose()
     {
-        ServicesStatics.Reset();
+        FrameworkServices.End();
         base.Dispose();
     }
 
-    protected Saves StartSaves()
-    {
-        var saves = framework.AddComponent<Saves>();
-        saves._services.Add(framework.AddComponent<Prefs_SaveService>());
-        saves.Initialize();
-        return saves;
-    }
+    protected Saves StartSaves() => framework.StartSaves();
 
     protected static ItemBool AdsHandle => Saves.Bool[Key_Save.ads_enabled];
 
     protected static ItemInt TestCount => Saves.Int[Key_Save.test_count];
 
-    protected T StartManager<T>(params Service[] services) where T : Manager, new()
-    {
-        var manager = framework.AddComponent<T>();
-        manager._debugLogs = true;
-        manager._services.AddRange(services);
-        manager.Initialize();
-        return manager;
-    }
+    protected T StartManager<T>(params Service[] services) where T : Manager, new() => framework.StartManager<T>(services);
 
     protected T AddService<T>() where T : Service, new() => framework.AddComponent<T>();
 }

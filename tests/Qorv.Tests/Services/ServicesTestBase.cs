@@ -1,6 +1,7 @@
 using Engine;
 using Qorv.Internal;
 using Qorv.YandexGames;
+using TestSupport;
 
 namespace Qorv.Tests.Services;
 
@@ -11,38 +12,22 @@ public abstract class ServicesTestBase : QorvTestBase
 {
     protected readonly GameObject framework;
 
-    protected ServicesTestBase()
-    {
-        ServicesStatics.Reset();
-        framework = new GameObject("Qorv");
-    }
+    // After the base's host is up: the framework object belongs to its scene.
+    protected ServicesTestBase() => framework = FrameworkServices.Create();
 
     public override void Dispose()
     {
-        ServicesStatics.Reset();
+        FrameworkServices.End();
         base.Dispose();
     }
 
-    protected Saves StartSaves()
-    {
-        var saves = framework.AddComponent<Saves>();
-        saves._services.Add(framework.AddComponent<Prefs_SaveService>());
-        saves.Initialize();
-        return saves;
-    }
+    protected Saves StartSaves() => framework.StartSaves();
 
     protected static ItemBool AdsHandle => Saves.Bool[FixtureKeys.ads_enabled];
 
     protected static ItemInt TestCount => Saves.Int[FixtureKeys.test_count];
 
-    protected T StartManager<T>(params Service[] services) where T : Manager, new()
-    {
-        var manager = framework.AddComponent<T>();
-        manager._debugLogs = true;
-        manager._services.AddRange(services);
-        manager.Initialize();
-        return manager;
-    }
+    protected T StartManager<T>(params Service[] services) where T : Manager, new() => framework.StartManager<T>(services);
 
     // Plays the page: answers through the bridge on the framework object that has the
     // operation (or, when none has it, through the first bridge, which rejects it).
