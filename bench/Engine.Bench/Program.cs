@@ -28,6 +28,7 @@ public static class Program
         Console.WriteLine();
         PreferencesBench.Run();
         Console.WriteLine();
-        return DisplayForBench.RunRenderBench();
+        // On the session's display the renderer runs in this process; elsewhere on a private Xvfb.
+        return Engine.Raylib.DisplayCheck.Problem() == null ? RenderBench.Run() : BenchDisplay.RunChild("--render-only");
     }
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Engine.Raylib;
 
-namespace Battle.Bench;
+namespace Engine.Bench;
 
 /// <summary>
 /// Runs a window benchmark in a child process: on the session's display, or on a private Xvfb (a display
@@ -9,18 +9,21 @@ namespace Battle.Bench;
 /// </summary>
 public static class BenchDisplay
 {
+    /// <summary>Runs this bench again with <paramref name="mode"/> as its argument; its exit code.</summary>
     public static int RunChild(string mode)
     {
-        if (DisplayCheck.Problem() == null) return Child(mode, null);
+        var problem = DisplayCheck.Problem();
+        if (problem == null) return Child(mode, null);
         var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
         if (xvfb == null)
         {
-            Console.WriteLine($"Renderer benchmark skipped: {DisplayCheck.Problem()}, and Xvfb not found.");
+            Console.WriteLine($"Renderer benchmark skipped: {problem}, and Xvfb not found.");
             return 0;
         }
         var info = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        // -noreset: the server does not reset itself each time its last client leaves.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
         using var server = Process.Start(info);
         if (server == null)
         {
@@ -53,7 +56,8 @@ public static class BenchDisplay
     {
         var self = Environment.ProcessPath ?? "dotnet";
         var info = new ProcessStartInfo(self) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(Program).Assembly.Location);
+        // This file is built into each bench, so its assembly is the bench that is running.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(BenchDisplay).Assembly.Location);
         info.ArgumentList.Add(mode);
         if (display != null) info.Environment["DISPLAY"] = display;
         using var child = Process.Start(info)!;
