@@ -55,16 +55,7 @@ public sealed class ChoiceWindowTests
     /// <summary>The game's assets with data whose first experience stage needs one kill and whose cards all pay coins.</summary>
     private static string Assets(string folder)
     {
-        var source = new DirectoryInfo(AppContext.BaseDirectory);
-        while (source != null && !Directory.Exists(Path.Combine(source.FullName, "assets", "data"))) source = source.Parent;
-        Assert.NotNull(source);
-        var from = Path.Combine(source!.FullName, "assets");
-        var to = Path.Combine(folder, "assets");
-        Directory.CreateDirectory(Path.Combine(to, "data"));
-        foreach (var f in Directory.GetFiles(Path.Combine(from, "data")))
-            File.Copy(f, Path.Combine(to, "data", Path.GetFileName(f)));
-        foreach (var d in Directory.GetDirectories(from).Where(d => Path.GetFileName(d) != "data"))
-            Directory.CreateSymbolicLink(Path.Combine(to, Path.GetFileName(d)), d);
+        var to = AssetsCopy.Make(folder);
         // Every level of the pack keeps a table; the first level's first stage needs one kill, its next three.
         var experience = Path.Combine(to, "data", "experience.json");
         var names = System.Text.Json.JsonDocument.Parse(File.ReadAllText(experience)).RootElement.GetProperty("levels")

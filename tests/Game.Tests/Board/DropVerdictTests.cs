@@ -149,25 +149,7 @@ public sealed class DropVerdictTests : StaticsTestBase
 
     private static Vector2Int? Target(string s) => s.TrimStart('@') == "off" ? null : Cell(s.TrimStart('@'));
 
-    private static Vector2Int Cell(string s)
-    {
-        var p = s.Split(',');
-        return new Vector2Int(int.Parse(p[0]), int.Parse(p[1]));
-    }
+    private static Vector2Int Cell(string s) => BoardRig.ParseCell(s);
 
-    private static BoardRig Rig(string setup)
-    {
-        var parts = setup.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var size = parts[0].Split('x');
-        var inv = 0;
-        var locked = new List<Vector2Int>();
-        for (var i = 1; i < parts.Length; i++)
-        {
-            if (parts[i] == "inv") inv = int.Parse(parts[++i]);
-            else if (parts[i] != "locked") locked.Add(Cell(parts[i]));
-        }
-        var rig = new BoardRig(int.Parse(size[0]), int.Parse(size[1]), locked.ToArray());
-        rig.FillInventory(inv);
-        return rig;
-    }
+    private static BoardRig Rig(string setup) => BoardRig.FromSetup(setup);
 }

@@ -45,7 +45,7 @@ public sealed class PlacementRulesTests : StaticsTestBase
     [MemberData(nameof(Cases))]
     public void Drop_move_and_merge(string name, string setup, string items, string action, bool expected, string board, string inventory)
     {
-        var rig = Setup(setup);
+        var rig = BoardRig.FromSetup(setup);
         foreach (var it in items.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var (n, cell, level) = ParseItem(it);
@@ -63,23 +63,6 @@ public sealed class PlacementRulesTests : StaticsTestBase
         else
             Assert.Equal(lockedBefore, LockedCells(rig));
         Assert.Equal(0, rig.Board.inventoryDragSlots);
-    }
-
-    private static BoardRig Setup(string setup)
-    {
-        var parts = setup.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var size = parts[0].Split('x');
-        var inv = 0;
-        var locked = new List<Vector2Int>();
-        for (var i = 1; i < parts.Length; i++)
-        {
-            if (parts[i] == "inv") inv = int.Parse(parts[++i]);
-            else if (parts[i] == "locked") { }
-            else locked.Add(ParseCell(parts[i]));
-        }
-        var rig = new BoardRig(int.Parse(size[0]), int.Parse(size[1]), locked.ToArray());
-        rig.FillInventory(inv);
-        return rig;
     }
 
     private static bool Run(BoardRig rig, string action)
@@ -128,11 +111,7 @@ public sealed class PlacementRulesTests : StaticsTestBase
         return (at[0], ParseCell(rest[0]), rest.Length > 1 ? int.Parse(rest[1]) : 1);
     }
 
-    private static Vector2Int ParseCell(string s)
-    {
-        var p = s.Split(',');
-        return new Vector2Int(int.Parse(p[0]), int.Parse(p[1]));
-    }
+    private static Vector2Int ParseCell(string s) => BoardRig.ParseCell(s);
 
     private static List<Vector2Int> LockedCells(BoardRig rig)
     {

@@ -1,5 +1,6 @@
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Shop;
+using Engine;
 using static _GameAssets.Scripts.Placement.HouseEntry;
 
 namespace Game.Tests.Board;
@@ -24,6 +25,17 @@ internal static class TestItems
     };
 
     public static readonly string[] One = { "X" };
+
+    /// <summary>The first level's 7 x 5 opening: the central 3 x 3 block open, the rest listed as blocked.</summary>
+    public static LevelData Opening()
+    {
+        var level = new LevelData { name = "Level 1", width = 7, height = 5 };
+        level.blocked.Clear();
+        for (var x = 0; x < 7; x++)
+            for (var y = 0; y < 5; y++)
+                if (x < 2 || x > 4 || y < 1 || y > 3) level.blocked.Add(new Vector2Int(x, y));
+        return level;
+    }
 
     // Short names used by the scenario table.
     public static HouseCatalog Catalog() => new()
@@ -64,6 +76,33 @@ internal sealed class BoardRig
 
     public BoardRig(int width, int height, params Vector2Int[] blocked)
         : this(new LevelData { width = width, height = height, blocked = blocked.ToList() }) { }
+
+    /// <summary>
+    /// A rig from a scenario table's setup: "5x4", then "locked" and its cells ("3,0 4,0"), and "inv N" for
+    /// N items already in the row.
+    /// </summary>
+    public static BoardRig FromSetup(string setup)
+    {
+        var parts = setup.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var size = parts[0].Split('x');
+        var inv = 0;
+        var locked = new List<Vector2Int>();
+        for (var i = 1; i < parts.Length; i++)
+        {
+            if (parts[i] == "inv") inv = int.Parse(parts[++i]);
+            else if (parts[i] != "locked") locked.Add(ParseCell(parts[i]));
+        }
+        var rig = new BoardRig(int.Parse(size[0]), int.Parse(size[1]), locked.ToArray());
+        rig.FillInventory(inv);
+        return rig;
+    }
+
+    /// <summary>A cell written "x,y".</summary>
+    public static Vector2Int ParseCell(string s)
+    {
+        var p = s.Split(',');
+        return new Vector2Int(int.Parse(p[0]), int.Parse(p[1]));
+    }
 
     /// <summary>The first record with the name (and, for "twin", the kind given by a suffix).</summary>
     public HouseEntry Get(string name)

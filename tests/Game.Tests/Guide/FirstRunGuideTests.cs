@@ -13,20 +13,9 @@ namespace Game.Tests.Guide;
 /// <summary>The guide's rules over the real board rules and shop row, and its remembered end in the preferences.</summary>
 public sealed class FirstRunGuideTests : FrameworkTestBase
 {
-    // The first level's opening: the central 3 x 3 block of a 7 x 5 board.
-    private static LevelData Opening()
-    {
-        var level = new LevelData { name = "Level 1", width = 7, height = 5 };
-        level.blocked.Clear();
-        for (var x = 0; x < 7; x++)
-            for (var y = 0; y < 5; y++)
-                if (x < 2 || x > 4 || y < 1 || y > 3) level.blocked.Add(new Vector2Int(x, y));
-        return level;
-    }
-
     private static (BoardRig rig, FirstRunGuide guide, List<GuideStep> steps) Rig()
     {
-        var rig = new BoardRig(Opening());
+        var rig = new BoardRig(TestItems.Opening());
         var guide = new FirstRunGuide();
         var steps = new List<GuideStep>();
         guide.StepChanged += steps.Add;
@@ -147,7 +136,7 @@ public sealed class FirstRunGuideTests : FrameworkTestBase
     [Fact]
     public void The_hand_points_at_the_row_item_and_the_tile_each_step_asks_for()
     {
-        var rig = new BoardRig(Opening());
+        var rig = new BoardRig(TestItems.Opening());
         rig.Catalog.entries.Add(TestItems.Make("rookie", HouseEntry.PlaceableKind.Soldier, TestItems.One, hp: 50, cost: 10));
         rig.Catalog.entries.Add(TestItems.Make("sword", HouseEntry.PlaceableKind.Weapon, TestItems.One, damage: new[] { 3, 6, 11, 20 }, cost: 6));
         var row = rig.Shop;
@@ -235,7 +224,7 @@ public sealed class FirstRunGuideTests : FrameworkTestBase
     [MemberData(nameof(Readiness))]
     public void The_fight_button_s_reason_names_what_the_board_still_needs(string _, string[] items, FightRefusal expected)
     {
-        var rig = new BoardRig(Opening());
+        var rig = new BoardRig(TestItems.Opening());
         foreach (var item in items)
         {
             var p = item.Split(' ');

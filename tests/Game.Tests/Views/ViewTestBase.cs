@@ -74,15 +74,7 @@ public abstract class ViewTestBase : IDisposable
     }
 
     /// <summary>The 7 x 5 opening: the central 3 x 3 block open, the rest listed as blocked.</summary>
-    protected static LevelData FirstLevel()
-    {
-        var level = new LevelData { name = "Level 1", width = 7, height = 5 };
-        level.blocked.Clear();
-        for (var x = 0; x < 7; x++)
-            for (var y = 0; y < 5; y++)
-                if (x < 2 || x > 4 || y < 1 || y > 3) level.blocked.Add(new Vector2Int(x, y));
-        return level;
-    }
+    protected static LevelData FirstLevel() => Game.Tests.Board.TestItems.Opening();
 
     /// <summary>Screen pixel (top-left origin) of a UI object's centre.</summary>
     protected static Vector2 ScreenOf(Transform t) => UIUtility.WorldToScreen(t);
