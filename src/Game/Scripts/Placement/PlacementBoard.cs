@@ -1,13 +1,11 @@
-using _GameAssets.Scripts.Battle;
-using _GameAssets.Scripts.Progression;
-
 namespace _GameAssets.Scripts.Placement;
 
 /// <summary>
 /// The board's rules and bookkeeping, free of any scene object: which item covers which cell,
 /// placing, moving, merging, displacing to the inventory, unlocking cells, previews, weapon
 /// links and totals. Every operation that returns false has changed nothing (except items already
-/// handed to the inventory before a later hand-over failed).
+/// handed to the inventory before a later hand-over failed). Drop verdicts, weapon links and totals
+/// each have a file of their own beside this one.
 /// </summary>
 public sealed partial class PlacementBoard
 {
@@ -24,9 +22,7 @@ public sealed partial class PlacementBoard
     // Placement order, so totals and links walk the items the same way every time.
     private readonly List<PlacedHouse> placed = new();
 
-    // Scratch buffers for the per-drag-step previews.
-    private readonly HashSet<Vector2Int> scratchSoldierCells = new();
-    private readonly List<PlacedHouse> scratchWeapons = new();
+    // Scratch buffer for the per-drag-step previews.
     private readonly List<PlacedHouse> scratchCovered = new();
 
     public GridModel grid { get; private set; }
@@ -443,154 +439,5 @@ public sealed partial class PlacementBoard
         canMove = verdict.Accepted;
         ShowVerdict(verdict);
         return true;
-    }
-
-    // ---- links and warnings --------------------------------------------------------------------
-
-    public void RefreshLinksAndLoops()
-    {
-        RebuildWeaponLinks();
-        UpdateWeaponLinkWarnings();
-        if (fightEnabled)
-        {
-            StopAllWeaponLoops?.Invoke();
-            StartWeaponLoops?.Invoke();
-        }
-        LinksRefreshed?.Invoke();
-    }
-
-    public void RebuildWeaponLinks()
-    {
-        weaponToSoldiers.Clear();
-        foreach (var h in placed)
-        {
-            if (!h.IsAlive || !h.IsWeapon) continue;
-            var soldiers = FindAdjacentSoldiers(h);
-            if (soldiers.Count > 0) weaponToSoldiers[h] = soldiers;
-        }
-    }
-
-    /// <summary>Edge-adjacent live soldiers, in discovery order (cells in footprint order, then Neigh4).</summary>
-    public List<PlacedHouse> FindAdjacentSoldiers(PlacedHouse weapon)
-    {
-        var list = new List<PlacedHouse>();
-        foreach (var c in CellsOf(weapon))
-            foreach (var d in Neigh4)
-                if (occAt.TryGetValue(c + d, out var s) && s.IsAlive && s.IsSoldier && !list.Contains(s)) list.Add(s);
-        return list;
-    }
-
-    /// <summary>Distinct edge-adjacent items other than the soldier whose type a soldier can carry.</summary>
-    public IEnumerable<PlacedHouse> FindAdjacentEquipment(PlacedHouse soldier)
-    {
-        var seen = new List<PlacedHouse>();
-        foreach (var c in CellsOf(soldier))
-        {
-            foreach (var d in Neigh4)
-            {
-                if (!occAt.TryGetValue(c + d, out var h) || h == soldier || !h.IsAlive || seen.Contains(h)) continue;
-                if (h.entry.type is not (HouseEnums.HouseType.Helmet or HouseEnums.HouseType.Armor
-                    or HouseEnums.HouseType.Ranged or HouseEnums.HouseType.Melee)) continue;
-                seen.Add(h);
-                yield return h;
-            }
-        }
-    }
-
-    /// <summary>
-    /// What a unit spawned for this soldier by this weapon carries: the weapon first, then the soldier's
-    /// neighbours in discovery order; one item per type and one melee or ranged weapon at most.
-    /// </summary>
-    public List<EquippedHouse> BuildEquipmentForSpawn(PlacedHouse soldier, PlacedHouse weapon)
-    {
-        var list = new List<EquippedHouse>();
-        SpawnEquipment.TryAdd(list, weapon);
-        foreach (var item in FindAdjacentEquipment(soldier)) SpawnEquipment.TryAdd(list, item);
-        return list;
-    }
-
-    public void UpdateWeaponLinkWarnings()
-    {
-        foreach (var h in placed)
-            if (h.IsAlive && h.IsWeapon)
-                h.SetWeaponLinked(weaponToSoldiers.TryGetValue(h, out var s) && s.Count > 0);
-    }
-
-    // ---- totals --------------------------------------------------------------------------------
-
-    public long GetTotalPlacedHp() => ComputeTotalsCurrent().hp;
-    public float GetTotalPlacedDps() => ComputeTotalsCurrent().dps;
-
-    public static float CalcWeaponDps(HouseEntry? record, int level)
-    {
-        if (record == null || record.kind != HouseEntry.PlaceableKind.Weapon) return 0f;
-        return Math.Max(0, WeaponProgression.GetDamage(record, Math.Max(1, level))) / MathF.Max(0.0001f, record.attackSpeed);
-    }
-
-    public BoardTotals ComputeTotalsCurrent() => ComputeTotals(null, null, null, null, 1, false, null, null);
-
-    public BoardTotals ComputeTotalsAfterPlacePreview(HouseEntry? incoming, List<Vector2Int>? incomingAbs, int incomingLevel,
-        bool isMerge, PlacedHouse? mergeTarget, ICollection<PlacedHouse>? removedHouses) =>
-        ComputeTotals(null, null, incoming, incomingAbs, incomingLevel, isMerge, mergeTarget, removedHouses);
-
-    public BoardTotals ComputeTotalsAfterMovePreview(PlacedHouse? moving, List<Vector2Int>? newAbs, ICollection<PlacedHouse>? pushedOut = null)
-    {
-        if (moving == null || newAbs == null) return ComputeTotalsCurrent();
-        return ComputeTotals(moving, newAbs, null, null, 1, false, null, pushedOut);
-    }
-
-    private BoardTotals ComputeTotals(PlacedHouse? moving, List<Vector2Int>? movingAbs, HouseEntry? incoming,
-        List<Vector2Int>? incomingAbs, int incomingLevel, bool isMerge, PlacedHouse? mergeTarget,
-        ICollection<PlacedHouse>? removed)
-    {
-        var soldierCells = scratchSoldierCells;
-        var weapons = scratchWeapons;
-        soldierCells.Clear();
-        weapons.Clear();
-        var hp = 0L;
-        var dps = 0f;
-
-        foreach (var h in placed)
-        {
-            if (!h.IsAlive || (removed != null && removed.Contains(h))) continue;
-            var e = h.entry;
-            if (e.kind == HouseEntry.PlaceableKind.Soldier)
-                foreach (var c in h == moving ? movingAbs! : CellsOf(h)) soldierCells.Add(c);
-            if (e.kind != HouseEntry.PlaceableKind.Weapon) hp += Math.Max(0, e.hp);
-            else weapons.Add(h);
-        }
-
-        if (incoming != null && !isMerge)
-        {
-            if (incoming.kind == HouseEntry.PlaceableKind.Soldier && incomingAbs != null)
-                foreach (var c in incomingAbs) soldierCells.Add(c);
-            if (incoming.kind != HouseEntry.PlaceableKind.Weapon) hp += Math.Max(0, incoming.hp);
-        }
-
-        foreach (var w in weapons)
-        {
-            if (!Linked(w == moving ? movingAbs! : CellsOf(w), soldierCells)) continue;
-            var whp = WeaponProgression.GetHp(w.entry);
-            if (whp >= 0) hp += whp;
-            var lvl = Math.Max(1, w.level) + (isMerge && w == mergeTarget ? 1 : 0);
-            dps += CalcWeaponDps(w.entry, lvl);
-        }
-
-        if (incoming != null && !isMerge && incoming.kind == HouseEntry.PlaceableKind.Weapon
-            && incomingAbs != null && Linked(incomingAbs, soldierCells))
-        {
-            var whp = WeaponProgression.GetHp(incoming);
-            if (whp >= 0) hp += whp;
-            dps += CalcWeaponDps(incoming, incomingLevel);
-        }
-        return new BoardTotals(hp, dps);
-    }
-
-    private static bool Linked(List<Vector2Int> cells, HashSet<Vector2Int> soldierCells)
-    {
-        foreach (var c in cells)
-            foreach (var d in Neigh4)
-                if (soldierCells.Contains(c + d)) return true;
-        return false;
     }
 }
