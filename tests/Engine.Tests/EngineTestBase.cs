@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using TestSupport;
 
 namespace Engine.Tests;
 
@@ -8,8 +9,7 @@ public abstract class EngineTestBase : IDisposable
 {
     protected EngineTestBase()
     {
-        DataDir = Directory.CreateTempSubdirectory("garrison-test-").FullName;
-        System.Environment.SetEnvironmentVariable(Application.DataDirVariable, DataDir);
+        DataDir = TestDataFolder.Create("garrison-test-");
         Host = new HeadlessHost();
         GameRandom.InitState(1234);
     }
@@ -21,8 +21,7 @@ public abstract class EngineTestBase : IDisposable
     {
         Host.Dispose();
         GameRandom.Reset();
-        try { Directory.Delete(DataDir, recursive: true); }
-        catch (IOException) { }
+        TestDataFolder.Delete(DataDir);
         GC.SuppressFinalize(this);
     }
 }

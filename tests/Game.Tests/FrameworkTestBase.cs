@@ -4,6 +4,7 @@ using Engine;
 using Engine.Hosting;
 using Qorv;
 using Qorv.Internal;
+using TestSupport;
 
 namespace Game.Tests;
 
@@ -15,8 +16,7 @@ public abstract class FrameworkTestBase : IDisposable
     protected FrameworkTestBase()
     {
         ResetStatics();
-        DataDir = Directory.CreateTempSubdirectory("garrison-framework-").FullName;
-        System.Environment.SetEnvironmentVariable(Application.DataDirVariable, DataDir);
+        DataDir = TestDataFolder.Create("garrison-framework-");
         Debug.writeToStandardError = false;
         Host = new HeadlessHost();
         Log = Debug.Capture();
@@ -45,8 +45,7 @@ public abstract class FrameworkTestBase : IDisposable
         Log.Dispose();
         ResetStatics();
         Debug.writeToStandardError = true;
-        try { Directory.Delete(DataDir, recursive: true); }
-        catch (IOException) { }
+        TestDataFolder.Delete(DataDir);
         GC.SuppressFinalize(this);
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Hosting;
 using Qorv.Internal;
+using TestSupport;
 
 namespace Qorv.Tests;
 
@@ -12,8 +13,7 @@ public abstract class QorvTestBase : IDisposable
     {
         FrameworkStatics.Reset();
         QorvContext.Set(Context);
-        DataDir = Directory.CreateTempSubdirectory("garrison-qorv-").FullName;
-        System.Environment.SetEnvironmentVariable(Application.DataDirVariable, DataDir);
+        DataDir = TestDataFolder.Create("garrison-qorv-");
         Debug.writeToStandardError = false;
         Host = new HeadlessHost();
         Log = Debug.Capture();
@@ -38,8 +38,7 @@ public abstract class QorvTestBase : IDisposable
         FrameworkStatics.Reset();
         QorvContext.Set(Context);
         Debug.writeToStandardError = true;
-        try { Directory.Delete(DataDir, recursive: true); }
-        catch (IOException) { }
+        TestDataFolder.Delete(DataDir);
         GC.SuppressFinalize(this);
     }
 }

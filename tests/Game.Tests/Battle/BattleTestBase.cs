@@ -6,6 +6,7 @@ using _GameAssets.Scripts.Placement;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
+using TestSupport;
 
 namespace Game.Tests.Battle;
 
@@ -20,9 +21,8 @@ public abstract class BattleTestBase : IDisposable
 
     protected BattleTestBase()
     {
-        DataDir = Directory.CreateTempSubdirectory("garrison-battle-").FullName;
-        System.Environment.SetEnvironmentVariable(Application.DataDirVariable, DataDir);
-        Assets.Root = FindAssets();
+        DataDir = TestDataFolder.Create("garrison-battle-");
+        Assets.Root = RepoAssets.Find();
         GameStatics.Reset();
         Host = new HeadlessHost();
         GameRandom.InitState(4321);
@@ -81,17 +81,7 @@ public abstract class BattleTestBase : IDisposable
         Host.Dispose();
         GameStatics.Reset();
         GameRandom.Reset();
-        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        TestDataFolder.Delete(DataDir);
         GC.SuppressFinalize(this);
-    }
-
-    private static string FindAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "sprites"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("assets/ not found above the test binaries");
     }
 }

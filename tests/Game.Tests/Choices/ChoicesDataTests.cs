@@ -7,15 +7,8 @@ namespace Game.Tests.Choices;
 /// <summary>The shipped choice pools and experience tables, and the check that guards them.</summary>
 public sealed class ChoicesDataTests
 {
-    private static string AssetsDir()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets", "data"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("assets/");
-    }
-
-    private static string Read(string file) => File.ReadAllText(Path.Combine(AssetsDir(), "data", file));
-    private static bool SpriteExists(string name) => File.Exists(Path.Combine(AssetsDir(), "sprites", name + ".png"));
+    private static string Read(string file) => File.ReadAllText(Path.Combine(RepoAssets.Find(), "data", file));
+    private static bool SpriteExists(string name) => File.Exists(Path.Combine(RepoAssets.Find(), "sprites", name + ".png"));
     private static GameData Shipped() => GameData.Load(Read, SpriteExists);
 
     [Fact]

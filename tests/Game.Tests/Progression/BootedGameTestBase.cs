@@ -3,6 +3,7 @@ using Engine;
 using Engine.Hosting;
 using Qorv;
 using Qorv.Internal;
+using TestSupport;
 
 namespace Game.Tests.Progression;
 
@@ -15,8 +16,7 @@ public abstract class BootedGameTestBase : IDisposable
 {
     protected BootedGameTestBase()
     {
-        DataDir = Directory.CreateTempSubdirectory("garrison-progress-").FullName;
-        System.Environment.SetEnvironmentVariable(Application.DataDirVariable, DataDir);
+        DataDir = TestDataFolder.Create("garrison-progress-");
         Debug.writeToStandardError = false;
         Log = Debug.Capture();
         ResetStatics();
@@ -80,8 +80,7 @@ public abstract class BootedGameTestBase : IDisposable
         ResetStatics();
         Log.Dispose();
         Debug.writeToStandardError = true;
-        try { Directory.Delete(DataDir, recursive: true); }
-        catch (IOException) { }
+        TestDataFolder.Delete(DataDir);
         GC.SuppressFinalize(this);
     }
 }

@@ -9,19 +9,9 @@ public sealed class StagesFileTests
 {
     private static readonly Lazy<GameData> Data = new(() =>
     {
-        Assets.Root = AssetsRoot();
+        Assets.Root = RepoAssets.Find();
         return GameData.LoadFromAssets();
     });
-
-    internal static string AssetsRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "sprites"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("assets/ not found above the test binaries");
-    }
 
     [Fact]
     public void Every_level_has_ten_rising_waves_with_hard_and_boss_waves_and_rewards()
@@ -59,7 +49,7 @@ public sealed class StagesFileTests
     [MemberData(nameof(BadStages))]
     public void A_bad_stage_file_is_one_line_naming_file_wave_and_field(string json, string message)
     {
-        Assets.Root = AssetsRoot();
+        Assets.Root = RepoAssets.Find();
         string? Read(string f) => f == "stages.json" ? json : Assets.Exists("data/" + f) ? Assets.ReadText("data/" + f) : null;
         var ex = Assert.Throws<DataFileException>(() => GameData.Load(Read));
         Assert.StartsWith(message, ex.Message);

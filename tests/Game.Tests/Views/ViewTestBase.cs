@@ -9,6 +9,7 @@ using _GameAssets.Scripts.UI;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
+using TestSupport;
 
 namespace Game.Tests.Views;
 
@@ -18,9 +19,8 @@ public abstract class ViewTestBase : IDisposable
 {
     protected ViewTestBase()
     {
-        DataDir = Directory.CreateTempSubdirectory("garrison-views-").FullName;
-        System.Environment.SetEnvironmentVariable(Application.DataDirVariable, DataDir);
-        Assets.Root = FindAssets();
+        DataDir = TestDataFolder.Create("garrison-views-");
+        Assets.Root = RepoAssets.Find();
         ResetStatics();
         Host = new HeadlessHost();
         GameRandom.InitState(1234);
@@ -32,16 +32,6 @@ public abstract class ViewTestBase : IDisposable
     private static void ResetStatics()
     {
         GameStatics.Reset();
-    }
-
-    private static string FindAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "sprites"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("assets/ not found above the test binaries");
     }
 
     /// <summary>The board screen at level 1 with a given row, laid out (one frame stepped).</summary>
@@ -105,8 +95,7 @@ public abstract class ViewTestBase : IDisposable
         Host.Dispose();
         ResetStatics();
         GameRandom.Reset();
-        try { Directory.Delete(DataDir, recursive: true); }
-        catch (IOException) { }
+        TestDataFolder.Delete(DataDir);
         GC.SuppressFinalize(this);
     }
 }
