@@ -46,11 +46,7 @@ public static class CatalogLoader
         var index = 0;
         foreach (var el in DataObject.TopList(file, root, "entries"))
         {
-            var label = "#" + index;
-            if (el.ValueKind == JsonValueKind.Object && el.TryGetProperty("houseName", out var n) && n.ValueKind == JsonValueKind.String)
-                label = DataObject.Quote(n.GetString()!);
-            if (el.ValueKind != JsonValueKind.Object) throw new DataFileException(file, label, null, "expected an object");
-            var o = new DataObject(el, file, label);
+            var o = DataObject.TopEntry(file, el, index, "houseName");
             var entry = ReadEntry(o, spriteExists, soundExists);
             if (!names.Add(entry.houseName!)) throw o.Error("houseName", "the name is used by an earlier entry");
             catalog.entries.Add(entry);

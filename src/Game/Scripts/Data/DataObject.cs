@@ -282,4 +282,17 @@ internal sealed class DataObject
             throw new DataFileException(file, null, field, "expected a list");
         return v.EnumerateArray().ToList();
     }
+
+    /// <summary>
+    /// One entry of a top-level list, named in errors by its <paramref name="nameField"/> text when it has one,
+    /// else by its place ("#3"); an entry that is no object is refused under that name.
+    /// </summary>
+    public static DataObject TopEntry(string file, JsonElement el, int index, string nameField)
+    {
+        var label = "#" + index;
+        if (el.ValueKind == JsonValueKind.Object && el.TryGetProperty(nameField, out var n) && n.ValueKind == JsonValueKind.String)
+            label = Quote(n.GetString()!);
+        if (el.ValueKind != JsonValueKind.Object) throw new DataFileException(file, label, null, "expected an object");
+        return new DataObject(el, file, label);
+    }
 }

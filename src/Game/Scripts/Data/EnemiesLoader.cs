@@ -20,11 +20,7 @@ public static class EnemiesLoader
         var index = 0;
         foreach (var el in DataObject.TopList(file, root, "enemies"))
         {
-            var label = "#" + index++;
-            if (el.ValueKind == JsonValueKind.Object && el.TryGetProperty("id", out var n) && n.ValueKind == JsonValueKind.String)
-                label = DataObject.Quote(n.GetString()!);
-            if (el.ValueKind != JsonValueKind.Object) throw new DataFileException(file, label, null, "expected an object");
-            var o = new DataObject(el, file, label);
+            var o = DataObject.TopEntry(file, el, index++, "id");
             var e = new EnemyDefinition
             {
                 id = o.String("id"),

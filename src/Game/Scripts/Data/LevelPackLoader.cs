@@ -26,11 +26,7 @@ public static class LevelPackLoader
         var index = 0;
         foreach (var el in DataObject.TopList(file, root, "levels"))
         {
-            var label = "#" + index;
-            if (el.ValueKind == JsonValueKind.Object && el.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String)
-                label = DataObject.Quote(n.GetString()!);
-            if (el.ValueKind != JsonValueKind.Object) throw new DataFileException(file, label, null, "expected an object");
-            var o = new DataObject(el, file, label);
+            var o = DataObject.TopEntry(file, el, index, "name");
             var level = ReadLevel(o, chances, spriteExists, lootBoxes);
             // The selection screen tells levels apart by name only.
             if (!names.Add(level.name)) throw o.Error("name", "the name is used by an earlier level");

@@ -23,11 +23,7 @@ public static class LootBoxesLoader
         var index = 0;
         foreach (var el in DataObject.TopList(file, root, "lootBoxes"))
         {
-            var label = "#" + index++;
-            if (el.ValueKind == JsonValueKind.Object && el.TryGetProperty("id", out var n) && n.ValueKind == JsonValueKind.String)
-                label = DataObject.Quote(n.GetString()!);
-            if (el.ValueKind != JsonValueKind.Object) throw new DataFileException(file, label, null, "expected an object");
-            var o = new DataObject(el, file, label);
+            var o = DataObject.TopEntry(file, el, index++, "id");
             var box = ReadBox(o, catalog, spriteExists);
             // The id is the box's identity in saved progress: two boxes sharing one would share a state.
             if (!boxes.TryAdd(box.id, box)) throw o.Error("id", "the id is used by an earlier box");
