@@ -37,9 +37,9 @@ public sealed class ChoiceWindowTests
         // on, and the next kill fills a third of the next stage's bar.
         foreach (var x in CardX) Assert.True(Light(picked, x - 70, CardY + 20, x + 70, CardY + 55) < 10, $"the card at x {x} is still shown");
         Assert.True(Changed(before, picked, 240, 20, 340, 64) > 80, "the coin counter did not change");
-        // The bar sits at the head of the battle strip, 280 x 18 px with a 3 px rim.
-        Assert.Equal(0, Green(before, 134, 92, 407, 105));
-        Assert.InRange(Green(picked, 134, 92, 407, 105), 700, 1700);
+        // The bar sits just above the wall, 260 x 18 px with a 3 px rim.
+        Assert.Equal(0, Green(before, 143, 203, 397, 215));
+        Assert.InRange(Green(picked, 143, 203, 397, 215), 600, 1600);
     }
 
     private PngImage Run(Dictionary<string, string> env, string input, string shot, int frames)

@@ -61,8 +61,9 @@ public sealed class ChoiceScreenBuilder
     {
         var back = Ui.Image("XpBar", parent, Assets.LoadSprite("ui_panel"), WindowParts.PlateColor with { a = 0.85f });
         back.type = Image.Type.Sliced;
-        // At the head of the battle strip, under the wave and coin bar, clear of the stats panel at its foot.
-        Ui.Place(back.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(560f, 36f));
+        // Low in the battle strip, just above the wall: clear of the stats panel under it, and of the wave
+        // alerts and the first-run guide at the strip's head.
+        Ui.Place(back.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -418f), new Vector2(520f, 36f));
         var fill = Ui.Image("Fill", back.transform, Assets.LoadSprite("ui_white"), BarColor);
         fill.rectTransform.Stretch(6f, 6f, 6f, 6f);
         var star = Ui.Image("Icon", back.transform, Assets.LoadSprite("star"), Color.white);
