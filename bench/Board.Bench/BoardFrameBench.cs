@@ -16,24 +16,25 @@ public static class BoardFrameBench
 {
     private const string Dragged = "rifle";
 
-    public static void Run(int frames, AllocSampler? sampler)
+    public static void Run(int frames, AllocSampler? sampler, bool window)
     {
-        using var scene = BoardScene.Build(Dragged, "sword", "soldier");
+        using var scene = BoardScene.Build(window ? WindowScene.Open : BoardScene.Headless, Dragged, "sword", "soldier");
         var model = scene.Model;
-        Console.WriteLine($"Placement screen, headless, board {BoardScene.Size} x {BoardScene.Size}: {model.PlacedHouses.Count} items cover {scene.Covered} cells; frames of 1/60 s drawn to the null renderer");
+        var where = window ? $"in a window ({scene.Runtime.Renderer.Width} x {scene.Runtime.Renderer.Height}, Raylib)" : "headless, drawn to the null renderer";
+        Console.WriteLine($"Placement screen, board {BoardScene.Size} x {BoardScene.Size}: {model.PlacedHouses.Count} items cover {scene.Covered} cells; frames of 1/60 s {where}");
 
         // Idle: the pointer rests on the board, nothing pressed.
-        scene.Host.Pointer.position = scene.CellScreen(4, 4);
-        scene.Host.Pointer.isDown = false;
+        scene.Pointer.position = scene.CellScreen(4, 4);
+        scene.Pointer.isDown = false;
         var idle = Frames(scene, frames, sampler, "idle", _ => { });
 
         var icon = scene.Icon(Dragged);
         scene.BeginIconDrag(icon, 0, 0);
-        var drag = Frames(scene, frames, sampler, "drag", i => scene.Host.Pointer.position = scene.CellScreen(i % 10, i / 10 % 10));
+        var drag = Frames(scene, frames, sampler, "drag", i => scene.Pointer.position = scene.CellScreen(i % 10, i / 10 % 10));
         Print("board idle", idle);
         Print("drag, a new cell every frame", drag);
 
-        StepVersusModel(scene, icon, frames * 4);
+        StepVersusModel(scene, icon, window ? frames : frames * 4);
         scene.EndDrag();
     }
 
@@ -41,7 +42,7 @@ public static class BoardFrameBench
 
     private static Result Frames(BoardScene scene, int frames, AllocSampler? sampler, string what, Action<int> beforeFrame)
     {
-        var runtime = scene.Host.Runtime;
+        var runtime = scene.Runtime;
         var step = new FrameStats();
         var draw = new FrameStats();
         long stepBytes = 0, drawBytes = 0;
@@ -55,7 +56,7 @@ public static class BoardFrameBench
             runtime.RunFrame(Engine.Hosting.HeadlessHost.DefaultDelta);
             var b = Stopwatch.GetTimestamp();
             var m1 = GC.GetAllocatedBytesForCurrentThread();
-            runtime.Draw();
+            scene.Draw();
             var c = Stopwatch.GetTimestamp();
             var m2 = GC.GetAllocatedBytesForCurrentThread();
             if (i < warmup) continue;

@@ -9,8 +9,8 @@ using Engine.UI;
 namespace Board.Bench;
 
 /// <summary>
-/// The game scene as the composition root builds it, headless, on level 1 opened up to a free 10 x 10 board
-/// that is then covered completely with catalog items; the shop row holds the dragged offers.
+/// The game scene as the composition root builds it, headless or in a window, on level 1 opened up to a free
+/// 10 x 10 board that is then covered completely with catalog items; the shop row holds the dragged offers.
 /// </summary>
 public sealed class BoardScene : IDisposable
 {
@@ -18,20 +18,27 @@ public sealed class BoardScene : IDisposable
     private static readonly string[] Pieces = { "soldier", "sword", "axe", "rifle", "squad", "helmet", "pistol", "armor" };
 
     private readonly string _dataDir;
+    private readonly IDisposable _host;
+    private readonly Action _draw;
 
-    private BoardScene(string dataDir, HeadlessHost host, GameSceneParts game)
+    private BoardScene(string dataDir, IDisposable host, EngineRuntime runtime, Action draw, GameSceneParts game)
     {
         _dataDir = dataDir;
-        Host = host;
+        _host = host;
+        _draw = draw;
+        Runtime = runtime;
         Game = game;
     }
 
-    public HeadlessHost Host { get; }
+    public EngineRuntime Runtime { get; }
+    /// <summary>The pointer the frames read, set by the benchmark.</summary>
+    public ScriptedPointer Pointer { get; } = new();
     public GameSceneParts Game { get; }
     public PlacementBoard Model => Game.Board.placement.Board;
     public int Covered { get; private set; }
 
-    public static BoardScene Build(params string[] offers)
+    /// <summary>Builds the scene; <paramref name="open"/> starts the host and gives the runtime and how a frame is drawn.</summary>
+    public static BoardScene Build(Func<(IDisposable host, EngineRuntime runtime, Action draw)> open, params string[] offers)
     {
         var dir = Directory.CreateTempSubdirectory("garrison-board-bench-").FullName;
         Environment.SetEnvironmentVariable(Application.DataDirVariable, dir);
@@ -43,22 +50,30 @@ public sealed class BoardScene : IDisposable
         level.height = Size;
         level.blocked.Clear();
 
-        var host = new HeadlessHost(draw: false);
+        var (host, runtime, draw) = open();
         GameRandom.InitState(1);
         Qorv.Sound.Build(new GameObject("Qorv"));
         var game = GameScene.Build(SceneManager.Instance.activeScene, data);
-        host.Step(2);
+        var scene = new BoardScene(dir, host, runtime, draw, game);
+        runtime.Input = scene.Pointer;
+        scene.Frames(2);
         if (!game.Menu.fightButton.StartSelectedLevel()) throw new InvalidOperationException("the level did not start");
-        host.Step(2);
-        var scene = new BoardScene(dir, host, game);
+        scene.Frames(2);
         game.Board.currency.AddCurrency(1_000_000);
         scene.Fill();
         // Room in the row for whatever a drop pushes out, so every step's preview runs to its totals.
         game.Board.shop.Row.inventoryCapacity = 50;
         var catalog = game.Board.shop.pool!;
         game.Board.shop.Row.FillFromOffers(offers.Select(o => new ShopOfferGenerator.ShopOffer(Entry(catalog, o), 1)).ToList(), false);
-        host.Step(30);
+        scene.Frames(30);
         return scene;
+    }
+
+    /// <summary>A headless host drawing to its null renderer.</summary>
+    public static (IDisposable, EngineRuntime, Action) Headless()
+    {
+        var host = new HeadlessHost(draw: false);
+        return (host, host.Runtime, host.Runtime.Draw);
     }
 
     public HouseEntry Entry(string name) => Entry(Game.Board.shop.pool!, name);
@@ -108,13 +123,13 @@ public sealed class BoardScene : IDisposable
     public void BeginIconDrag(HouseIconController icon, int x, int y)
     {
         var from = UIUtility.WorldToScreen(icon.transform);
-        Host.Pointer.position = from;
-        Host.Pointer.isDown = true;
+        Pointer.position = from;
+        Pointer.isDown = true;
         Frame();
         var to = CellScreen(x, y);
         for (var i = 1; i <= 6; i++)
         {
-            Host.Pointer.position = Vector2.Lerp(from, to, i / 6f);
+            Pointer.position = Vector2.Lerp(from, to, i / 6f);
             Frame();
         }
         if (!icon.IsDragging) throw new InvalidOperationException("the icon's drag did not begin");
@@ -122,18 +137,26 @@ public sealed class BoardScene : IDisposable
 
     public void EndDrag()
     {
-        Host.Pointer.position = new Vector2(5, 5);
+        Pointer.position = new Vector2(5, 5);
         Frame();
-        Host.Pointer.isDown = false;
+        Pointer.isDown = false;
         Frame();
     }
 
-    /// <summary>One whole frame as the window runs it: the engine step, then the draw (to the null renderer).</summary>
+    /// <summary>One whole frame as the window runs it: the engine step, then the draw.</summary>
     public void Frame()
     {
-        Host.Runtime.RunFrame(HeadlessHost.DefaultDelta);
-        Host.Runtime.Draw();
+        Runtime.RunFrame(HeadlessHost.DefaultDelta);
+        _draw();
     }
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) Frame();
+    }
+
+    /// <summary>Just the draw of a frame (the benchmark times it apart from the step).</summary>
+    public void Draw() => _draw();
 
     private static string FindAssets()
     {
@@ -147,7 +170,7 @@ public sealed class BoardScene : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        _host.Dispose();
         GameStatics.Reset();
         try { Directory.Delete(_dataDir, true); } catch (IOException) { }
     }
