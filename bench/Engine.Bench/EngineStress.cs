@@ -32,6 +32,8 @@ public static class EngineStress
 
         var step = new FrameStats();
         var draw = new FrameStats();
+        // Rounds of frames, so a busy machine's worst stretches can be told from the frame's own spread.
+        var rounds = Enumerable.Range(0, 5).Select(_ => new FrameStats()).ToArray();
         long stepBytes = 0, drawBytes = 0;
         var gcs = 0;
         for (var i = 0; i < warmup + frames; i++)
@@ -53,6 +55,7 @@ public static class EngineStress
             if (i < warmup) continue;
             sampler?.End();
             step.Add(a, b);
+            rounds[(i - warmup) * rounds.Length / frames].Add(a, b);
             draw.Add(b, c);
             stepBytes += m1 - m0;
             drawBytes += m2 - m1;
@@ -63,6 +66,8 @@ public static class EngineStress
         Console.WriteLine($"Engine frame ({Bodies} bodies, {UiElements} UI elements, {tweens} running tweens, {Bodies} routines):");
         var met = step.Median <= 1.0 && step.P95 <= 2.0;
         Console.WriteLine($"  update + routines + tweens + physics: {step}   (goal median <= 1 ms, p95 <= 2 ms: {(met ? "met" : "NOT met")})");
+        var quiet = rounds.OrderBy(r => r.P95).First();
+        Console.WriteLine($"  the quietest of {rounds.Length} rounds:            {quiet}   (the machine's load shows as the gap to the whole run)");
         Console.WriteLine($"  draw walk to a null renderer:        {draw}");
         Console.WriteLine($"  allocated: frame {stepBytes / (double)frames:0} bytes/frame, draw {drawBytes / (double)frames:0} bytes/frame (goal 0); {gcs} gen-0 collections in {frames} frames");
         sampler?.Print("engine frame and draw");
