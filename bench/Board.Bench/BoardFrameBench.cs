@@ -7,7 +7,7 @@ using Engine.UI;
 namespace Board.Bench;
 
 /// <summary>
-/// The game's placement screen on a full 10 x 10 board, headless: whole frames (engine step and draw) with the
+/// The game's placement screen on a full 10 x 10 board, headless or in the window: whole frames (engine step and draw) with the
 /// board idle and with a shop offer dragged to another cell every frame, each with the bytes it allocates; then the
 /// drag step alone (the icon's drag handler: model verdict, ghost, tile highlights, totals) beside the model's
 /// verdict for the same drop on a twin board with no view, in the same run.
@@ -34,7 +34,7 @@ public static class BoardFrameBench
         Print("board idle", idle);
         Print("drag, a new cell every frame", drag);
 
-        StepVersusModel(scene, icon, window ? frames : frames * 4);
+        StepVersusModel(scene, icon, window ? frames / 2 : frames * 4);
         scene.EndDrag();
     }
 
@@ -79,7 +79,8 @@ public static class BoardFrameBench
 
     /// <summary>
     /// The icon's drag handler timed at each cell in turn, with a whole untimed frame after it (tweens run, the
-    /// frame draws) as in the window; interleaved with the model's preview for the same cell on the twin board.
+    /// frame draws) as in the window; interleaved with the model's verdict for the same cell on the twin board,
+    /// also timed right after a frame.
     /// </summary>
     private static void StepVersusModel(BoardScene scene, HouseIconController icon, int steps)
     {
@@ -104,12 +105,16 @@ public static class BoardFrameBench
                 icon.OnDrag(ped);
                 var b = Stopwatch.GetTimestamp();
                 var m1 = GC.GetAllocatedBytesForCurrentThread();
-                twin.EvaluatePlace(entry, new Vector2Int(x, y), 1);
+                scene.Frame();
+                // The floor also right after a whole frame, so both start from the caches a frame leaves.
+                var m2 = GC.GetAllocatedBytesForCurrentThread();
                 var c = Stopwatch.GetTimestamp();
+                twin.EvaluatePlace(entry, new Vector2Int(x, y), 1);
+                var d = Stopwatch.GetTimestamp();
                 bytes += m1 - m0;
-                modelBytes += GC.GetAllocatedBytesForCurrentThread() - m1;
+                modelBytes += GC.GetAllocatedBytesForCurrentThread() - m2;
                 whole[i] = (b - a) * tick;
-                floor[i] = (c - b) * tick;
+                floor[i] = (d - c) * tick;
                 scene.Frame();
             }
         }
