@@ -77,8 +77,9 @@ public sealed class ShopDragTests : ViewTestBase
         Assert.Equal("b d a", string.Join(" ", s.shop.Row.Icons.Select(i => i.Entry.houseName)));
         var shown = s.row.iconsRoot!.transform.Cast<Transform>()
             .Where(t => t.gameObject.activeSelf)
-            .Select(t => t.GetComponent<HouseIconController>()!.Entry!.houseName);
-        Assert.Equal("b d a", string.Join(" ", shown));
+            .Select(t => t.GetComponent<HouseIconController>()?.Entry!.houseName ?? "gap");
+        // The bought icons' slots stay empty until nothing is held.
+        Assert.Equal("gap b gap d a", string.Join(" ", shown));
     }
 
     [Theory]

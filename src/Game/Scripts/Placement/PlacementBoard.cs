@@ -81,6 +81,8 @@ public sealed partial class PlacementBoard
     public PlacedHouse? GetRootAt(Vector2Int p) => rootAt.TryGetValue(p, out var h) ? h : null;
     public IReadOnlyList<Vector2Int>? GetCells(PlacedHouse h) => houseCells.TryGetValue(h, out var c) ? c : null;
     public bool IsLifted(PlacedHouse h) => dragFreed.ContainsKey(h);
+    /// <summary>A board item is being dragged.</summary>
+    public bool AnyLifted => dragFreed.Count > 0;
 
     // ---- rule helpers --------------------------------------------------------------------------
 

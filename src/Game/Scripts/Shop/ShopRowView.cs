@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using _GameAssets.Scripts.Grid;
 using _GameAssets.Scripts.Placement;
 using Engine;
@@ -20,8 +21,20 @@ public sealed class ShopRowView : Component
     public Template? extraSlotParticleTemplate;
     public BoardAudio? audio;
 
+    /// <summary>How long nothing must be held before the left gaps close: the player is not heading back to the row.</summary>
+    public float closeDelay = 1.2f;
+    /// <summary>How long a gap takes to close.</summary>
+    public float closeSeconds = 0.2f;
+
     private ShopInventory? row;
     private readonly Dictionary<ShopIcon, HouseIconController> views = new();
+    // Empty slots left by placed icons; they close only once nothing is held, so icons stay under the pointer.
+    private readonly List<RectTransform> gaps = new();
+    private bool closing;
+    private float idle;
+
+    /// <summary>Slots kept empty now, in row order (for tests).</summary>
+    public int GapCount => gaps.Count;
 
     /// <summary>The icon views in row order (a dragged icon is not in the row).</summary>
     public IReadOnlyList<HouseIconController> Icons =>
@@ -75,9 +88,80 @@ public sealed class ShopRowView : Component
     private void OnIconRemoved(ShopIcon icon)
     {
         if (!views.Remove(icon, out var view)) return;
+        // A drop that placed the dragged icon leaves its slot empty; a refill or a sale starts a new row.
+        if (view.IsDragging) LeaveGap(view);
+        else CloseGaps();
         // Out of the layout at once; the object goes at the end of the frame.
         view.gameObject.SetActive(false);
         GameObject.Destroy(view.gameObject);
+    }
+
+    private void LeaveGap(HouseIconController view)
+    {
+        if (iconsRoot == null) return;
+        var gap = (RectTransform)GameObject.CreateUI("Gap", iconsRoot.transform).transform;
+        gap.sizeDelta = view.rectTransform.sizeDelta;
+        gap.SetSiblingIndex(view.transform.GetSiblingIndex());
+        gaps.Add(gap);
+        closing = false;
+        idle = 0f;
+    }
+
+    /// <summary>
+    /// The player holds the row while dragging anything, or while the pointer is over the row (about to grab).
+    /// </summary>
+    public bool Held
+    {
+        get
+        {
+            foreach (var v in views.Values)
+                if (v.IsDragging) return true;
+            if (placement != null && placement.Board.AnyLifted) return true;
+            var events = EventSystem.current;
+            if (events.isDragging) return true;
+            var over = events.currentPointerData.pointerEnter;
+            return over != null && transform != null && iconsRoot != null && iconsRoot.transform.parent is { } panel
+                   && over.transform.IsChildOf(panel);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (gaps.Count == 0 || closing) return;
+        if (Held)
+        {
+            idle = 0f;
+            return;
+        }
+        idle += Time.unscaledDeltaTime;
+        if (idle < closeDelay) return;
+        closing = true;
+        foreach (var g in gaps)
+        {
+            var gap = g;
+            Engine.Tweening.Tweens.To(() => gap.sizeDelta.X, w => gap.sizeDelta = gap.sizeDelta with { X = w }, 0f, closeSeconds)
+                .SetTarget(gap).OnComplete(() => RemoveGap(gap));
+        }
+    }
+
+    private void RemoveGap(RectTransform gap)
+    {
+        if (!gaps.Remove(gap)) return;
+        gap.gameObject.SetActive(false);
+        GameObject.Destroy(gap.gameObject);
+        if (gaps.Count == 0) closing = false;
+    }
+
+    private void CloseGaps()
+    {
+        foreach (var g in gaps)
+        {
+            Engine.Tweening.Tweens.Kill(g);
+            g.gameObject.SetActive(false);
+            GameObject.Destroy(g.gameObject);
+        }
+        gaps.Clear();
+        closing = false;
     }
 
     private void OnIconReturned(ShopIcon icon, int index)
