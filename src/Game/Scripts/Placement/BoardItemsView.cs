@@ -13,6 +13,8 @@ public sealed class BoardItemsView : Component
     public GridFieldView? fieldView;
     public Template<HouseController>? houseTemplate;
     public BoardAudio? audio;
+    /// <summary>The card a tap on an item opens.</summary>
+    public UI.ItemCard? card;
 
     private PlacementBoard? bound;
     private readonly Dictionary<PlacedHouse, HouseController> views = new();
@@ -103,6 +105,7 @@ public sealed class BoardItemsView : Component
         var view = houseTemplate.Instantiate(host);
         view.transform.SetAsLastSibling();
         view.audio = audio;
+        view.card = card;
         view.Init(house, placement, fieldView);
         views[house] = view;
         house.Destroyed += OnHouseDestroyed;

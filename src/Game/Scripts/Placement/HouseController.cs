@@ -13,7 +13,7 @@ namespace _GameAssets.Scripts.Placement;
 /// charge bar, the unlinked-weapon warning, and dragging. The rules live in <see cref="PlacementBoard"/>;
 /// this follows its <see cref="PlacedHouse"/>.
 /// </summary>
-public sealed class HouseController : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class HouseController : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
     // Set by the template.
     public Image? item;
@@ -31,6 +31,8 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
     public BoardAudio? audio;
     /// <summary>What a drag in progress would do to this item (merge into it, push it to the row).</summary>
     public HouseDropHint? dropHint;
+    /// <summary>The card a tap on the item opens; set by the board view.</summary>
+    public UI.ItemCard? card;
 
     private PlacementController? placement;
     private GridFieldView? fieldView;
@@ -352,6 +354,15 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
             UpdateChargeUI(0f);
         }
         ResetItemScale();
+    }
+
+    // ---- tapping -------------------------------------------------------------------------------
+
+    /// <summary>A press and release without a drag opens the item's card (not during a fight).</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!canDrag || house == null || card == null) return;
+        card.Show(house.entry, house.level, placement?.Board, house);
     }
 
     // ---- dragging ------------------------------------------------------------------------------

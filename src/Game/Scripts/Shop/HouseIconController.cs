@@ -12,7 +12,7 @@ namespace _GameAssets.Scripts.Shop;
 /// One icon of the shop row (an offer or an item taken back from the board): shown at board size with its
 /// price, dragged onto the board to buy and place it.
 /// </summary>
-public sealed class HouseIconController : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class HouseIconController : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
     public CanvasGroup? canvasGroup;
     public Image? iconImage;
@@ -27,6 +27,8 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
     public GameObject? cantBuyMark;
     /// <summary>Set by the row view that creates the icon.</summary>
     public BoardAudio? audio;
+    /// <summary>The card a tap on the icon opens; set by the row view.</summary>
+    public ItemCard? card;
 
     private PlacementController? placement;
     private Canvas? rootCanvas;
@@ -190,6 +192,13 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         canvasGroup.alpha = 1f;
         canvasGroup.blocksRaycasts = true;
         canvasGroup.interactable = true;
+    }
+
+    /// <summary>A press and release without a drag opens the offer's card.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (Entry == null || isDragging) return;
+        card?.Show(Entry, mergeLevel);
     }
 
     // ---- dragging ------------------------------------------------------------------------------

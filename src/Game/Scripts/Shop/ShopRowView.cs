@@ -1,6 +1,7 @@
 using Engine.Tweening;
 using _GameAssets.Scripts.Grid;
 using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.UI;
 using Engine;
 using Engine.UI;
 
@@ -20,6 +21,8 @@ public sealed class ShopRowView : Component
     public GameObject? iconsRoot;
     public Template? extraSlotParticleTemplate;
     public BoardAudio? audio;
+    /// <summary>The card a tap on an icon opens.</summary>
+    public ItemCard? card;
 
     /// <summary>How long nothing must be held before the left gaps close: the player is not heading back to the row.</summary>
     public float closeDelay = 1.2f;
@@ -79,6 +82,7 @@ public sealed class ShopRowView : Component
         var view = iconTemplate.Instantiate(iconsRoot.transform);
         PlaceInRow(view, index);
         view.audio = audio;
+        view.card = card;
         view.Initialize(rootCanvas, placement, icon.Entry, gridFieldView, icon.mergeLevel);
         view.Bind(icon, row);
         if (particle && extraSlotParticleTemplate != null) extraSlotParticleTemplate.Instantiate(view.transform);

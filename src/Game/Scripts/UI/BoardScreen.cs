@@ -33,6 +33,8 @@ public sealed class BoardScreen
     public BattleStatsIndicators stats = null!;
     /// <summary>Over the stats panel: why a drag would be refused.</summary>
     public VerdictNote verdictNote = null!;
+    /// <summary>The card a tap on an item or an offer opens.</summary>
+    public ItemCard card = null!;
     /// <summary>The strip above the board where the battle world shows.</summary>
     public RectTransform battleFieldArea = null!;
     public BoardAudio audio = null!;
@@ -165,6 +167,11 @@ public sealed class BoardScreen
         s.row.audio = s.audio;
         s.row.Bind();
         s.rerollButton.onClick.AddListener(() => s.row.Reroll(s.waveIndex()));
+
+        s.card = ItemCard.Build(rootRt);
+        s.card.audio = s.audio;
+        s.items.card = s.card;
+        s.row.card = s.card;
 
         s.dropZone = row.gameObject.AddComponent<InventoryDropZone>();
         s.dropZone.shop = s.shop;
