@@ -128,8 +128,9 @@ public sealed class WindowTests
     internal const string MenuFight = "8 move 270 700\n9 down\n11 up\n";
 
     /// <summary>
-    /// With seed 1 the row offers soldier (10), pistol (7) and sword (6): the soldier goes on the centre tile; the
-    /// row closes up, then the sword goes to the tile on its right.
+    /// With seed 1 the row offers soldier (10), pistol (7) and sword (6): the soldier goes on the centre tile, then
+    /// the sword, still in its slot (the row keeps its slots while the player comes back for the next offer),
+    /// goes to the tile on its right.
     /// </summary>
     internal const string BuySoldierAndSword = """
         120 move 198 862
@@ -137,7 +138,7 @@ public sealed class WindowTests
         125 move 230 700
         130 move 270 580
         133 up
-        140 move 305 875
+        140 move 341 875
         141 down
         145 move 343 700
         150 move 343 580

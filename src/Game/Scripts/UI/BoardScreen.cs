@@ -287,7 +287,7 @@ public sealed class BoardScreen
         img.raycastTarget = false;
         var view = go.AddComponent<GridCellView>();
         view.Setup(img);
-        var hatch = Ui.Image("Hatch", go.transform, PreviewSprites.Hatch, BoardPalette.PanelDark with { a = 0.55f });
+        var hatch = Ui.Image("Hatch", go.transform, PreviewSprites.Hatch, Color.white with { a = 0.5f });
         hatch.raycastTarget = false;
         hatch.rectTransform.Stretch(6f, 6f, 6f, 6f);
         hatch.gameObject.SetActive(false);
