@@ -74,20 +74,31 @@ public sealed class BoardItemsView : Component
     /// <summary>The merge target shows the level it will become; items the drop would push out show that they go to the row.</summary>
     private void OnVerdict(DropVerdict verdict)
     {
-        ClearHints();
+        // Only the items that stop being hinted are cleared, so a hint held over several steps is not rebuilt.
+        var target = verdict.Accepted ? verdict.MergeTarget : null;
+        var pushed = verdict.Displaced;
+        foreach (var v in hinted)
+            if (!v.isDestroyed && v.house != target && !Contains(pushed, v.house)) v.dropHint?.Clear();
+        hinted.Clear();
         if (!verdict.Accepted) return;
-        if (ViewOf(verdict.MergeTarget) is { dropHint: { } merge } target)
+        if (ViewOf(target) is { dropHint: { } merge } targetView)
         {
             merge.ShowMerge(verdict.MergedLevel);
-            hinted.Add(target);
+            hinted.Add(targetView);
         }
-        var pushed = verdict.Displaced;
         for (var i = 0; i < pushed.Count; i++)
         {
             if (ViewOf(pushed[i]) is not { dropHint: { } row } view) continue;
             row.ShowToRow();
             hinted.Add(view);
         }
+    }
+
+    private static bool Contains(IReadOnlyList<PlacedHouse> list, PlacedHouse? h)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == h) return true;
+        return false;
     }
 
     private void ClearHints()
