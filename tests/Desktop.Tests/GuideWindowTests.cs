@@ -13,13 +13,14 @@ public sealed class GuideWindowTests
 
     /// <summary>
     /// Seed 1 on a first run: the guide's row holds the soldier (10) and two swords (6). Fight! is pressed on the
-    /// empty board first; the soldier goes to the centre tile; the row closes up, a sword goes to its right and the
-    /// other sword onto that one; then Fight!. In 540 x 960 window pixels.
+    /// empty board first; the soldier goes to the centre tile; a sword, still in its slot (the row keeps its slots
+    /// while the player comes back for the next offer), goes to its right and the other sword onto that one; then
+    /// Fight!. In 540 x 960 window pixels.
     /// </summary>
     private const string PressFightEmpty = "95 move 135 334\n96 down\n98 up\n";
     private const string PlaceSoldier = "120 move 198 862\n121 down\n125 move 230 700\n130 move 270 580\n133 up\n";
-    private const string PlaceSword = "160 move 234 862\n161 down\n165 move 300 700\n170 move 343 580\n173 up\n";
-    private const string MergeSwords = "200 move 270 862\n201 down\n205 move 300 700\n210 move 343 580\n213 up\n";
+    private const string PlaceSword = "160 move 270 862\n161 down\n165 move 300 700\n170 move 343 580\n173 up\n";
+    private const string MergeSwords = "200 move 341 862\n201 down\n205 move 300 700\n210 move 343 580\n213 up\n";
     private const string PressFight = "250 move 135 334\n251 down\n253 up\n";
 
     // Where the guide's line sits (the strip's upper left), the reason under the fight button, the centre tile.

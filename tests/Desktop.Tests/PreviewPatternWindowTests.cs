@@ -65,7 +65,8 @@ public sealed class PreviewPatternWindowTests
         var folder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(folder, "hold.txt"), script);
         if (colourBlind)
-            File.WriteAllText(Path.Combine(folder, "preferences.json"), """{"ints":{"colour_blind_palette":1},"strings":{}}""");
+            File.WriteAllText(Path.Combine(folder, "preferences.json"),
+                """{"ints":{"first_run_guide_done":1,"colour_blind_palette":1},"strings":{}}""");
         var run = GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "hold.txt", "--screenshot", name, "--frames", "150");
         Assert.True(run.ExitCode == 0, run.ToString());
         return PngImage.Read(Path.Combine(folder, name));
