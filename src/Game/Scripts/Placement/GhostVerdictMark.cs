@@ -19,6 +19,11 @@ public sealed class GhostVerdictMark : Component
     public GameObject? priceRoot;
     public Text? priceText;
     public GameObject? priceCross;
+    public CanvasGroup? group;
+
+    /// <summary>The copy's opacity normally, and over an item the drop would merge into or push out (its hint shows through).</summary>
+    public const float Opacity = 0.85f;
+    public const float OpacityOverHint = 0.45f;
 
     /// <summary>Whether the disc shows, and which mark it shows.</summary>
     public bool Visible => disc != null && disc.gameObject.activeSelf;
@@ -28,10 +33,16 @@ public sealed class GhostVerdictMark : Component
     public static GhostVerdictMark Attach(RectTransform ghost, bool withPrice)
     {
         var m = ghost.gameObject.AddComponent<GhostVerdictMark>();
+        m.group = ghost.GetComponent<CanvasGroup>();
         m.checkSprite = Assets.LoadSprite("check");
         m.crossSprite = Assets.LoadSprite("close");
         m.disc = Ui.Image("VerdictMark", ghost, Assets.LoadSprite("ui_circle"), Color.white);
         m.disc.raycastTarget = false;
+        // Fully opaque whatever the copy's own opacity.
+        var own = m.disc.gameObject.AddComponent<CanvasGroup>();
+        own.ignoreParentGroups = true;
+        own.blocksRaycasts = false;
+        own.interactable = false;
         Ui.Place(m.disc.rectTransform, new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(76f, 76f));
         m.mark = Ui.Image("Mark", m.disc.transform, m.checkSprite, BoardPalette.PanelDark);
         m.mark.raycastTarget = false;
@@ -60,6 +71,7 @@ public sealed class GhostVerdictMark : Component
             disc.color = verdict.Accepted ? PreviewPalette.Accept : PreviewPalette.Refuse;
         }
         if (mark != null) mark.sprite = verdict.Accepted ? checkSprite : crossSprite;
+        if (group != null) group.alpha = verdict.Accepted && (verdict.MergeTarget != null || verdict.Displaced.Count > 0) ? OpacityOverHint : Opacity;
         if (priceRoot == null) return;
         // The price is spent exactly when the drop happens.
         var refused = !verdict.Accepted;
