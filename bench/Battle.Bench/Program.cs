@@ -3,7 +3,8 @@ namespace Battle.Bench;
 /// <summary>
 /// The battle's frame at 50, 100, 200 and 400 a side (the engine probe, then the game's own units), then its
 /// drawing in a window (on Xvfb when needed). <c>--probe</c> or <c>--game</c> runs one of the two, <c>--sides 200,400</c>
-/// picks the sizes, <c>--no-render</c> skips the window and <c>--render</c> runs only the window.
+/// picks the sizes, <c>--no-render</c> skips the window and <c>--render</c> runs only the window;
+/// <c>--frames N</c> times N frames of the game's battle per size (600 by default; more for a profiler).
 /// </summary>
 public static class Program
 {
@@ -24,6 +25,8 @@ public static class Program
         if (args.Contains("--render")) return BenchDisplay.RunChild("--render-only");
         var at = Array.IndexOf(args, "--sides");
         var sides = at >= 0 && at + 1 < args.Length ? args[at + 1].Split(',').Select(int.Parse).ToArray() : new[] { 50, 100, 200, 400 };
+        var framesAt = Array.IndexOf(args, "--frames");
+        var frames = framesAt >= 0 && framesAt + 1 < args.Length ? int.Parse(args[framesAt + 1]) : 600;
         if (!args.Contains("--game"))
         {
             FrameBench.Print(new ProbeScenario().title, sides.Select(n => FrameBench.Run(() => new ProbeScenario(), n)).ToList());
@@ -31,7 +34,7 @@ public static class Program
         }
         if (!args.Contains("--probe"))
         {
-            FrameBench.Print(new RealScenario().title, sides.Select(n => FrameBench.Run(() => new RealScenario(), n)).ToList());
+            FrameBench.Print(new RealScenario().title, sides.Select(n => FrameBench.Run(() => new RealScenario(), n, 600, frames)).ToList());
             Console.WriteLine();
         }
         if (args.Contains("--no-render")) return 0;
