@@ -31,7 +31,8 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<string, AnimatorState> _states = new();
     private readonly List<(string? from, string to, int trigger, Func<Animator, bool>? condition)> _transitions = new();
-    private readonly HashSet<int> _triggers = new();
+    // Sized up front: the first trigger of a new unit in a fight must not allocate.
+    private readonly HashSet<int> _triggers = new(4);
     private readonly Dictionary<int, float> _floats = new();
     private readonly Dictionary<int, int> _ints = new();
     private readonly Dictionary<int, bool> _bools = new();

@@ -111,8 +111,10 @@ public sealed partial class AllyUnit
         if (!_useProjectile) PlayShoot();
     }
 
-    // One delegate for every shot: a method group would make a new one per shot.
-    private Action? _playShoot;
+    // One delegate for every shot, made with the soldier: a method group would make a new one per shot.
+    private readonly Action _playShoot;
+
+    public AllyUnit() => _playShoot = PlayShoot;
 
     public void PlayShoot() => _weaponAnimator?.SetTrigger(ShootTrigger);
 
@@ -143,7 +145,7 @@ public sealed partial class AllyUnit
         var projectile = ShotPool.Rent(templates, _projectileTemplate, transform.parent, from);
         if (projectile == null) return;
         BattleSound.Play(soundKey);
-        projectile.Init(dir * _projectileSpeed, this, enemiesLayerMask, _projectileLife, _playShoot ??= PlayShoot);
+        projectile.Init(dir * _projectileSpeed, this, enemiesLayerMask, _projectileLife, _playShoot);
     }
 
     private Vector2 LaunchPoint => (_muzzle ?? weaponSocket ?? transform).position;
@@ -161,7 +163,8 @@ public sealed partial class AllyUnit
         obj.transform.position = from;
         obj.transform.rotation = 0f;
         _grenadeReloadRoutine?.Stop();
-        _grenadeReloadRoutine = StartCoroutine(ReshowWeapon());
+        // A stopped run is left alone by the scheduler, so the same one restarts; its handle too once dropped.
+        _grenadeReloadRoutine = StartCoroutine((_reshow ??= new ReshowRun(this)).Begin(), _grenadeReloadRoutine);
         var grenade = obj.GetComponent<GrenadeProjectile>() ?? obj.GetComponentInChildren<GrenadeProjectile>(true);
         if (grenade == null)
         {
@@ -172,10 +175,41 @@ public sealed partial class AllyUnit
         PlayShoot();
     }
 
-    private IEnumerator ReshowWeapon()
+    private ReshowRun? _reshow;
+
+    /// <summary>Waits <see cref="GrenadeReshowDelay"/> on the game clock, then shows the weapon picture again; restartable.</summary>
+    private sealed class ReshowRun : IEnumerator
     {
-        yield return new WaitForSeconds(GrenadeReshowDelay);
-        if (_weaponInstance != null && !_weaponInstance.isDestroyed) _weaponInstance.SetActive(true);
+        private readonly AllyUnit _unit;
+        private readonly ClockWait _wait = new();
+        private bool _waited;
+
+        public ReshowRun(AllyUnit unit) => _unit = unit;
+
+        public object? Current { get; private set; }
+
+        public ReshowRun Begin()
+        {
+            _waited = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                Current = _wait.For(GrenadeReshowDelay);
+                return true;
+            }
+            Current = null;
+            var weapon = _unit._weaponInstance;
+            if (weapon != null && !weapon.isDestroyed) weapon.SetActive(true);
+            return false;
+        }
+
+        public void Reset() => Begin();
     }
 
     private void ShootRPG()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Engine.Physics;
 
@@ -8,7 +7,7 @@ namespace _GameAssets.Scripts.Battle;
 /// Anything that can be hurt in a fight: hit points, the damage intake with its flash, death (once),
 /// stun, bleed and knockback. Soldiers, enemies and the wall derive from it.
 /// </summary>
-public abstract class DamageableEntity : Component
+public abstract partial class DamageableEntity : Component
 {
     public const float BleedTick = 0.2f;
 
@@ -75,9 +74,9 @@ public abstract class DamageableEntity : Component
     // Effectively exact zero: the tolerance only absorbs denormal noise.
     private static bool IsZero(float hp) => MathF.Abs(hp) < MathF.Max(1e-6f * MathF.Abs(hp), 8f * float.Epsilon);
 
-    public void Stun(float duration) => StartCoroutine(StunRoutine(duration));
+    public void Stun(float duration) => StartRun(_stuns ??= new List<TimedRun>(), duration, isBleed: false);
 
-    public void Bleed(float duration) => StartCoroutine(BleedRoutine(duration));
+    public void Bleed(float duration) => StartRun(_bleeds ??= new List<TimedRun>(), duration, isBleed: true);
 
     public void ApplyKnockback()
     {
@@ -85,25 +84,5 @@ public abstract class DamageableEntity : Component
         _rb.velocity = new System.Numerics.Vector2(_rb.velocity.X, 0f);
         // Only enemies grow the push with the picked repulsion: soldiers are never knocked back by it.
         _rb.AddImpulse(new System.Numerics.Vector2(0f, this is EnemyUnit ? HitUpgrades.KnockbackImpulse() : 1f));
-    }
-
-    private IEnumerator StunRoutine(float duration)
-    {
-        isStunned = true;
-        yield return new WaitForSeconds(duration);
-        isStunned = false;
-    }
-
-    private IEnumerator BleedRoutine(float duration)
-    {
-        if (!IsAlive) yield break;
-        var start = Time.time;
-        var ticks = Math.Max(1, (int)MathF.Floor(duration / BleedTick));
-        var perTick = CurrentHp * (0.5f + 0.1f * UnitUpgrades.WeaponLevel(WeaponBoostType.Bleed)) / ticks;
-        while (Time.time < start + duration && IsAlive)
-        {
-            TakeDamage(perTick);
-            yield return new WaitForSeconds(BleedTick);
-        }
     }
 }

@@ -18,7 +18,7 @@ public partial class EnemyUnit
     {
         var manager = BattleManager.Instance;
         if (manager == null) return null;
-        var chosen = TargetCandidates.NearestAccepted(manager.allies, transform.position, detectionRadius, CanReserveCandidate, out _);
+        var chosen = TargetCandidates.NearestAccepted(manager.allies, transform.position, detectionRadius, this, out _);
         return chosen != null && TryReserveTarget(chosen) ? chosen : null;
     }
 

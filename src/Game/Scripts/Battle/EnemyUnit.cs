@@ -106,8 +106,10 @@ public partial class EnemyUnit : Unit
 
     protected override void PlayAttackAnimStart() => FireWeaponTrigger();
 
-    // One delegate for every shot: a method group would make a new one per shot.
-    private Action? _fireWeaponTrigger;
+    // One delegate for every shot, made with the enemy: a method group would make a new one per shot.
+    private readonly Action _fireWeaponTrigger;
+
+    public EnemyUnit() => _fireWeaponTrigger = FireWeaponTrigger;
 
     private void FireWeaponTrigger()
     {
@@ -161,7 +163,7 @@ public partial class EnemyUnit : Unit
         if (ShotPool.Rent(templates, _projectileTemplate, transform.parent, from) is { } projectile)
         {
             BattleSound.Play(soundKey);
-            projectile.Init(dir * _projectileSpeed, this, alliesLayerMask, _projectileLife, _fireWeaponTrigger ??= FireWeaponTrigger);
+            projectile.Init(dir * _projectileSpeed, this, alliesLayerMask, _projectileLife, _fireWeaponTrigger);
         }
         FireWeaponTrigger();
     }

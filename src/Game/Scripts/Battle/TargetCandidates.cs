@@ -64,10 +64,11 @@ public sealed class TargetCandidates
     }
 
     /// <summary>
-    /// The nearest live unit within the radius that passes <paramref name="accept"/> (ties to the earlier
-    /// registered), and the nearest of all; one pass, the same choice as walking the sorted candidates.
+    /// The nearest live unit within the radius that <paramref name="searcher"/> could reserve (ties to the
+    /// earlier registered), and the nearest of all; one pass, the same choice as walking the sorted candidates.
+    /// The searcher is asked directly rather than through a delegate, so a search allocates nothing.
     /// </summary>
-    public static Unit? NearestAccepted(List<Unit> side, Vector2 from, float radius, Func<Unit, bool> accept, out Unit? nearest)
+    public static Unit? NearestAccepted(List<Unit> side, Vector2 from, float radius, Unit searcher, out Unit? nearest)
     {
         var limit = float.IsPositiveInfinity(radius) ? float.PositiveInfinity : radius * radius;
         Unit? best = null;
@@ -84,7 +85,7 @@ public sealed class TargetCandidates
                 nearest = u;
                 nearestD2 = d2;
             }
-            if ((d2 < bestD2 || best == null) && accept(u))
+            if ((d2 < bestD2 || best == null) && searcher.CanReserveCandidate(u))
             {
                 best = u;
                 bestD2 = d2;

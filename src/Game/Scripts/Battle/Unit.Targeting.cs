@@ -2,10 +2,8 @@ namespace _GameAssets.Scripts.Battle;
 
 public abstract partial class Unit
 {
-    private Func<Unit, bool>? _canReserve;
-
     /// <summary>Whether this unit could reserve the candidate now (cap not reached, or already holding it).</summary>
-    protected Func<Unit, bool> CanReserveCandidate => _canReserve ??= u => !ReservationsApply || _engaged.CanReserve(this, u, maxAttackersPerTarget);
+    internal bool CanReserveCandidate(Unit candidate) => !ReservationsApply || _engaged.CanReserve(this, candidate, maxAttackersPerTarget);
 
     private bool ReservationsApply => !IgnoreReservationLimit && useTargetDistribution;
 
@@ -33,7 +31,7 @@ public abstract partial class Unit
         else
         {
             // The first candidate by distance that takes a reservation, else the nearest anyway.
-            var reservable = TargetCandidates.NearestAccepted(side, position, radius, CanReserveCandidate, out var nearest);
+            var reservable = TargetCandidates.NearestAccepted(side, position, radius, this, out var nearest);
             if (nearest == null) return false;
             if (reservable != null && TryReserveTarget(reservable)) chosen = reservable;
             else chosen = nearest;
