@@ -22,8 +22,10 @@ public abstract class Component
     internal bool isLive;          // OnEnable ran and OnDisable has not
     internal bool destroyed;
     internal int liveIndex = -1;
+    // Place in the frame walk (-1: not walked, having no Start, Update or LateUpdate).
+    internal int walkIndex = -1;
     // Which frame hooks the type overrides, looked up once when it first goes live.
-    internal bool hooksKnown, hasUpdate, hasLateUpdate;
+    internal bool hooksKnown, hasUpdate, hasLateUpdate, hasStart;
     /// <summary>Routines of this component in the scheduler's list, so stopping them all is free when there are none.</summary>
     internal int routineCount;
 

@@ -10,11 +10,13 @@ internal sealed class ComponentTypeInfo
 
     public bool hasUpdate { get; private init; }
     public bool hasLateUpdate { get; private init; }
+    public bool hasStart { get; private init; }
 
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo
     {
         hasUpdate = Overrides(t, "Update"),
         hasLateUpdate = Overrides(t, "LateUpdate"),
+        hasStart = Overrides(t, "Start"),
     });
 
     private static bool Overrides(Type t, string method)

@@ -19,6 +19,10 @@ public sealed class EngineRuntime
 {
     private static EngineRuntime? _current;
     private readonly List<Component?> _live = new();
+    // The live components with a frame hook (Start, Update or LateUpdate), in the same order: transforms,
+    // renderers, bodies and colliders have none, and a big fight holds thousands of them.
+    private readonly List<Component?> _walk = new();
+    private int _walkNullSlots;
     private List<Component> _destroyQueue = new();
     private List<GameObject> _destroyObjects = new();
     private List<Component> _destroyingComponents = new();
@@ -81,10 +85,16 @@ public sealed class EngineRuntime
             var info = ComponentTypeInfo.Of(c.GetType());
             c.hasUpdate = info.hasUpdate;
             c.hasLateUpdate = info.hasLateUpdate;
+            c.hasStart = info.hasStart;
             c.hooksKnown = true;
         }
         c.liveIndex = _live.Count;
         _live.Add(c);
+        if (c.hasUpdate || c.hasLateUpdate || c.hasStart)
+        {
+            c.walkIndex = _walk.Count;
+            _walk.Add(c);
+        }
     }
 
     internal void Unregister(Component c)
@@ -95,6 +105,12 @@ public sealed class EngineRuntime
             _nullSlots++;
         }
         c.liveIndex = -1;
+        if (c.walkIndex >= 0 && c.walkIndex < _walk.Count && _walk[c.walkIndex] == c)
+        {
+            _walk[c.walkIndex] = null;
+            _walkNullSlots++;
+        }
+        c.walkIndex = -1;
     }
 
     public int LiveComponentCount => _live.Count - _nullSlots;
@@ -125,10 +141,10 @@ public sealed class EngineRuntime
 
     private void UpdateWalk(bool late)
     {
-        var count = _live.Count;
+        var count = _walk.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _live[i];
+            var c = _walk[i];
             if (c == null || !c.isLive) continue;
             try
             {
@@ -151,6 +167,7 @@ public sealed class EngineRuntime
 
     private void Compact()
     {
+        CompactWalk();
         if (_nullSlots < 64 && _nullSlots * 4 < _live.Count) return;
         var w = 0;
         for (var r = 0; r < _live.Count; r++)
@@ -162,6 +179,21 @@ public sealed class EngineRuntime
         }
         _live.RemoveRange(w, _live.Count - w);
         _nullSlots = 0;
+    }
+
+    private void CompactWalk()
+    {
+        if (_walkNullSlots < 64 && _walkNullSlots * 4 < _walk.Count) return;
+        var w = 0;
+        for (var r = 0; r < _walk.Count; r++)
+        {
+            var c = _walk[r];
+            if (c == null) continue;
+            c.walkIndex = w;
+            _walk[w++] = c;
+        }
+        _walk.RemoveRange(w, _walk.Count - w);
+        _walkNullSlots = 0;
     }
 
     internal void MarkForDestroy(GameObject? go, Component? c, float delay)
