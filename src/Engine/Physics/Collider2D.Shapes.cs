@@ -57,13 +57,23 @@ public abstract partial class Collider2D
     protected internal override void OnEnable()
     {
         registered = true;
+        gameObject.LayerChanged += _onLayerChanged ??= OnLayerChanged;
         EngineRuntime.Current.Physics.AddCollider(this);
     }
 
     protected internal override void OnDisable()
     {
         registered = false;
+        gameObject.LayerChanged -= _onLayerChanged;
         EngineRuntime.Current.Physics.RemoveCollider(this);
+    }
+
+    private Action<GameObject>? _onLayerChanged;
+
+    // The query grid is rebuilt by the layers that moved: a collider that changes layer must not be missed on its new one.
+    private void OnLayerChanged(GameObject _)
+    {
+        if (registered) EngineRuntime.Current.Physics.MarkMoved();
     }
 
     // Shape in body-local physics terms; a change rebuilds the fixture.

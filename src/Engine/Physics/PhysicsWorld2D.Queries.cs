@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld2D
         if (dir == Vector2.Zero || !(distance > 0f)) return null;
         // Unbounded rays are cut at a length no battle field comes near.
         if (float.IsPositiveInfinity(distance) || distance > 100_000f) distance = 100_000f;
-        EnsureSynced();
+        EnsureSynced(layerMask);
         _rayBest = null;
         _rayOrigin = origin;
         _rayDirection = dir;
@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld2D
     private void RayThroughGrid(AVector2 from, AVector2 to)
     {
         _candidates.Clear();
-        Grid().Query(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y), _candidates);
+        Grid(_queryMask).Query(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y), _candidates);
         var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
         for (var i = 0; i < _candidates.Count; i++)
         {
@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld2D
 
     private void CollectCircle(Vector2 point, float radius, int layerMask)
     {
-        EnsureSynced();
+        EnsureSynced(layerMask);
         _found.Clear();
         if (!(radius >= 0f)) return;
         _probe.Radius = Math.Max(PhysicsUnits.LengthToPhysics(radius), 1e-5f);
@@ -112,7 +112,7 @@ public sealed partial class PhysicsWorld2D
         var r = _probe.Radius;
         _hits.Clear();
         _candidates.Clear();
-        Grid().Query(p.X - r, p.Y - r, p.X + r, p.Y + r, _candidates);
+        Grid(layerMask).Query(p.X - r, p.Y - r, p.X + r, p.Y + r, _candidates);
         for (var i = 0; i < _candidates.Count; i++) OverlapCandidate(_candidates[i]);
         _candidates.Clear();
         if (_found.Count > 1)
@@ -150,7 +150,7 @@ public sealed partial class PhysicsWorld2D
 
     internal Collider2D? OverlapPoint(Vector2 point, int layerMask)
     {
-        EnsureSynced();
+        EnsureSynced(layerMask);
         Collider2D? best = null;
         foreach (var c in _colliders)
         {

@@ -35,7 +35,6 @@ public sealed partial class PhysicsWorld2D
     private readonly List<long> _staleKeys = new();
     private readonly CollisionGrid _grid = new();
     private readonly List<Collider2D> _candidates = new();
-    private bool _gridDirty = true;
     private readonly RayCastReportFixtureDelegate _rayQuery;
     private readonly CircleShape _probe = new(1f, 1f);
     private float _accumulator;
@@ -44,7 +43,6 @@ public sealed partial class PhysicsWorld2D
     private bool _topologyDirty;
     // Colliders whose body may have changed (one appeared or went above them); attached at the next sync.
     private readonly List<Collider2D> _attachQueue = new();
-    private int _syncedFrame = -1;
 
     // Scratch state of the query in flight (queries are not re-entrant).
     private ATransform _probeTransform;
@@ -108,7 +106,7 @@ public sealed partial class PhysicsWorld2D
         _events.Clear();
         _world.Clear();
         _accumulator = 0f;
-        _gridDirty = true;
+        _dirtyLayers = AllLayers;
     }
 
     private void Step()
@@ -121,7 +119,7 @@ public sealed partial class PhysicsWorld2D
         _world.Step(FixedStep);
         stepCount++;
         foreach (var rb in _bodies) rb.AfterStep();
-        _gridDirty = true;
+        _dirtyLayers = AllLayers;
         UpdateTriggers();
         Deliver();
     }
@@ -154,7 +152,7 @@ public sealed partial class PhysicsWorld2D
         if (c.id == 0) c.id = _nextColliderId++;
         _colliders.Add(c);
         c.Attach(this);
-        _gridDirty = true;
+        _dirtyLayers = AllLayers;
     }
 
     internal void RemoveCollider(Collider2D c)
@@ -162,26 +160,8 @@ public sealed partial class PhysicsWorld2D
         if (!_colliders.Remove(c)) return;
         c.Detach(this);
         _removedSinceDiff = true;
-        _gridDirty = true;
+        // The grid may keep it: every use of the grid skips colliders that left the world.
     }
-
-    /// <summary>Pushes code-moved transforms and changed collider shapes into the world.</summary>
-    internal void SyncToPhysics()
-    {
-        _syncedFrame = EngineRuntime.Current.Clock.frameCount;
-        foreach (var rb in _bodies) rb.PushTransform();
-        if (_topologyDirty)
-        {
-            _topologyDirty = false;
-            foreach (var c in _attachQueue)
-                if (c.registered) c.Attach(this);
-            _attachQueue.Clear();
-        }
-        foreach (var c in _colliders) c.Sync(this);
-    }
-
-    /// <summary>A body or shape moved outside a step: the query grid is out of date.</summary>
-    internal void MarkMoved() => _gridDirty = true;
 
     private void QueueSubtree(Transform t)
     {
@@ -192,28 +172,12 @@ public sealed partial class PhysicsWorld2D
         for (var i = 0; i < children.Count; i++) QueueSubtree(children[i]);
     }
 
-    /// <summary>The candidates' grid, rebuilt when anything moved or changed since it was built.</summary>
-    private CollisionGrid Grid()
-    {
-        if (_gridDirty)
-        {
-            _gridDirty = false;
-            _grid.Rebuild(_colliders);
-        }
-        return _grid;
-    }
-
-    private void EnsureSynced()
-    {
-        if (_topologyDirty || _syncedFrame != EngineRuntime.Current.Clock.frameCount) SyncToPhysics();
-    }
-
     // ---- triggers ------------------------------------------------------------------------------------
 
     private void UpdateTriggers()
     {
         _nextTouching.Clear();
-        var grid = Grid();
+        var grid = Grid(AllLayers);
         foreach (var c in _colliders)
         {
             if (!c.isTrigger || c.fixture == null) continue;

@@ -231,8 +231,19 @@ public sealed class Rigidbody2D : Component
         body.Awake = true;
         _lastPosition = pos;
         _lastRotation = rot;
-        EngineRuntime.Current.Physics.MarkMoved();
+        EngineRuntime.Current.Physics.MarkMoved(ColliderLayers());
         return true;
+    }
+
+    /// <summary>The layers of the colliders on this body (its own object's and its children's).</summary>
+    internal int ColliderLayers()
+    {
+        if (body == null) return 0;
+        var fixtures = body.FixtureList;
+        var layers = 0;
+        for (var i = 0; i < fixtures.Count; i++)
+            if (fixtures[i].Tag is Collider2D c) layers |= 1 << c.gameObject.layer;
+        return layers;
     }
 
     internal void BeforeStep()
