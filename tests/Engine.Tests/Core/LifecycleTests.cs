@@ -31,6 +31,45 @@ public sealed class LifecycleTests : EngineTestBase
         Assert.Equal(new[] { "Update", "LateUpdate", "OnDisable", "OnDestroy" }, p.calls.Skip(5));
     }
 
+    private static readonly List<string> s_walk = new();
+
+    private sealed class UpdateOnly : Component
+    {
+        protected internal override void Update() => s_walk.Add(name + ".Update");
+    }
+
+    private sealed class StartOnly : Component
+    {
+        protected internal override void Start() => s_walk.Add(name + ".Start");
+    }
+
+    private sealed class LateOnly : Component
+    {
+        protected internal override void LateUpdate() => s_walk.Add(name + ".Late");
+    }
+
+    private sealed class NoHooks : Component { }
+
+    [Fact]
+    public void The_frame_walk_keeps_enable_order_among_components_with_hooks_and_skips_the_rest()
+    {
+        s_walk.Clear();
+        var a = new GameObject("a").AddComponent<UpdateOnly>();
+        new GameObject("b").AddComponent<StartOnly>();
+        new GameObject("c").AddComponent<NoHooks>();
+        new GameObject("d").AddComponent<LateOnly>();
+        new GameObject("e").AddComponent<UpdateOnly>();
+        Host.Step();
+        Assert.Equal(new[] { "a.Update", "b.Start", "e.Update", "d.Late" }, s_walk);
+
+        // Enabled again, a component goes to the end of the walk, as it does in the list of live components.
+        s_walk.Clear();
+        a.enabled = false;
+        a.enabled = true;
+        Host.Step();
+        Assert.Equal(new[] { "e.Update", "a.Update", "d.Late" }, s_walk);
+    }
+
     [Fact]
     public void Inactive_parent_defers_awake_and_stops_updates()
     {

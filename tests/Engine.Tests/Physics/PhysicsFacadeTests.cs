@@ -115,6 +115,26 @@ public sealed class PhysicsFacadeTests : EngineTestBase
         Assert.All(list, c => Assert.Equal(Ally, c.gameObject.layer));
     }
 
+    [Fact]
+    public void A_query_sees_code_moves_on_its_layers_whatever_other_layers_asked_first()
+    {
+        var soldier = Shape<CircleCollider2D>("soldier", Vector2.Zero, Ally, body: RigidbodyType2D.Dynamic);
+        var enemy = Shape<CircleCollider2D>("enemy", new Vector2(5f, 0f), Enemy, body: RigidbodyType2D.Dynamic);
+        Host.Step();
+
+        // Moved by code, then the soldiers' side asks first: the enemies' side still sees the move.
+        enemy.transform.position = new Vector2(2f, 3f);
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(2f, 3f), 0.2f, 1 << Ally));
+        Assert.Same(enemy, Physics2D.OverlapCircle(new Vector2(2f, 3f), 0.2f, 1 << Enemy));
+
+        // A body moved (and pushed) on one layer that then joins another is found there at its new place.
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(-3f, 2f), 0.2f, 1 << Enemy));
+        soldier.attachedRigidbody!.position = new Vector2(-3f, 2f);
+        soldier.gameObject.layer = Enemy;
+        Assert.Same(soldier, Physics2D.OverlapCircle(new Vector2(-3f, 2f), 0.2f, 1 << Enemy));
+        Assert.Equal(soldier, Physics2D.Raycast(new Vector2(-3f, 0f), Vector2.UnitY, 2.5f, 1 << Enemy)?.collider);
+    }
+
     // Probes around a turned box (2 x 1, at 30 degrees): the overlap test agrees with the exact distance.
     [Theory]
     [InlineData(1.2f, 0.9f)]
