@@ -57,6 +57,7 @@ public abstract partial class Collider2D
     protected internal override void OnEnable()
     {
         registered = true;
+        layerBit = 1 << gameObject.layer;
         gameObject.LayerChanged += _onLayerChanged ??= OnLayerChanged;
         EngineRuntime.Current.Physics.AddCollider(this);
     }
@@ -71,10 +72,16 @@ public abstract partial class Collider2D
     private Action<GameObject>? _onLayerChanged;
 
     // The query grid is rebuilt by the layers that moved: a collider that changes layer must not be missed on its new one.
-    private void OnLayerChanged(GameObject _)
+    private void OnLayerChanged(GameObject go)
     {
-        if (registered) EngineRuntime.Current.Physics.MarkMoved();
+        if (!registered) return;
+        layerBit = 1 << go.layer;
+        attachedRigidbody?.RefreshColliderLayers();
+        EngineRuntime.Current.Physics.MarkMoved();
     }
+
+    /// <summary>1 &lt;&lt; the object's layer, kept while the collider is in the world.</summary>
+    internal int layerBit;
 
     // Shape in body-local physics terms; a change rebuilds the fixture.
     private protected readonly record struct ShapeKey(int kind, Vector2 center, Vector2 extent, float angle);
@@ -104,10 +111,12 @@ public abstract partial class Collider2D
             body = _staticBody;
         }
         Sync(world);
+        rb?.RefreshColliderLayers();
     }
 
     internal void Detach(PhysicsWorld2D world)
     {
+        var rb = attachedRigidbody;
         if (fixture != null && body != null && fixture.Body == body) body.Remove(fixture);
         // The library's reused buffers may keep the fixture and body; untagged, they hold nothing of ours.
         if (fixture != null) fixture.Tag = null;
@@ -120,6 +129,7 @@ public abstract partial class Collider2D
         }
         body = null;
         attachedRigidbody = null;
+        rb?.RefreshColliderLayers();
         _key = default;
         _keySize = new Vector2(float.NaN);
     }

@@ -78,8 +78,8 @@ public sealed partial class PhysicsWorld2D
             return;
         }
         foreach (var rb in _bodies)
-            if ((rb.ColliderLayers() & pending) != 0) rb.PushTransform();
+            if ((rb.colliderLayers & pending) != 0) rb.PushTransform();
         foreach (var c in _colliders)
-            if ((pending & (1 << c.gameObject.layer)) != 0) c.Sync(this);
+            if ((pending & c.layerBit) != 0) c.Sync(this);
     }
 }

@@ -28,6 +28,8 @@ public sealed class Rigidbody2D : Component
     private Vector2 _velocityBeforeMove;
 
     internal Body? body;
+    // The object's transform never changes; kept to save a hop on the sync's walk over every body.
+    private Transform? _transform;
 
     /// <summary>Multiplier of <see cref="Physics2D.gravity"/> for this body.</summary>
     public float gravityScale = 1f;
@@ -224,26 +226,34 @@ public sealed class Rigidbody2D : Component
     internal bool PushTransform()
     {
         if (body == null) return false;
-        var pos = transform.position;
-        var rot = transform.rotation;
+        var t = _transform ??= transform;
+        var pos = t.position;
+        var rot = t.rotation;
         if (pos == _lastPosition && rot == _lastRotation) return false;
         body.SetTransform(PhysicsUnits.ToPhysics(pos), PhysicsUnits.AngleToPhysics(rot));
         body.Awake = true;
         _lastPosition = pos;
         _lastRotation = rot;
-        EngineRuntime.Current.Physics.MarkMoved(ColliderLayers());
+        EngineRuntime.Current.Physics.MarkMoved(colliderLayers);
         return true;
     }
 
-    /// <summary>The layers of the colliders on this body (its own object's and its children's).</summary>
-    internal int ColliderLayers()
+    /// <summary>
+    /// The layers of the colliders on this body (its own object's and its children's), kept by the colliders as
+    /// they attach, leave or change layer: a query's sync reads one number per body instead of its fixtures.
+    /// </summary>
+    internal int colliderLayers { get; private set; }
+
+    internal void RefreshColliderLayers()
     {
-        if (body == null) return 0;
-        var fixtures = body.FixtureList;
         var layers = 0;
-        for (var i = 0; i < fixtures.Count; i++)
-            if (fixtures[i].Tag is Collider2D c) layers |= 1 << c.gameObject.layer;
-        return layers;
+        if (body != null)
+        {
+            var fixtures = body.FixtureList;
+            for (var i = 0; i < fixtures.Count; i++)
+                if (fixtures[i].Tag is Collider2D c) layers |= 1 << c.gameObject.layer;
+        }
+        colliderLayers = layers;
     }
 
     internal void BeforeStep()
