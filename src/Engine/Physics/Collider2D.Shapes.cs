@@ -227,6 +227,7 @@ public abstract partial class Collider2D
                 fixture.Tag = this;
                 fixture.IsSensor = _isTrigger;
                 attachedRigidbody?.ApplyMass();
+                attachedRigidbody?.RefreshColliderLayers();
                 world.MarkMoved();
             }
             fixture.CollisionCategories = (Category)(1 << layer);

@@ -8,8 +8,8 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Engine.Physics;
 
 /// <summary>
-/// Queries: rays, circles and points. They see colliders where the last step or sync left them; circles and
-/// short rays read the grid of exact bounds, long rays the library's tree.
+/// Queries: rays, circles and points. They see colliders where the last step or sync left them; rays and
+/// circles read the grid of exact bounds (it holds every collider, those out of the library's broad phase too).
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
@@ -31,15 +31,11 @@ public sealed partial class PhysicsWorld2D
         _queryMask = layerMask;
         var from = PhysicsUnits.ToPhysics(origin);
         var to = PhysicsUnits.ToPhysics(origin + dir * distance);
-        if (distance <= ShortRay) RayThroughGrid(from, to);
-        else _world.RayCast(_rayQuery, from, to);
+        RayThroughGrid(from, to);
         var hit = _rayBest;
         _rayBest = null;
         return hit;
     }
-
-    /// <summary>Rays up to this long (the side-step probes of units) test the grid's few candidates instead of walking the tree.</summary>
-    private const float ShortRay = 3f;
 
     private void RayThroughGrid(AVector2 from, AVector2 to)
     {
@@ -58,13 +54,6 @@ public sealed partial class PhysicsWorld2D
             _rayBest = new RaycastHit2D(c, PhysicsUnits.ToWorld(point), PhysicsUnits.ToWorld(output.Normal), output.Fraction * _rayLength, output.Fraction);
         }
         _candidates.Clear();
-    }
-
-    private float RayCandidate(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
-    {
-        if (fixture.Tag is not Collider2D c || !Accepts(c, _queryMask)) return -1f;
-        _rayBest = new RaycastHit2D(c, PhysicsUnits.ToWorld(point), PhysicsUnits.ToWorld(normal), fraction * _rayLength, fraction);
-        return fraction;
     }
 
     internal int OverlapCircle(Vector2 point, float radius, int layerMask, List<Collider2D> results)

@@ -35,7 +35,6 @@ public sealed partial class PhysicsWorld2D
     private readonly List<long> _staleKeys = new();
     private readonly CollisionGrid _grid = new();
     private readonly List<Collider2D> _candidates = new();
-    private readonly RayCastReportFixtureDelegate _rayQuery;
     private readonly CircleShape _probe = new(1f, 1f);
     private float _accumulator;
     private int _nextColliderId = 1;
@@ -57,7 +56,6 @@ public sealed partial class PhysicsWorld2D
     {
         _world = new World(AVector2.Zero);
         _world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
-        _rayQuery = RayCandidate;
     }
 
     public Vector2 gravity;

@@ -13,7 +13,7 @@ public enum ForceMode2D { Force, Impulse }
 /// Moving the transform by code teleports the body at the next step; after each step the body's pose is
 /// written back into the transform.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed partial class Rigidbody2D : Component
 {
     private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
     private float _mass = 1f;
@@ -39,6 +39,7 @@ public sealed class Rigidbody2D : Component
         get => _bodyType;
         set
         {
+            if (value != RigidbodyType2D.Kinematic) Reattach();
             _bodyType = value;
             if (body != null)
             {
@@ -102,6 +103,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             _velocity = value;
+            if (value != Vector2.Zero) Reattach();
             if (body != null && _bodyType != RigidbodyType2D.Static)
             {
                 body.LinearVelocity = PhysicsUnits.ToPhysics(value);
@@ -117,6 +119,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             _angularVelocity = value;
+            if (value != 0f) Reattach();
             if (body != null && _bodyType != RigidbodyType2D.Static)
             {
                 body.AngularVelocity = PhysicsUnits.AngleToPhysics(value);
@@ -148,7 +151,11 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Moves the body to <paramref name="target"/> during the next step; a kinematic body sweeps there (touching triggers on the way).</summary>
-    public void MovePosition(Vector2 target) => _moveTarget = target;
+    public void MovePosition(Vector2 target)
+    {
+        Reattach();
+        _moveTarget = target;
+    }
 
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
@@ -230,30 +237,17 @@ public sealed class Rigidbody2D : Component
         var pos = t.position;
         var rot = t.rotation;
         if (pos == _lastPosition && rot == _lastRotation) return false;
-        body.SetTransform(PhysicsUnits.ToPhysics(pos), PhysicsUnits.AngleToPhysics(rot));
-        body.Awake = true;
+        if (CanDetach) MoveDetached(pos, rot);
+        else
+        {
+            Reattach();
+            body.SetTransform(PhysicsUnits.ToPhysics(pos), PhysicsUnits.AngleToPhysics(rot));
+            body.Awake = true;
+        }
         _lastPosition = pos;
         _lastRotation = rot;
         EngineRuntime.Current.Physics.MarkMoved(colliderLayers);
         return true;
-    }
-
-    /// <summary>
-    /// The layers of the colliders on this body (its own object's and its children's), kept by the colliders as
-    /// they attach, leave or change layer: a query's sync reads one number per body instead of its fixtures.
-    /// </summary>
-    internal int colliderLayers { get; private set; }
-
-    internal void RefreshColliderLayers()
-    {
-        var layers = 0;
-        if (body != null)
-        {
-            var fixtures = body.FixtureList;
-            for (var i = 0; i < fixtures.Count; i++)
-                if (fixtures[i].Tag is Collider2D c) layers |= 1 << c.gameObject.layer;
-        }
-        colliderLayers = layers;
     }
 
     internal void BeforeStep()

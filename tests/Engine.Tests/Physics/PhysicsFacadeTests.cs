@@ -135,6 +135,35 @@ public sealed class PhysicsFacadeTests : EngineTestBase
         Assert.Equal(soldier, Physics2D.Raycast(new Vector2(-3f, 0f), Vector2.UnitY, 2.5f, 1 << Enemy)?.collider);
     }
 
+    [Fact]
+    public void A_still_kinematic_trigger_moved_by_code_leaves_the_library_yet_touches_answers_and_moves_again()
+    {
+        const int Shots = 10;
+        var shot = Shape<CircleCollider2D>("shot", Vector2.Zero, Shots, trigger: true, body: RigidbodyType2D.Kinematic);
+        shot.radius = 0.1f;
+        var log = shot.gameObject.AddComponent<TriggerCount>();
+        Shape<CircleCollider2D>("enemy", new Vector2(2f, 0f), Enemy, body: RigidbodyType2D.Dynamic);
+        var rb = shot.attachedRigidbody!;
+        for (var i = 0; i < 8; i++)
+        {
+            shot.transform.position += new Vector2(0.25f, 0f);
+            Host.Step();
+        }
+        Assert.True(rb.detached);
+        Assert.Equal((1, 0), (log.enters, log.exits));
+        Assert.Empty(Host.Runtime.Physics.aether.ContactList);
+        // Found by a long ray and an overlap where code put it.
+        Assert.Equal(shot, Physics2D.Raycast(new Vector2(-50f, 0f), Vector2.UnitX, 200f, 1 << Shots)?.collider);
+        Assert.Same(shot, Physics2D.OverlapCircle(new Vector2(2f, 0f), 0.05f, 1 << Shots));
+
+        // Given a velocity, the physics moves it again; it leaves the enemy behind.
+        rb.velocity = new Vector2(0f, 5f);
+        Host.Step(30);
+        Assert.False(rb.detached);
+        Assert.True(shot.transform.position.Y > 1f);
+        Assert.Equal((1, 1), (log.enters, log.exits));
+    }
+
     // Probes around a turned box (2 x 1, at 30 degrees): the overlap test agrees with the exact distance.
     [Theory]
     [InlineData(1.2f, 0.9f)]
