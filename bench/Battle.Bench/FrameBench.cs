@@ -53,14 +53,6 @@ public static class FrameBench
                 allocated += after - before;
                 if (i % 30 == 0) shots += scenario.LiveShots();
             }
-            if (Environment.GetEnvironmentVariable("BENCH_CENSUS") != null)
-            {
-                var t0 = Stopwatch.GetTimestamp();
-                for (var k = 0; k < 1000; k++) host.Runtime.Physics.SyncToPhysics();
-                Console.WriteLine($"census: idle sync {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.000} us");
-            }
-            if (Environment.GetEnvironmentVariable("BENCH_CENSUS") != null)
-                Console.WriteLine($"census: world bodies {host.Runtime.Physics.bodyCount}, colliders {host.Runtime.Physics.colliderCount}, aether bodies {host.Runtime.Physics.aether.BodyList.Count}");
             return new Result(perSide, frame, rawStep, allocated / (double)frames, bodies, shots / (frames / 30.0));
         }
         finally

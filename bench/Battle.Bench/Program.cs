@@ -4,7 +4,8 @@ namespace Battle.Bench;
 /// The battle's frame at 50, 100, 200 and 400 a side (the engine probe, then the game's own units), then its
 /// drawing in a window (on Xvfb when needed). <c>--probe</c> or <c>--game</c> runs one of the two, <c>--sides 200,400</c>
 /// picks the sizes, <c>--no-render</c> skips the window and <c>--render</c> runs only the window;
-/// <c>--frames N</c> times N frames of the game's battle per size (600 by default; more for a profiler).
+/// <c>--frames N</c> times N frames of the game's battle per size after <c>--warmup M</c> untimed ones (600 and
+/// 600 by default; more frames for a profiler, a longer warm-up to see the pools stop growing).
 /// </summary>
 public static class Program
 {
@@ -27,6 +28,8 @@ public static class Program
         var sides = at >= 0 && at + 1 < args.Length ? args[at + 1].Split(',').Select(int.Parse).ToArray() : new[] { 50, 100, 200, 400 };
         var framesAt = Array.IndexOf(args, "--frames");
         var frames = framesAt >= 0 && framesAt + 1 < args.Length ? int.Parse(args[framesAt + 1]) : 600;
+        var warmupAt = Array.IndexOf(args, "--warmup");
+        var warmup = warmupAt >= 0 && warmupAt + 1 < args.Length ? int.Parse(args[warmupAt + 1]) : 600;
         if (!args.Contains("--game"))
         {
             FrameBench.Print(new ProbeScenario().title, sides.Select(n => FrameBench.Run(() => new ProbeScenario(), n)).ToList());
@@ -34,7 +37,7 @@ public static class Program
         }
         if (!args.Contains("--probe"))
         {
-            FrameBench.Print(new RealScenario().title, sides.Select(n => FrameBench.Run(() => new RealScenario(), n, 600, frames)).ToList());
+            FrameBench.Print(new RealScenario().title, sides.Select(n => FrameBench.Run(() => new RealScenario(), n, warmup, frames)).ToList());
             Console.WriteLine();
         }
         if (args.Contains("--no-render")) return 0;

@@ -168,7 +168,9 @@ public sealed class EngineRuntime
     private void Compact()
     {
         CompactWalk();
-        if (_nullSlots < 64 && _nullSlots * 4 < _live.Count) return;
+        // Only once a quarter of the list is empty: units dying and damage numbers coming and going free a few
+        // slots every frame, and closing them up each time walked thousands of entries every few frames.
+        if (_nullSlots < 64 || _nullSlots * 4 < _live.Count) return;
         var w = 0;
         for (var r = 0; r < _live.Count; r++)
         {
@@ -183,7 +185,7 @@ public sealed class EngineRuntime
 
     private void CompactWalk()
     {
-        if (_walkNullSlots < 64 && _walkNullSlots * 4 < _walk.Count) return;
+        if (_walkNullSlots < 64 || _walkNullSlots * 4 < _walk.Count) return;
         var w = 0;
         for (var r = 0; r < _walk.Count; r++)
         {
