@@ -116,7 +116,13 @@ public sealed class LabelFitTests : BootedWindowTestBase
             Host.MoveTo(Cell(2, 2));
             Host.Step();
             Check("board, dragging " + icon.Entry!.houseName);
+            // Refused drops say why: over a locked corner cell, then off the board.
+            Host.MoveTo(Cell(0, 0));
+            Host.Step();
+            Check("board, dragging " + icon.Entry!.houseName + " over a locked cell");
             Host.MoveTo(new Vector2(270, 20));
+            Host.Step();
+            Check("board, dragging " + icon.Entry!.houseName + " off the board");
             Host.Release();
             Host.Step(2);
         }
