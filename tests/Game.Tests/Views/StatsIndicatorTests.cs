@@ -29,7 +29,7 @@ public sealed class StatsIndicatorTests : ViewTestBase
         s.placement.TryGetPlacePreview(soldier, new Vector2Int(3, 2), 1, out _, out _);
         Assert.True(s.stats.hpDeltaText!.gameObject.activeSelf);
         Assert.Equal("+15 hp", s.stats.hpDeltaText.text);
-        Assert.Equal(s.stats.plusColor, s.stats.hpDeltaText.color);
+        Assert.Equal(BattleStatsIndicators.PlusColor, s.stats.hpDeltaText.color);
         Assert.False(s.stats.dpsDeltaText!.gameObject.activeSelf);
 
         DragTo(ScreenOf(s.row.Icons[0].transform), CellScreen(s, 3, 2));
@@ -94,6 +94,47 @@ public sealed class StatsIndicatorTests : ViewTestBase
         Host.Step();
         Assert.False(dps.gameObject.activeSelf);
         Assert.Equal(new Vector2Int(4, 2), s.items.Houses.Single(h => h.Model!.entry == sword).Cell);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_gain_and_loss_deltas_and_the_cant_buy_cross_follow_the_colour_blind_palette(bool colourBlind)
+    {
+        PreviewPalette.Set(colourBlind);
+        var soldier = Entry("soldier", HouseEntry.PlaceableKind.Soldier, 0);
+        soldier.hp = 15;
+        var sword = Entry("sword", HouseEntry.PlaceableKind.Weapon, 0);
+        sword.damageByMergeLevel = new List<int> { 4, 4, 4, 4 };
+        var s = StartBoard(0, soldier, sword);
+        var (gain, loss) = colourBlind ? (PreviewPalette.Blue, PreviewPalette.Orange) : (PreviewPalette.Green, PreviewPalette.Red);
+
+        Host.Press(ScreenOf(s.row.Icons[0].transform));
+        Host.MoveTo(CellScreen(s, 3, 3));
+        Host.MoveTo(CellScreen(s, 3, 2));
+        Assert.Equal("+15 hp", s.stats.hpDeltaText!.text);
+        Assert.Equal(gain, s.stats.hpDeltaText.color);
+        Host.Release();
+        Host.Step();
+
+        // A linked weapon carried away from its soldier: a loss.
+        DragTo(ScreenOf(s.row.Icons[0].transform), CellScreen(s, 4, 2));
+        Host.StepSeconds(0.6f);
+        Host.Press(CellScreen(s, 4, 2));
+        Host.MoveTo(CellScreen(s, 4, 3));
+        Host.MoveTo(CellScreen(s, 2, 3));
+        Assert.StartsWith("-4", s.stats.dpsDeltaText!.text);
+        Assert.Equal(loss, s.stats.dpsDeltaText.color);
+        Host.Release();
+        Host.Step();
+
+        // The reroll the empty purse cannot pay: its cross is drawn white and tinted, and recolours with the switch.
+        var cross = s.shop.rerollCostText!.GetComponent<PriceTint>()!.cantBuyMark!.GetComponent<Engine.UI.Image>()!;
+        Assert.True(cross.gameObject.activeSelf);
+        Assert.Equal(PreviewPalette.CrossSprite, cross.sprite!.name);
+        Assert.Equal(PreviewPalette.CantBuy, cross.color);
+        PreviewPalette.Set(!colourBlind);
+        Assert.Equal(colourBlind ? _GameAssets.Scripts.UI.BoardPalette.CantBuy : PreviewPalette.Orange, cross.color);
     }
 
     [Fact]

@@ -34,8 +34,8 @@ public sealed class GhostVerdictMark : Component
     {
         var m = ghost.gameObject.AddComponent<GhostVerdictMark>();
         m.group = ghost.GetComponent<CanvasGroup>();
-        m.checkSprite = Assets.LoadSprite("check");
-        m.crossSprite = Assets.LoadSprite("close");
+        m.checkSprite = Assets.LoadSprite(PreviewPalette.CheckSprite);
+        m.crossSprite = Assets.LoadSprite(PreviewPalette.CrossSprite);
         m.disc = Ui.Image("VerdictMark", ghost, Assets.LoadSprite("ui_circle"), Color.white);
         m.disc.raycastTarget = false;
         // Fully opaque whatever the copy's own opacity.
@@ -74,9 +74,7 @@ public sealed class GhostVerdictMark : Component
         if (group != null) group.alpha = verdict.Accepted && (verdict.MergeTarget != null || verdict.Displaced.Count > 0) ? OpacityOverHint : Opacity;
         if (priceRoot == null) return;
         // The price is spent exactly when the drop happens.
-        var refused = !verdict.Accepted;
-        if (priceText != null) priceText.color = refused ? PreviewPalette.CantBuy : BoardPalette.Text;
-        priceCross?.SetActive(refused);
+        PriceTint.Show(priceText, priceCross, canBuy: verdict.Accepted);
     }
 
     /// <summary>The price's colour now (for tests and the screenshot checks).</summary>

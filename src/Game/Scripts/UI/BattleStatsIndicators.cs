@@ -10,7 +10,7 @@ namespace _GameAssets.Scripts.UI;
 
 /// <summary>
 /// The panel above the board during placement: total hit points and damage per second of the board,
-/// counting up to new totals, and green or red deltas while an item is dragged over the board.
+/// counting up to new totals, and gain or loss deltas in the accept or refuse colour while an item is dragged over the board.
 /// </summary>
 public sealed class BattleStatsIndicators : Component
 {
@@ -20,8 +20,9 @@ public sealed class BattleStatsIndicators : Component
     public Text? dpsText;
     public Text? hpDeltaText;
     public Text? dpsDeltaText;
-    public Color plusColor = new(0.2f, 1f, 0.2f, 1f);
-    public Color minusColor = new(1f, 0.25f, 0.25f, 1f);
+    /// <summary>A gain and a loss read in the preview's accept and refuse colours, so they follow the colour-blind switch.</summary>
+    public static Color PlusColor => PreviewPalette.Accept;
+    public static Color MinusColor => PreviewPalette.Refuse;
     public float animDuration = 1.2f;
     public Ease animEase = Ease.OutQuad;
     public bool animateOnShowFromZero = true;
@@ -189,7 +190,7 @@ public sealed class BattleStatsIndicators : Component
     private void Show(Text label, bool gain, string text)
     {
         label.gameObject.SetActive(true);
-        label.color = (gain ? plusColor : minusColor) with { a = 1f };
+        label.color = (gain ? PlusColor : MinusColor) with { a = 1f };
         label.text = text;
     }
 

@@ -300,8 +300,8 @@ public sealed class BoardScreen
         mark.rectTransform.anchorMax = new Vector2(0.75f, 0.75f);
         mark.gameObject.SetActive(false);
         view.markImage = mark;
-        view.checkSprite = Assets.LoadSprite("check");
-        view.crossSprite = Assets.LoadSprite("close");
+        view.checkSprite = Assets.LoadSprite(PreviewPalette.CheckSprite);
+        view.crossSprite = Assets.LoadSprite(PreviewPalette.CrossSprite);
         return view;
     });
 

@@ -16,6 +16,9 @@ public static class PreviewPalette
     public static readonly Color Blue = new(0.2f, 0.55f, 1f, 1f);
     public static readonly Color Orange = new(1f, 0.6f, 0.1f, 1f);
 
+    /// <summary>White check and cross sprites, tinted at draw time so the marks follow the switch too.</summary>
+    public const string CheckSprite = "check_mark", CrossSprite = "cross_mark";
+
     public static bool colourBlind => Preferences.GetInt(PreferenceKey, 0) == 1;
 
     public static Color Accept => colourBlind ? Blue : Green;

@@ -28,13 +28,15 @@ public sealed class PriceTint : Component
     public static void Show(Text? text, GameObject? cantBuyMark, bool canBuy)
     {
         if (text != null) text.color = canBuy ? BoardPalette.Text : PreviewPalette.CantBuy;
-        cantBuyMark?.SetActive(!canBuy);
+        if (cantBuyMark == null) return;
+        cantBuyMark.SetActive(!canBuy);
+        if (cantBuyMark.GetComponent<Image>() is { } cross) cross.color = PreviewPalette.CantBuy;
     }
 
     /// <summary>The small cross at the right edge of a price's panel.</summary>
     public static GameObject Mark(Transform pricePanel, float size)
     {
-        var img = Ui.Image("CantBuyMark", pricePanel, Assets.LoadSprite("close"), Color.white);
+        var img = Ui.Image("CantBuyMark", pricePanel, Assets.LoadSprite(PreviewPalette.CrossSprite), PreviewPalette.CantBuy);
         img.raycastTarget = false;
         img.preserveAspect = true;
         Ui.Place(img.rectTransform, new System.Numerics.Vector2(1f, 1f), System.Numerics.Vector2.Zero,

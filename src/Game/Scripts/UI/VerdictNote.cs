@@ -30,7 +30,7 @@ public sealed class VerdictNote : Component
         bg.rectTransform.Stretch();
         var note = panel.gameObject.AddComponent<VerdictNote>();
         note.root = bg.gameObject;
-        note.cross = Ui.Image("Cross", bg.transform, Assets.LoadSprite("close"), Color.white);
+        note.cross = Ui.Image("Cross", bg.transform, Assets.LoadSprite(PreviewPalette.CrossSprite), PreviewPalette.Refuse);
         note.cross.raycastTarget = false;
         note.cross.preserveAspect = true;
         Ui.Place(note.cross.rectTransform, new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(60f, 60f));
