@@ -3,6 +3,7 @@ namespace _GameAssets.Scripts.Placement;
 /// <summary>
 /// Drop verdicts: what a drop at a cell would do, checked in the same order as <see cref="TryPlace"/> and
 /// <see cref="TryMove"/> so that no preview can disagree with the drop. Runs on every drag step: no allocation.
+/// The preview calls at the end hand out the verdict's cells as a list of their own.
 /// </summary>
 public sealed partial class PlacementBoard
 {
@@ -153,5 +154,40 @@ public sealed partial class PlacementBoard
         var now = ComputeTotalsCurrent();
         return new DropVerdict(kind, DropRefusal.None, verdictCells, mergeTarget,
             kind == DropKind.Displace ? verdictDisplaced : s_noHouses, after.hp - now.hp, after.dps - now.dps);
+    }
+
+    /// <summary>Place preview for a shop icon's drag step: the verdict's cells (a fresh list) and whether the drop would happen.</summary>
+    public bool TryGetPlacePreview(HouseEntry? entry, Vector2Int rootCell, int incomingLevel,
+        out List<Vector2Int>? absCells, out bool canPlace)
+    {
+        if (entry == null)
+        {
+            absCells = null;
+            canPlace = false;
+            PreviewDeltaCleared?.Invoke();
+            return false;
+        }
+        var verdict = EvaluatePlace(entry, rootCell, incomingLevel);
+        absCells = new List<Vector2Int>(verdict.Cells);
+        canPlace = verdict.Accepted;
+        ShowVerdict(verdict);
+        return true;
+    }
+
+    /// <summary>Move preview for a board item's drag step, with the same merge rule as the move itself.</summary>
+    public bool TryGetMovePreview(PlacedHouse? house, Vector2Int rootCell, out List<Vector2Int>? absCells, out bool canMove)
+    {
+        if (house == null || !house.IsAlive)
+        {
+            absCells = null;
+            canMove = false;
+            PreviewDeltaCleared?.Invoke();
+            return false;
+        }
+        var verdict = EvaluateMove(house, rootCell);
+        absCells = new List<Vector2Int>(verdict.Cells);
+        canMove = verdict.Accepted;
+        ShowVerdict(verdict);
+        return true;
     }
 }

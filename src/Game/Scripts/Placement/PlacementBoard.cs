@@ -4,8 +4,8 @@ namespace _GameAssets.Scripts.Placement;
 /// The board's rules and bookkeeping, free of any scene object: which item covers which cell,
 /// placing, moving, merging, displacing to the inventory, unlocking cells, previews, weapon
 /// links and totals. Every operation that returns false has changed nothing (except items already
-/// handed to the inventory before a later hand-over failed). Drop verdicts, weapon links and totals
-/// each have a file of their own beside this one.
+/// handed to the inventory before a later hand-over failed). Moves, drop verdicts and previews, weapon
+/// links and totals each have a file of their own beside this one.
 /// </summary>
 public sealed partial class PlacementBoard
 {
@@ -247,120 +247,6 @@ public sealed partial class PlacementBoard
         return true;
     }
 
-    /// <summary>Lifts an item's cells off the board at drag start; it keeps its root and cell list.</summary>
-    public void BeginDragMove(PlacedHouse? house)
-    {
-        if (house == null || dragFreed.ContainsKey(house) || !houseCells.TryGetValue(house, out var cells)) return;
-        var copy = new List<Vector2Int>(cells);
-        dragFreed[house] = copy;
-        foreach (var c in copy)
-            if (occAt.TryGetValue(c, out var h) && h == house) occAt.Remove(c);
-        SetCellsOccupied(copy, false);
-        HousePlaced?.Invoke();
-    }
-
-    public void CancelDragMove(PlacedHouse? house)
-    {
-        if (house == null || !dragFreed.TryGetValue(house, out var cells)) return;
-        foreach (var c in cells) occAt[c] = house;
-        dragFreed.Remove(house);
-        SetCellsOccupied(cells, true);
-        HousePlaced?.Invoke();
-        PreviewDeltaCleared?.Invoke();
-    }
-
-    private void Cancel(PlacedHouse house)
-    {
-        CancelDragMove(house);
-        PreviewDeltaCleared?.Invoke();
-    }
-
-    /// <summary>Drops a dragged board item with its origin at newRoot (null: off the board).</summary>
-    public bool TryMove(PlacedHouse? house, Vector2Int? newRoot)
-    {
-        if (house == null || !houseCells.ContainsKey(house)) return false;
-        var old = house.Cell;
-        if (!dragFreed.ContainsKey(house)) BeginDragMove(house);
-        if (newRoot == null || newRoot.Value == old)
-        {
-            Cancel(house);
-            return false;
-        }
-        var root = newRoot.Value;
-
-        if (occAt.TryGetValue(root, out var e) && e != house
-            && FootprintsMatch(e.entry.footprint, house.entry.footprint)
-            && e.level == house.level
-            && CanMerge(e, house.entry, e.level))
-        {
-            PlayVibration?.Invoke();
-            rootAt.Remove(old);
-            houseCells.Remove(house);
-            dragFreed.Remove(house);
-            placed.Remove(house);
-            e.MergeWith(house);
-            HousePlaced?.Invoke();
-            RefreshLinksAndLoops();
-            PreviewDeltaCleared?.Invoke();
-            HouseMerged?.Invoke(e);
-            return true;
-        }
-
-        var abs = GetAbsCells(house.entry, root);
-        if (AnyOutsideOrBlocked(abs))
-        {
-            Cancel(house);
-            return false;
-        }
-
-        var covered = new List<PlacedHouse>();
-        CollectCovered(abs, house, covered);
-        if (RootTakenByOther(root, house, covered))
-        {
-            Cancel(house);
-            return false;
-        }
-        if (covered.Count > 0)
-        {
-            if ((CanReturnCountToInventory != null && !CanReturnCountToInventory(covered.Count)) || ReturnPlacedHouseToInventory == null)
-            {
-                Cancel(house);
-                return false;
-            }
-            foreach (var h in covered)
-            {
-                if (!ReturnPlacedHouseToInventory(h))
-                {
-                    Cancel(house);
-                    return false;
-                }
-            }
-        }
-
-        foreach (var c in abs)
-        {
-            if (occAt.ContainsKey(c))
-            {
-                Cancel(house);
-                return false;
-            }
-        }
-
-        rootAt.Remove(old);
-        rootAt[root] = house;
-        houseCells[house] = abs;
-        foreach (var c in abs) occAt[c] = house;
-        SetCellsOccupied(abs, true);
-        house.PlayPlaceAnimation(false);
-        dragFreed.Remove(house);
-        house.SetCell(root);
-        house.SetVisualParentCell(GetVisualCell(abs));
-        HousePlaced?.Invoke();
-        RefreshLinksAndLoops();
-        PreviewDeltaCleared?.Invoke();
-        return true;
-    }
-
     /// <summary>Takes an item off the board and destroys it.</summary>
     public bool RemovePlacedHouse(PlacedHouse? house, bool refresh)
     {
@@ -404,42 +290,5 @@ public sealed partial class PlacementBoard
         BoardCleared?.Invoke();
         HousePlaced?.Invoke();
         PreviewDeltaCleared?.Invoke();
-    }
-
-    // ---- previews ------------------------------------------------------------------------------
-
-    /// <summary>Place preview for a shop icon's drag step: the verdict's cells (a fresh list) and whether the drop would happen.</summary>
-    public bool TryGetPlacePreview(HouseEntry? entry, Vector2Int rootCell, int incomingLevel,
-        out List<Vector2Int>? absCells, out bool canPlace)
-    {
-        if (entry == null)
-        {
-            absCells = null;
-            canPlace = false;
-            PreviewDeltaCleared?.Invoke();
-            return false;
-        }
-        var verdict = EvaluatePlace(entry, rootCell, incomingLevel);
-        absCells = new List<Vector2Int>(verdict.Cells);
-        canPlace = verdict.Accepted;
-        ShowVerdict(verdict);
-        return true;
-    }
-
-    /// <summary>Move preview for a board item's drag step, with the same merge rule as the move itself.</summary>
-    public bool TryGetMovePreview(PlacedHouse? house, Vector2Int rootCell, out List<Vector2Int>? absCells, out bool canMove)
-    {
-        if (house == null || !house.IsAlive)
-        {
-            absCells = null;
-            canMove = false;
-            PreviewDeltaCleared?.Invoke();
-            return false;
-        }
-        var verdict = EvaluateMove(house, rootCell);
-        absCells = new List<Vector2Int>(verdict.Cells);
-        canMove = verdict.Accepted;
-        ShowVerdict(verdict);
-        return true;
     }
 }
