@@ -44,17 +44,8 @@ public sealed class BattleWindowTests
         Assert.True(Changed(before, after, 0, 800, before.Width, 940) > 5000, "the shop row did not slide away");
     }
 
-    private static int LightPixels(PngImage image, int x0, int y0, int x1, int y1)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-            {
-                var p = image[x, y];
-                if ((p >> 24) > 220 && ((p >> 16) & 0xFF) > 220 && ((p >> 8) & 0xFF) > 220) n++;
-            }
-        return n;
-    }
+    private static int LightPixels(PngImage image, int x0, int y0, int x1, int y1) =>
+        image.Count(x0, y0, x1, y1, p => PngImage.Rgb(p) is var (r, g, b) && r > 220 && g > 220 && b > 220);
 
     private static int SoldierPixels(PngImage image)
     {
@@ -71,14 +62,7 @@ public sealed class BattleWindowTests
         return n;
     }
 
-    private static int Changed(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-                if (a[x, y] != b[x, y]) n++;
-        return n;
-    }
+    private static int Changed(PngImage a, PngImage b, int x0, int y0, int x1, int y1) => a.CountChanged(b, x0, y0, x1, y1);
 
     private static int ChangedRows(PngImage a, PngImage b, int y0, int y1)
     {

@@ -77,14 +77,7 @@ public sealed class ChoiceWindowTests
     private static bool Near(uint p, int r, int g, int b, int tolerance) =>
         Math.Abs((int)(p >> 24) - r) <= tolerance && Math.Abs((int)((p >> 16) & 0xFF) - g) <= tolerance && Math.Abs((int)((p >> 8) & 0xFF) - b) <= tolerance;
 
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<uint, bool> test)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-                if (test(image[x, y])) n++;
-        return n;
-    }
+    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<uint, bool> test) => image.Count(x0, y0, x1, y1, test);
 
     private static int Light(PngImage i, int x0, int y0, int x1, int y1) =>
         Count(i, x0, y0, x1, y1, p => (p >> 24) > 220 && ((p >> 16) & 0xFF) > 220 && ((p >> 8) & 0xFF) > 220);
@@ -94,12 +87,5 @@ public sealed class ChoiceWindowTests
 
     private static int Green(PngImage i, int x0, int y0, int x1, int y1) => Count(i, x0, y0, x1, y1, p => Near(p, 0x7E, 0xD9, 0x57, 25));
 
-    private static int Changed(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-                if (a[x, y] != b[x, y]) n++;
-        return n;
-    }
+    private static int Changed(PngImage a, PngImage b, int x0, int y0, int x1, int y1) => a.CountChanged(b, x0, y0, x1, y1);
 }

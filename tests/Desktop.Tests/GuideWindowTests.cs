@@ -81,26 +81,10 @@ public sealed class GuideWindowTests
         Assert.True(Changed(again, plain, LineX, LineY, 30) < 30, "the strip of a restarted game differs from a returning player's");
     }
 
-    private static int Changed(PngImage a, PngImage b, int cx, int cy, int half)
-    {
-        var n = 0;
-        for (var y = cy - half; y < cy + half; y++)
-            for (var x = cx - half; x < cx + half; x++)
-                if (a[x, y] != b[x, y]) n++;
-        return n;
-    }
+    private static int Changed(PngImage a, PngImage b, int cx, int cy, int half) => a.CountChangedAround(b, cx, cy, half);
 
-    private static int Count(PngImage png, int x0, int y0, int w, int h, Func<int, int, int, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y0 + h; y++)
-            for (var x = x0; x < x0 + w; x++)
-            {
-                var p = png[x, y];
-                if (match((int)(p >> 24), (int)(p >> 16 & 0xFF), (int)(p >> 8 & 0xFF))) n++;
-            }
-        return n;
-    }
+    private static int Count(PngImage png, int x0, int y0, int w, int h, Func<int, int, int, bool> match) =>
+        png.Count(x0, y0, x0 + w, y0 + h, p => PngImage.Rgb(p) is var (r, g, b) && match(r, g, b));
 
     // The hand's light skin, unlike the board's blue tiles and the red button.
     private static int Skin(PngImage png, int x0, int y0, int w, int h) =>

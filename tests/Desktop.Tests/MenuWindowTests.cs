@@ -51,25 +51,8 @@ public sealed class MenuWindowTests
 
     private static string Tap(int frame, int x, int y) => $"{frame} move {x} {y}\n{frame + 1} down\n{frame + 3} up\n";
 
-    private static int Reddish(PngImage image, int cx, int cy, int half)
-    {
-        var n = 0;
-        for (var y = cy - half; y < cy + half; y++)
-            for (var x = cx - half; x < cx + half; x++)
-            {
-                var p = image[x, y];
-                var (r, g, b) = ((int)(p >> 24), (int)(p >> 16) & 0xFF, (int)(p >> 8) & 0xFF);
-                if (r > 170 && g < 120 && b < 100) n++;
-            }
-        return n;
-    }
+    private static int Reddish(PngImage image, int cx, int cy, int half) =>
+        image.Count(cx - half, cy - half, cx + half, cy + half, p => PngImage.Rgb(p) is var (r, g, b) && r > 170 && g < 120 && b < 100);
 
-    private static int Changed(PngImage a, PngImage b, int cx, int cy, int half)
-    {
-        var n = 0;
-        for (var y = cy - half; y < cy + half; y++)
-            for (var x = cx - half; x < cx + half; x++)
-                if (a[x, y] != b[x, y]) n++;
-        return n;
-    }
+    private static int Changed(PngImage a, PngImage b, int cx, int cy, int half) => a.CountChangedAround(b, cx, cy, half);
 }

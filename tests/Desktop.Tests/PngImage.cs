@@ -24,6 +24,33 @@ public sealed class PngImage
 
     public int DistinctColours() => Pixels.Distinct().Count();
 
+    /// <summary>A pixel's red, green and blue.</summary>
+    public static (int r, int g, int b) Rgb(uint p) => ((int)(p >> 24), (int)(p >> 16) & 0xFF, (int)(p >> 8) & 0xFF);
+
+    /// <summary>The pixels in [x0, x1) x [y0, y1) that pass the test.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<uint, bool> test)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (test(this[x, y])) n++;
+        return n;
+    }
+
+    /// <summary>The pixels in [x0, x1) x [y0, y1) that differ from the other image's.</summary>
+    public int CountChanged(PngImage other, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (this[x, y] != other[x, y]) n++;
+        return n;
+    }
+
+    /// <summary>The pixels of the square reaching <paramref name="half"/> round (cx, cy) that differ from the other image's.</summary>
+    public int CountChangedAround(PngImage other, int cx, int cy, int half) =>
+        CountChanged(other, cx - half, cy - half, cx + half, cy + half);
+
     public static PngImage Read(string path) => Read(File.ReadAllBytes(path));
 
     public static PngImage Read(byte[] file)

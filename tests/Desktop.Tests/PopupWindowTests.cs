@@ -64,21 +64,14 @@ public sealed class PopupWindowTests
         }
     }
 
-    private static (int r, int g, int b) Rgb(uint p) => ((int)(p >> 24), (int)(p >> 16) & 0xFF, (int)(p >> 8) & 0xFF);
+    private static (int r, int g, int b) Rgb(uint p) => PngImage.Rgb(p);
 
     private static bool IsRibbonRed(uint p) => Rgb(p) is var (r, g, b) && r > 160 && g < 90 && b < 80;
     private static bool IsGold(uint p) => Rgb(p) is var (r, g, b) && r > 200 && g > 160 && b < 120;
     private static bool IsOnGreen(uint p) => Rgb(p) is var (r, g, b) && g > 130 && r < 100 && b < 110;
     private static bool IsOffGrey(uint p) => Rgb(p) is var (r, g, b) && r is > 70 and < 110 && g is > 80 and < 120 && b is > 100 and < 140;
 
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<uint, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-                if (match(image[x, y])) n++;
-        return n;
-    }
+    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<uint, bool> match) => image.Count(x0, y0, x1, y1, match);
 
     private static double Brightness(PngImage image, int x0, int y0, int x1, int y1)
     {

@@ -221,14 +221,7 @@ public sealed class WindowTests
             Assert.True(ChangedPixels(before, after, x, y, 18) > 40, $"the {name} label did not change");
     }
 
-    private static int ChangedPixels(PngImage a, PngImage b, int cx, int cy, int half = 30)
-    {
-        var n = 0;
-        for (var y = cy - half; y < cy + half; y++)
-            for (var x = cx - half; x < cx + half; x++)
-                if (a[x, y] != b[x, y]) n++;
-        return n;
-    }
+    private static int ChangedPixels(PngImage a, PngImage b, int cx, int cy, int half = 30) => a.CountChangedAround(b, cx, cy, half);
 
     [Fact]
     public void Closing_the_window_runs_the_quit_callbacks_and_exits_cleanly()
