@@ -14,7 +14,8 @@ public sealed class BalanceOptions
     public bool Check { get; private set; } = true;
     public bool Quiet { get; private set; }
 
-    /// <summary>Worker mode: play the campaigns "player:seed,player:seed" and print one CSV line per level.</summary>
+    /// <summary>Worker mode: play the campaigns "player:seed,player:seed" (or "-": read them line by line from
+    /// standard input) and print one CSV line per level, then "done" after each campaign.</summary>
     public string? Worker { get; private set; }
 
     public static BalanceOptions Parse(string[] args)

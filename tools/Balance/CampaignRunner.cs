@@ -38,7 +38,10 @@ public sealed class CampaignRunner
     {
         Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
         GameStatics.Reset();
+        // Nothing is drawn and no pointer moves: the players act through the board's calls, so the frame needs
+        // neither the drawing nor the canvas layout of the pointer pass.
         var host = new HeadlessHost(draw: false);
+        host.Runtime.pointerInput = false;
         try
         {
             GameRandom.InitState(seed * 7919 + level);

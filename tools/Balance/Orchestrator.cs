@@ -6,7 +6,8 @@ namespace Garrison.Tools.Balance;
 
 /// <summary>
 /// Hands the campaigns to worker processes (the game keeps statics, so each process plays one campaign at a
-/// time), gathers their CSV lines under a progress bar, then writes the report and checks the curve.
+/// time), one at a time as each worker gets free, gathers their CSV lines under a progress bar, then writes the
+/// report and checks the curve.
 /// With one job the campaigns are played in this process.
 /// </summary>
 public static class Orchestrator
@@ -67,30 +68,44 @@ public static class Orchestrator
         return runs;
     }
 
+    /// <summary>The line a worker prints when it has played a campaign and waits for the next.</summary>
+    public const string CampaignDone = "done";
+
     private static List<RunRecord> Workers(BalanceOptions options, List<string> campaigns, int levels, ProgressBar progress)
     {
         var jobs = Math.Min(options.Jobs, campaigns.Count);
+        // Each worker takes the next campaign when it has played one, so the short ones (a random player mostly
+        // loses early) fill in behind the long ones; the long ones go first.
+        var queue = new Queue<string>(campaigns.OrderByDescending(c => ExpectedLength(c.Split(':')[0])));
         var runs = new List<RunRecord>();
         var gate = new object();
         var threads = new List<Thread>();
         for (var j = 0; j < jobs; j++)
         {
-            // Round robin, so every worker gets a mix of players and the slow ones spread out.
-            var mine = campaigns.Where((_, i) => i % jobs == j).ToList();
             var t = new Thread(() =>
             {
-                using var process = Process.Start(WorkerStart(string.Join(',', mine), levels))!;
-                string? line;
-                while ((line = process.StandardOutput.ReadLine()) != null)
+                using var process = Process.Start(WorkerStart(levels))!;
+                while (true)
                 {
-                    if (line.Length == 0 || !char.IsDigit(line[0])) continue;
-                    var r = RunRecord.Parse(line);
-                    lock (gate)
+                    string? next;
+                    lock (gate) next = queue.Count > 0 ? queue.Dequeue() : null;
+                    if (next == null) break;
+                    process.StandardInput.WriteLine(next);
+                    process.StandardInput.Flush();
+                    string? line;
+                    while ((line = process.StandardOutput.ReadLine()) != null && line != CampaignDone)
                     {
-                        runs.Add(r);
-                        progress.Step();
+                        if (line.Length == 0 || !char.IsDigit(line[0])) continue;
+                        var r = RunRecord.Parse(line);
+                        lock (gate)
+                        {
+                            runs.Add(r);
+                            progress.Step();
+                        }
                     }
+                    if (line == null) break;
                 }
+                process.StandardInput.Close();
                 process.WaitForExit();
             });
             t.Start();
@@ -100,15 +115,19 @@ public static class Orchestrator
         return runs.OrderBy(r => r.Player, StringComparer.Ordinal).ThenBy(r => r.Seed).ThenBy(r => r.Level).ToList();
     }
 
-    private static ProcessStartInfo WorkerStart(string campaigns, int levels)
+    /// <summary>Players that build play their levels to the end; the random one mostly loses early.</summary>
+    private static int ExpectedLength(string player) => player == "random" ? 0 : 1;
+
+    private static ProcessStartInfo WorkerStart(int levels)
     {
         // The tool's own launcher beside its assembly, also when another program (a test) called the entry point.
         var dll = typeof(Program).Assembly.Location;
         var launcher = Path.Combine(Path.GetDirectoryName(dll)!, OperatingSystem.IsWindows() ? "Balance.exe" : "Balance");
-        var info = new ProcessStartInfo(File.Exists(launcher) ? launcher : "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(File.Exists(launcher) ? launcher : "dotnet")
+            { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
         if (!File.Exists(launcher)) info.ArgumentList.Add(dll);
         info.ArgumentList.Add("--worker");
-        info.ArgumentList.Add(campaigns);
+        info.ArgumentList.Add("-");
         info.ArgumentList.Add("--levels");
         info.ArgumentList.Add(levels.ToString(CultureInfo.InvariantCulture));
         return info;

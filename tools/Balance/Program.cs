@@ -32,7 +32,7 @@ public static class Program
         try
         {
             var runner = new CampaignRunner(data, dir);
-            foreach (var c in campaigns.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var c in Campaigns(campaigns))
             {
                 var parts = c.Split(':');
                 foreach (var r in runner.Play(parts[0], int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), levels))
@@ -40,6 +40,8 @@ public static class Program
                     Console.Out.WriteLine(r.ToCsv());
                     Console.Out.Flush();
                 }
+                Console.Out.WriteLine(Orchestrator.CampaignDone);
+                Console.Out.Flush();
             }
             return 0;
         }
@@ -47,6 +49,19 @@ public static class Program
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>"player:seed,player:seed", or "-": one campaign per line of standard input until it closes.</summary>
+    private static IEnumerable<string> Campaigns(string list)
+    {
+        if (list != "-")
+        {
+            foreach (var c in list.Split(',', StringSplitOptions.RemoveEmptyEntries)) yield return c;
+            yield break;
+        }
+        string? line;
+        while ((line = Console.In.ReadLine()) != null)
+            if (line.Trim().Length > 0) yield return line.Trim();
     }
 
     public static string FindAssets()

@@ -116,11 +116,17 @@ public sealed class EngineRuntime
     public int LiveComponentCount => _live.Count - _nullSlots;
 
     /// <summary>Runs one frame with the given real elapsed time.</summary>
+    /// <summary>
+    /// False for runs that no pointer drives (a headless simulation): the frame then skips the pointer pass and
+    /// the canvas layout it needs.
+    /// </summary>
+    public bool pointerInput { get; set; } = true;
+
     public void RunFrame(float rawDelta)
     {
         var start = Stopwatch.GetTimestamp();
         Clock.Advance(rawDelta);
-        UI.ProcessPointer(Input.Poll());
+        if (pointerInput) UI.ProcessPointer(Input.Poll());
         UpdateWalk(late: false);
         Routines.Tick();
         Tweens.Advance(Clock.deltaTime, Clock.unscaledDeltaTime);
