@@ -53,11 +53,11 @@ LATE = [
     ("Sandy Pass", "desert", 8, 7, 5, 4, (SKELETON, ZOMBIE), (GUNNER, TROLL, AXE_TROLL), (OGRE, MARKSMAN), (None, WARLORD)),
     ("Misty Swamp", "swamp", 9, 7, 5, 5, (GOBLIN, SKELETON), (GUNNER, AXE_TROLL, TROLL), (OGRE, MARKSMAN), (BRUTE, WARLORD)),
     ("Mountain Road", "mountains", 9, 8, 6, 5, (GOBLIN, SKELETON), (ORC, SPIDER, GUNNER), (OGRE, MARKSMAN), (BRUTE, WARLORD)),
-    ("Frozen Ridge", "snow", 10, 8, 6, 5, (SKELETON, RUNNER), (MUMMY, ORC, SPIDER), (MARKSMAN, OGRE), (BRUTE, WARLORD)),
+    ("Frozen Ridge", "snow", 10, 8, 6, 5, (RUNNER, SKELETON), (MUMMY, ORC, SPIDER), (MARKSMAN, OGRE), (BRUTE, WARLORD)),
     ("Old Graveyard", "graveyard", 10, 8, 6, 6, (GOBLIN, RUNNER), (SPIDER, MUMMY, ORC), (WEREWOLF, OGRE), (WARLORD, WARLORD)),
-    ("Burning Peak", "volcano", 10, 9, 7, 6, (SKELETON, GOBLIN), (ORC, MUMMY, SPIDER), (GOLEM, WEREWOLF), (WARLORD, WARLORD)),
+    ("Burning Peak", "volcano", 10, 9, 7, 6, (GOBLIN, SKELETON), (ORC, MUMMY, SPIDER), (GOLEM, WEREWOLF), (WARLORD, WARLORD)),
     ("Fallen Keep", "ruins", 11, 9, 7, 6, (GOBLIN, SKELETON), (MUMMY, ORC, SPIDER), (CYCLOPS, GOLEM, WEREWOLF), (WARLORD, WARLORD)),
-    ("Dark Tower", "tower", 11, 10, 7, 7, (SKELETON, GOBLIN), (ORC, SPIDER, MUMMY), (CYCLOPS, WEREWOLF, GOLEM), (WARLORD, MINOTAUR)),
+    ("Dark Tower", "tower", 11, 10, 7, 7, (GOBLIN, RUNNER), (ORC, SPIDER, MUMMY), (CYCLOPS, WEREWOLF, GOLEM), (WARLORD, MINOTAUR)),
     ("Blood Moon", "moon", 11, 10, 8, 7, (GOBLIN, SKELETON), (SPIDER, MUMMY, ORC), (GOLEM, CYCLOPS, WEREWOLF), (MINOTAUR, DAEMON)),
 ]
 
@@ -69,6 +69,12 @@ EARLY = [
     ("Stone Fortress", 8, 6, 4, 4, "fortress", [(3, "small_box"), (6, "big_box"), (8, "big_box")], "level_stone", "loc_castle"),
 ]
 
+# The enemy kinds of levels 2 and 3 (the first level keeps its hand-made waves): fodder, specials, elites, bosses.
+EARLY_ROSTERS = {
+    2: ((ZOMBIE, RUNNER), (GUNNER, TROLL, AXE_TROLL), (OGRE, MARKSMAN), (None, BRUTE)),
+    3: ((ZOMBIE, RUNNER), (GUNNER, TROLL, AXE_TROLL), (OGRE, MARKSMAN), (BRUTE, WARLORD)),
+}
+
 # Shop chances of the first three levels: (waveIndex, weapon, soldier, booster, expand, t1, t2, t3, t4).
 EARLY_CHANCES = {
     "training": [(0, 45, 20, 15, 20, 100, 0, 0, 0), (2, 40, 15, 20, 25, 80, 20, 0, 0), (4, 40, 15, 25, 20, 60, 30, 10, 0)],
@@ -77,27 +83,88 @@ EARLY_CHANCES = {
 }
 
 
+DATA = os.path.join(os.path.dirname(__file__), "..", "assets", "data")
+
+
+def _load(name):
+    with open(os.path.join(DATA, name), encoding="utf-8") as f:
+        return json.load(f)
+
+
+ENEMIES = {int(e["id"]): e for e in _load("enemies.json")["enemies"]}
+ITEMS = {e["houseName"]: e for e in _load("catalog.json")["entries"]}
+
+
+def threat(kind):
+    """What an enemy is worth in a wave's budget: the hit points to chew through, more for one that hits hard
+    and for one fast enough to reach the soldiers and the wall before the weapons recharge."""
+    e = ENEMIES[kind]
+    hp = e["health"]
+    if e.get("spawnWithWeapon") and e.get("applyWeaponHp", True):
+        hp += ITEMS[e["weaponOptions"][0]["weaponName"]].get("hp") or 0
+    return hp * (1 + e["damage"] / e["attackSpeed"] / 20) * max(1.0, e["moveSpeed"] / 0.6) ** 1.4
+
+
+# The wave strength curve, the one place the campaign's difficulty is set (levels 2 on; the first keeps
+# its hand-made waves). A wave's budget (in threat) grows by wave_growth(level) from wave to wave and by
+# LEVEL_GROWTH from level to level; hard waves carry HARD_FACTOR more; START_GROWTH is the first wave's
+# rise per level. LEVEL_TRIM is what tools/Balance measured on top: how much stronger each level's waves
+# must be for the greedy player's win rate to fall evenly (the bigger boards and the higher shop tiers
+# of later levels buy more strength per coin than the threat sum counts). Tune it with the simulator:
+# `dotnet run -c Release --project tools/Balance`.
+BUDGET_WAVE_1 = 95.0
+LEVEL_GROWTH = 1.18
+START_GROWTH = 1.03
+HARD_FACTOR = 1.35
+REWARD_GROWTH = 2
+LEVEL_TRIM = {2: 1.8, 3: 1.7, 4: 1.45, 5: 1.6, 6: 1.3, 7: 2.3, 8: 2.3, 9: 2.2, 10: 2.2, 11: 2.1, 12: 1.8}
+
+
+def wave_growth(level):
+    return 1.36 + 0.01 * (level - 2)
+
+
+def budget(level, n, hard):
+    # Every level starts from the same start row, so its first waves stay near the first level's; the
+    # level's own strength comes in over waves 2 to 6, as the rewards build the board.
+    ramp = min(1.0, (n - 1) / 5)
+    level_factor = (LEVEL_GROWTH ** (level - 2) * LEVEL_TRIM.get(level, 1.0)) ** ramp
+    b = BUDGET_WAVE_1 * START_GROWTH ** (level - 2) * wave_growth(level) ** (n - 1) * level_factor
+    return b * (HARD_FACTOR if hard else 1.0)
+
+
+def group(kinds, amount, available_from, n):
+    """Counts of a group's kinds for its share of the budget: each kind joins from its own wave, the share is
+    split evenly among the kinds that have joined; a kind shows once its part pays for one of it."""
+    joined = [k for i, k in enumerate(kinds) if n >= available_from + 2 * i]
+    if not joined or amount <= 0:
+        return []
+    return [(k, round(amount / len(joined) / threat(k))) for k in joined]
+
+
 def late_wave(level, n, fodder, specials, elites, bosses):
-    """Wave n (1..10) of level (4..): the level's own kinds, more of them the later the level."""
-    hard = n in (4, 7, 9) or (level >= 9 and n == 2)
+    """Wave n (1..10) of level (2..): the level's own kinds, filled to the wave's budget."""
+    hard = n in (4, 7) or (level >= 2 and n == 9) or (level >= 9 and n == 2)
     boss = n == 10 or (bosses[0] is not None and n == 5)
-    base = 3 + n + level // 2
-    if hard:
-        base += 2 + level // 3
-    interval = max(0.5, 1.1 - 0.05 * n - 0.02 * (level - 4))
-    steps = [step(0.0, interval, (fodder[0], base), (fodder[1], (n + 1) // 2 + level // 4))]
-    if n >= 2:
-        steps.append(step(2.0, 0.9, (specials[0], n // 3 + level // 4),
-                          (specials[1], (n - 1) // 3 + (level - 4) // 4 if n >= 3 else 0)))
-    if n >= 4:
-        steps.append(step(2.5, 1.1, (specials[2], (n - 2) // 3 + (level - 3) // 4),
-                          (elites[0], (1 + (1 if hard or n >= 8 else 0)) if n >= 6 else 0)))
-    if n >= 5:
-        steps.append(step(3.0, 1.4, (elites[1], 1 + (1 if level >= 9 and n >= 8 else 0)),
-                          (elites[2] if len(elites) > 2 else elites[1], 1 if len(elites) > 2 and n >= 7 else 0)))
+    b = budget(level, n, hard) * (0.7 if boss else 1.0)
+    elite_from = max(4, 6 - (level - 1) // 3)
+    elite_share = 0.0 if n < elite_from else min(0.3 + 0.025 * (level - 2), 0.12 + 0.05 * (n - elite_from))
+    special_share = 0.0 if n < 2 else min(0.4, 0.15 + 0.05 * (n - 2))
+    fodder_share = 1.0 - elite_share - special_share
+    main = [(fodder[0], max(1, round(b * fodder_share * 0.65 / threat(fodder[0])))),
+            (fodder[1], round(b * fodder_share * 0.35 / threat(fodder[1])))]
+    # A step spawns over a few seconds at most, however many it holds: a crowd arrives as a crowd, and the
+    # soldiers the weapons keep charging do not get the time to pile up against a trickle.
+    def paced(delay, slowest, entries):
+        count = sum(c for _, c in entries)
+        return step(delay, round(max(0.15, min(slowest, (8 + n) / max(1, count))), 2), *entries)
+    steps = [paced(0.0, max(0.4, 1.1 - 0.05 * n - 0.02 * (level - 1)), main)]
+    steps.append(paced(2.0, 0.9, group(specials, b * special_share, 2, n)))
+    steps.append(paced(2.5, 1.3, group(elites, b * elite_share, elite_from, n)))
     if boss:
-        steps.append(step(3.0, 0.8, (bosses[1] if n == 10 else bosses[0], 1), (fodder[0], 2 + level // 2)))
-    reward = 12 + 4 * n + 6 * (level - 1)
+        steps.append(step(3.0, 0.8, (bosses[1] if n == 10 else bosses[0], 1)))
+    # Rewards rise slowly over the campaign: the shop's higher tiers already make each coin worth more later.
+    reward = 12 + 4 * n + REWARD_GROWTH * (level - 1)
     if hard:
         reward = reward * 3 // 2
     if boss:
@@ -179,7 +246,8 @@ def campaign():
     for i, (name, w, h, ow, oh, shop, loot, template, picture) in enumerate(EARLY, start=1):
         levels.append(level_record(name, w, h, ow, oh, "stage_%d" % i, shop, loot, template, picture))
         tables.append({"id": shop, "waves": chances_rows(EARLY_CHANCES[shop])})
-        stages.append({"name": "stage_%d" % i, "wavesCount": 10, "waves": [wave(i, n) for n in range(1, 11)]})
+        waves = [wave(i, n) for n in range(1, 11)] if i == 1 else [late_wave(i, n, *EARLY_ROSTERS[i]) for n in range(1, 11)]
+        stages.append({"name": "stage_%d" % i, "wavesCount": 10, "waves": waves})
     for i, (name, scenery, w, h, ow, oh, fodder, specials, elites, bosses) in enumerate(LATE, start=len(EARLY) + 1):
         shop = "level_%d" % i
         levels.append(level_record(name, w, h, ow, oh, "stage_%d" % i, shop, late_loot(i),
@@ -202,7 +270,7 @@ def formatted(obj):
 
 def main():
     levels, tables, stages = campaign()
-    data = os.path.join(os.path.dirname(__file__), "..", "assets", "data")
+    data = DATA
     with open(os.path.join(data, "levels.json"), "w", encoding="utf-8") as f:
         f.write(formatted({"levels": levels}))
     with open(os.path.join(data, "shop_chances.json"), "w", encoding="utf-8") as f:

@@ -28,7 +28,7 @@ public sealed class BalanceReport
     public double? WinRate(string player, int level) =>
         Cells.FirstOrDefault(c => c.Player == player && c.Level == level) is { Runs: > 0 } c ? c.WinRate : null;
 
-    public void Write(string dir, double speed)
+    public void Write(string dir, double speed, string machine = "")
     {
         var runs = new StringBuilder(RunRecord.Header).Append('\n');
         foreach (var r in Runs) runs.Append(r.ToCsv()).Append('\n');
@@ -36,7 +36,7 @@ public sealed class BalanceReport
         var summary = new StringBuilder("level,player,runs,win_rate_percent,mean_waves_reached,mean_wall_hp_left,mean_coins_earned\n");
         foreach (var c in Cells)
             summary.Append(string.Join(',', c.Level, c.Player, c.Runs, F(c.WinRate), F(c.WavesReached), F(c.WallHpLeft), F(c.CoinsEarned))).Append('\n');
-        summary.Append(CultureInfo.InvariantCulture, $"# simulated game seconds per wall-clock second: {speed:F0}\n");
+        summary.Append(CultureInfo.InvariantCulture, $"# simulated game seconds per wall-clock second: {speed:F0}{(machine.Length > 0 ? " (" + machine + ")" : "")}\n");
         File.WriteAllText(Path.Combine(dir, "summary.csv"), summary.ToString());
         BalancePlots.Write(this, dir);
     }

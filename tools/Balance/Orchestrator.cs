@@ -20,6 +20,7 @@ public static class Orchestrator
                 campaigns.Add(p + ":" + (options.FirstSeed + s).ToString(CultureInfo.InvariantCulture));
         var total = campaigns.Count * levels;
         output.WriteLine($"Balance: {levels} levels x {options.Players.Length} players x {options.Seeds} seeds = {total} runs on {Math.Min(options.Jobs, campaigns.Count)} processes");
+        var loadBefore = LoadAverage();
         var progress = new ProgressBar(total, output, options.Quiet);
         var clock = Stopwatch.StartNew();
         var runs = options.Jobs <= 1 ? InProcess(campaigns, levels, progress) : Workers(options, campaigns, levels, progress);
@@ -29,10 +30,11 @@ public static class Orchestrator
 
         var simulated = runs.Sum(r => r.SimulatedSeconds);
         var speed = simulated / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
-        output.WriteLine($"Simulated {simulated:F0} game seconds in {clock.Elapsed.TotalSeconds:F1} s wall clock = {speed:F0} x real time");
+        var machine = $"{Environment.ProcessorCount} cores, load average {loadBefore} before and {LoadAverage()} after";
+        output.WriteLine($"Simulated {simulated:F0} game seconds in {clock.Elapsed.TotalSeconds:F1} s wall clock = {speed:F0} x real time ({machine})");
         var report = new BalanceReport(runs, levels);
         Directory.CreateDirectory(options.Out);
-        report.Write(options.Out, speed);
+        report.Write(options.Out, speed, machine);
         output.WriteLine(report.Table());
         output.WriteLine($"Wrote {Path.Combine(options.Out, "runs.csv")}, summary.csv and the plots");
         if (runs.Count != total) return 1;
@@ -66,6 +68,14 @@ public static class Orchestrator
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
         return runs;
+    }
+
+    /// <summary>The host's one-minute load average, beside the speed figure: other work on the cores slows the runs.</summary>
+    private static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "unknown"; }
+        catch (UnauthorizedAccessException) { return "unknown"; }
     }
 
     /// <summary>The line a worker prints when it has played a campaign and waits for the next.</summary>
