@@ -14,6 +14,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
     private const int GlyphPadding = 4;
 
     private readonly List<RlFont> _loaded = new();
+    private readonly Dictionary<string, Task<Atlas?>> _pending = new();
     private RlFont? _fallback;
 
     internal sealed class Handle
@@ -34,7 +35,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
 
     private RlFont Load(Font font)
     {
-        if (font.path != null && File.Exists(font.path) && TryLoad(font.path, out var f))
+        if (font.path != null && File.Exists(font.path) && TryUpload(Rasterised(font.path), out var f))
         {
             _loaded.Add(f);
             return f;
@@ -44,47 +45,81 @@ internal sealed unsafe class RaylibFonts : IDisposable
     }
 
     /// <summary>
-    /// Raylib's own font loading, with the atlas's mipmaps made before the upload rather than by the GL driver
-    /// (a software driver compiles a shader for that, which costs more than the glyphs themselves).
+    /// Starts rasterising a font's glyphs on a worker, so the first text drawn or measured with it only
+    /// uploads them. The glyphs are the CPU's work; the GL context stays with the main thread.
     /// </summary>
-    private static bool TryLoad(string path, out RlFont font)
+    public void Prepare(Font? font)
     {
-        font = default;
+        if (font?.path is not { } path || font.backendHandle != null || _pending.ContainsKey(path) || !File.Exists(path)) return;
+        _pending[path] = Task.Run(() => Rasterise(path));
+    }
+
+    private Atlas? Rasterised(string path) => _pending.Remove(path, out var job) ? job.Result : Rasterise(path);
+
+    /// <summary>The glyphs and their atlas with its mipmaps, ready to upload.</summary>
+    private sealed class Atlas
+    {
+        public GlyphInfo* glyphs;
+        public Rectangle* recs;
+        public Image image;
+
+        public void Free()
+        {
+            UnloadImage(image);
+            UnloadFontData(glyphs, Codepoints.Length);
+            MemFree(recs);
+        }
+    }
+
+    /// <summary>
+    /// Raylib's own font loading up to the upload, with the atlas's mipmaps made here rather than by the GL
+    /// driver (a software driver compiles a shader for that, which costs more than the glyphs themselves).
+    /// </summary>
+    private static Atlas? Rasterise(string path)
+    {
         byte[] data;
         try { data = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         var codepoints = Codepoints;
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
             glyphs = LoadFontData(bytes, data.Length, BaseSize, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return false;
+        if (glyphs == null) return null;
         Rectangle* recs;
-        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
-        ImageMipmaps(ref atlas);
-        var texture = LoadTextureFromImage(atlas);
-        UnloadImage(atlas);
+        var image = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        ImageMipmaps(ref image);
+        return new Atlas { glyphs = glyphs, recs = recs, image = image };
+    }
+
+    private static bool TryUpload(Atlas? atlas, out RlFont font)
+    {
+        font = default;
+        if (atlas == null) return false;
+        var texture = LoadTextureFromImage(atlas.image);
         if (texture.Id == 0)
         {
-            UnloadFontData(glyphs, codepoints.Length);
-            MemFree(recs);
+            atlas.Free();
             return false;
         }
+        UnloadImage(atlas.image);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         font = new RlFont
         {
             BaseSize = BaseSize,
-            GlyphCount = codepoints.Length,
+            GlyphCount = Codepoints.Length,
             GlyphPadding = GlyphPadding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = atlas.recs,
+            Glyphs = atlas.glyphs,
         };
         return true;
     }
 
     public void Dispose()
     {
+        foreach (var job in _pending.Values) job.Result?.Free();
+        _pending.Clear();
         foreach (var f in _loaded) UnloadFont(f);
         _loaded.Clear();
     }

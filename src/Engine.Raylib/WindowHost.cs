@@ -27,6 +27,8 @@ public sealed class WindowHost : IDisposable
     {
         _options = options;
         Renderer = new RaylibRenderer();
+        // The text font's glyphs are rasterised beside the rest of the start; the first frame only uploads them.
+        Renderer.Fonts.Prepare(DefaultFont());
         Pointer = new RaylibPointer { scripted = options.input != null };
         Audio = RaylibAudioDevice.Open();
         BootTrace.Mark("audio device asked for");
@@ -97,6 +99,12 @@ public sealed class WindowHost : IDisposable
         if (monitor < 0) return;
         var at = GetMonitorPosition(monitor);
         SetWindowPosition((int)at.X + Math.Max(0, (GetMonitorWidth(monitor) - w) / 2), (int)at.Y + Math.Max(0, (GetMonitorHeight(monitor) - h) / 2));
+    }
+
+    private static Font? DefaultFont()
+    {
+        try { return Assets.Exists(Path.Combine("fonts", Engine.UI.Text.DefaultFontName + ".ttf")) ? Assets.LoadFont(Engine.UI.Text.DefaultFontName) : null; }
+        catch (DirectoryNotFoundException) { return null; } // no assets folder: the text falls back to the built-in font
     }
 
     private static int ExitWithMessage(string reason)

@@ -1,4 +1,5 @@
 using _GameAssets.Scripts.Data;
+using System.Globalization;
 using Engine;
 
 namespace Garrison.Desktop;
@@ -25,6 +26,13 @@ public sealed class DataLoad
             return ok ? (data, "") : (null, problem);
         });
         _version = Task.Run(Version);
+        // Set-up for the whole process that the first frame would otherwise pay on the main thread: the
+        // serializer behind the preferences file and the culture data that reading the save's numbers loads.
+        Task.Run(() =>
+        {
+            PreferencesFile.PrepareReader();
+            _ = float.TryParse("1.5", NumberStyles.Float, CultureInfo.CurrentCulture, out _);
+        });
     }
 
     public static DataLoad Start() => new();

@@ -27,6 +27,17 @@ public sealed partial class PreferencesFile
 
     private static JsonTypeInfo<Contents> Plain => ContentsJson.Default.Contents;
 
+    /// <summary>
+    /// Reads a small store in memory, as a start-up does on a worker: the serializer's first read sets up code
+    /// and caches for the whole process, which then costs the main thread's first real read nothing.
+    /// </summary>
+    public static void PrepareReader()
+    {
+        var bytes = """{"ints":{"a":1},"strings":{"b":"c"}}"""u8.ToArray();
+        _ = Parse(bytes);
+        _ = SkippedPart(bytes);
+    }
+
     private readonly PreferencesDisk _disk;
     private Contents _data = new();
     private bool _failing;

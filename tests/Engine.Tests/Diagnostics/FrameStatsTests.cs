@@ -64,4 +64,27 @@ public sealed class FrameStatsTests : EngineTestBase
             System.Globalization.CultureInfo.CurrentCulture = culture;
         }
     }
+
+    [Fact]
+    public void Logging_a_frame_and_reading_its_figures_allocate_nothing()
+    {
+        var stats = new FrameStats { unitsAlive = () => 3 };
+        using var log = new FrameLog(new StreamWriter(Stream.Null));
+        // Past what is made once: the writer's byte buffer at its first flush, the sort's helper.
+        for (var i = 0; i < 200; i++)
+        {
+            stats.EndFrame(16f);
+            log.Add(stats);
+        }
+        _ = stats.P95Ms();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 500; i++)
+        {
+            stats.EndFrame(i % 7);
+            log.Add(stats);
+            _ = stats.AverageMs() + stats.P95Ms();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
