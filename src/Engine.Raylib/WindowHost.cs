@@ -44,9 +44,6 @@ public sealed class WindowHost : IDisposable
     public DesktopPlatform Platform { get; }
     public int frame { get; private set; }
 
-    /// <summary>Whether the frame-time overlay is showing (F3 toggles it).</summary>
-    public bool overlayVisible => _overlay.visible;
-
     /// <summary>
     /// Opens the window, or returns null with the reason when there is no display to open it on.
     /// Nothing calls into Raylib before a display is known to exist; <see cref="WindowOptions.beforeWindow"/>
