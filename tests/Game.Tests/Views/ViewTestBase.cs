@@ -35,11 +35,14 @@ public abstract class ViewTestBase : IDisposable
     }
 
     /// <summary>The board screen at level 1 with a given row, laid out (one frame stepped).</summary>
-    protected BoardScreen StartBoard(int coins, params HouseEntry[] offers)
+    protected BoardScreen StartBoard(int coins, params HouseEntry[] offers) => StartBoardOn(FirstLevel(), coins, offers);
+
+    /// <summary>The board screen on a given level with a given row, laid out (one frame stepped).</summary>
+    protected BoardScreen StartBoardOn(LevelData level, int coins, params HouseEntry[] offers)
     {
         var catalog = new HouseCatalog();
         catalog.entries.AddRange(offers);
-        var screen = BoardScreen.Build(null, catalog, new LevelPack { levels = new List<LevelData> { FirstLevel() } });
+        var screen = BoardScreen.Build(null, catalog, new LevelPack { levels = new List<LevelData> { level } });
         screen.currency.startBalance = coins;
         screen.shop.fourSlotsChance = 0f;
         screen.StartLevel(0);

@@ -15,7 +15,9 @@ public sealed class GridFieldView : Component
     public Template<GridCellView>? cellTemplate;
     public Sprite? freeSprite;
     public Sprite? lockedSprite;
+    /// <summary>The gap between tiles; on a board whose tiles get small it shrinks to <see cref="MaxGapToTile"/> of a tile.</summary>
     public float cellSpacing = 30f;
+    public const float MaxGapToTile = 0.25f;
     public float lockedAlphaInBattle;
     public float lockedFadeDuration = 0.15f;
 
@@ -29,7 +31,8 @@ public sealed class GridFieldView : Component
     private readonly List<Vector2Int> previewCells = new();
 
     public float CellSize { get; private set; }
-    public Vector2 Spacing => new(cellSpacing, cellSpacing);
+    private float gap = 30f;
+    public Vector2 Spacing => new(gap, gap);
     public Vector2 Step => new(CellSize + Spacing.X, CellSize + Spacing.Y);
     public int Width => data?.width ?? 0;
     public int Height => data?.height ?? 0;
@@ -55,7 +58,7 @@ public sealed class GridFieldView : Component
         var w = Math.Max(0, data!.width);
         var h = Math.Max(0, data.height);
         var size = rectTransform.rect.size;
-        CellSize = GridGeometry.ComputeCellSize(size, w, h, Spacing);
+        (CellSize, gap) = GridGeometry.FitTiles(size, w, h, cellSpacing, MaxGapToTile);
         cells = new GridCellView?[w, h];
         lockedMap = new bool[w, h];
         occupiedMap = new bool[w, h];

@@ -16,6 +16,23 @@ public static class GridGeometry
         return Math.Max(1f, MathF.Floor(MathF.Min(byWidth, byHeight)));
     }
 
+    /// <summary>
+    /// Tile side and gap for w x h tiles in the container: the gap is <paramref name="maxGap"/> while that leaves
+    /// it under <paramref name="gapToTile"/> of a tile, else it shrinks with the tile, so large boards spend their
+    /// room on tiles rather than on gaps.
+    /// </summary>
+    public static (float cell, float gap) FitTiles(Vector2 container, int w, int h, float maxGap, float gapToTile)
+    {
+        var cell = ComputeCellSize(container, w, h, new Vector2(maxGap));
+        if (maxGap <= cell * gapToTile) return (cell, maxGap);
+        w = Math.Max(1, w);
+        h = Math.Max(1, h);
+        var byWidth = container.X / (w + (w - 1) * gapToTile);
+        var byHeight = container.Y / (h + (h - 1) * gapToTile);
+        cell = Math.Max(1f, MathF.Floor(MathF.Min(byWidth, byHeight)));
+        return (cell, MathF.Min(maxGap, cell * gapToTile));
+    }
+
     /// <summary>Size of the block of tiles (centred in the container).</summary>
     public static Vector2 ContentSize(float cellSize, Vector2 spacing, int w, int h) =>
         new((cellSize + spacing.X) * w - spacing.X, (cellSize + spacing.Y) * h - spacing.Y);

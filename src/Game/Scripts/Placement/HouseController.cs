@@ -50,6 +50,10 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
     private bool weaponUnlinked;
     private bool subscribed;
     private Sequence? placeSequence;
+    private TileDecor? decor;
+
+    /// <summary>Margin between the body's edge and the picture on a reference tile.</summary>
+    public const float PictureInset = 8f;
 
     /// <summary>The rule-side item this view draws.</summary>
     public PlacedHouse? house { get; private set; }
@@ -86,6 +90,8 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         placed.PlaceAnimationRequested += OnPlaceAnimationRequested;
         placed.Destroyed += OnHouseDestroyed;
 
+        // The template's layout is the reference tile's; captured once, before it is scaled for this board.
+        decor ??= TileDecor.Capture(new Graphic?[] { mergeBadgeImage, mergeLevelText, weaponWarnRoot?.GetComponent<Image>(), filledImage });
         ApplyFootprintRect();
         if (item != null)
         {
@@ -105,9 +111,8 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         subscribed = true;
 
         var e = placed.entry;
-        if (item != null) ((RectTransform)item.transform).anchoredPosition = e.placedSpriteOffset;
         if (mergeBadgeImage != null && e.placedMergeBadgeOffset.LengthSquared() >= 1e-10f)
-            ((RectTransform)mergeBadgeImage.transform).anchoredPosition = e.placedMergeBadgeOffset;
+            ((RectTransform)mergeBadgeImage.transform).anchoredPosition = e.placedMergeBadgeOffset * MarkScale;
 
         if (placed.IsWeapon) ApplyLinkState(!placed.weaponUnlinked);
         ShowItem(true);
@@ -200,8 +205,19 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         rt.sizeDelta = GridGeometry.FootprintSize(house.entry.footprint, fieldView.CellSize, fieldView.Spacing);
         rt.anchoredPosition = LayoutPosition();
         rt.localScale = Vector2.One;
-        if (item != null) BodyPictureLayout.FitToLCorner((RectTransform)item.transform, house.entry.footprint, rt.sizeDelta, fieldView.CellSize, 8f);
+        var scale = MarkScale;
+        decor?.Apply(scale);
+        if (item == null) return;
+        // The picture fills the body but for a margin that shrinks with the tile.
+        var picture = (RectTransform)item.transform;
+        var inset = PictureInset * scale;
+        if (!BodyPictureLayout.FitToLCorner(picture, house.entry.footprint, rt.sizeDelta, fieldView.CellSize, inset))
+            picture.Stretch(inset, inset, inset, inset);
+        picture.anchoredPosition += house.entry.placedSpriteOffset * scale;
     }
+
+    /// <summary>How much the marks on this item shrink for the board's tiles.</summary>
+    private float MarkScale => TileDecor.ScaleFor(fieldView?.CellSize ?? TileDecor.ReferenceTile);
 
     public void UpdateVisuals()
     {

@@ -9,7 +9,7 @@ using Engine.UI;
 namespace _GameAssets.Scripts.Shop;
 
 /// <summary>
-/// One icon of the shop row (an offer or an item taken back from the board): shown at board size with its
+/// One icon of the shop row (an offer or an item taken back from the board): shown at the reference tile size with its
 /// price, dragged onto the board to buy and place it.
 /// </summary>
 public sealed class HouseIconController : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
@@ -80,8 +80,9 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         mergeLevel = Math.Max(1, initialLevel);
         RefreshMergeLevelLabel();
 
-        var cellSize = fieldView is { CellSize: > 0f } ? fieldView.CellSize : 100f;
-        var spacing = fieldView?.Spacing ?? new Vector2(30f, 30f);
+        // The row shows its icons at one tile size whatever the board's tiles; only the drag copy takes the board's.
+        var cellSize = TileDecor.ReferenceTile;
+        var spacing = new Vector2(TileDecor.ReferenceGap);
         computedSize = GridGeometry.FootprintSize(entry.footprint, cellSize, spacing);
         var rt = rectTransform;
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
@@ -245,8 +246,9 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         {
             g = GhostFactory.Create(gameObject, rootCanvas);
             g.sizeDelta = rectTransform.sizeDelta;
-            g.localScale = rectTransform.localScale;
         }
+        // The copy shows the item at the board's size, where the drop puts it.
+        g.localScale = new Vector2(fieldView is { CellSize: > 0f } ? fieldView.CellSize / TileDecor.ReferenceTile : 1f);
         g.anchorMin = g.anchorMax = g.pivot = new Vector2(0.5f, 0.5f);
         return g;
     }

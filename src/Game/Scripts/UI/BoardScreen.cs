@@ -216,7 +216,7 @@ public sealed class BoardScreen
     {
         fieldView.Init(levels.levels.Count > 0 ? loader.Current : new LevelData());
         // L-shaped bodies are drawn for this tile size.
-        var l = LShapeSprites.Load(fieldView.CellSize, fieldView.cellSpacing);
+        var l = LShapeSprites.Load(fieldView.CellSize, fieldView.Spacing.X);
         styles.useRotationSpritesForLShape = l != null;
         if (l != null) styles.rotationSprites = l;
     }

@@ -5,8 +5,8 @@ using Engine.UI;
 namespace _GameAssets.Scripts.UI;
 
 /// <summary>
-/// Shrinks the icon row when its board-sized icons are wider than the row, so four or five large items
-/// still fit; the icons themselves (and their drag copies) stay at board size.
+/// Shrinks the icon row when its icons (at the reference tile size, whatever the board) are wider than the
+/// row, so four or five large items still fit; the icons themselves and their drag copies keep their size.
 /// </summary>
 public sealed class ShopRowFitter : Component
 {
