@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -22,6 +23,8 @@ public sealed class WindowHost : IDisposable
     private bool _screenshotWritten;
     private bool _overlayKeyScripted;
     private readonly FrameOverlay _overlay = new();
+    // The window frame that plays the replay's first frame.
+    private int _replayFrom = -1;
 
     private WindowHost(WindowOptions options)
     {
@@ -135,7 +138,7 @@ public sealed class WindowHost : IDisposable
             Pointer.Sample(Renderer.Area);
             if (!TryFrameDelta(out var delta)) break;
             _options.recorder?.Add(delta, Pointer.Poll(), Renderer.Area.width, Renderer.Area.height);
-            Runtime.RunFrame(delta);
+            Runtime.RunFrame(delta, frame == _replayFrom ? _options.replayStart : null);
             var lastFrame = (_options.frames > 0 && frame >= _options.frames) || _options.quitWhen?.Invoke() == true;
 
             var drawStart = Stopwatch.GetTimestamp();
@@ -167,9 +170,21 @@ public sealed class WindowHost : IDisposable
     {
         if (_options.replay is { } replay)
         {
+            if (_replayFrom < 0)
+            {
+                if (_options.replayAfter?.Invoke() == false)
+                {
+                    // Up to where the replay starts: fixed steps, no pointer.
+                    Pointer.Override(new PointerState(default, false, present: false));
+                    delta = 1f / DefaultFrameRate;
+                    return true;
+                }
+                _replayFrom = frame;
+            }
             delta = 0f;
-            if (frame > replay.frames.Count) return false;
-            var recorded = replay.frames[frame - 1];
+            var index = frame - _replayFrom;
+            if (index >= replay.frames.Count) return false;
+            var recorded = replay.frames[index];
             Pointer.Override(recorded.pointer);
             delta = recorded.delta;
             return true;

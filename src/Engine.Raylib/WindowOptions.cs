@@ -19,8 +19,14 @@ public sealed record WindowOptions
     public int? seed { get; init; }
     /// <summary>Plays these recorded frames (their time steps and pointer) instead of the mouse, then closes.</summary>
     public Engine.Replays.Replay? replay { get; init; }
+    /// <summary>
+    /// For a replay that starts part way into a run (one level): frames run on their own, the mouse ignored, until
+    /// this holds; the replay's frames follow, the first with <see cref="replayStart"/> acting where its input would.
+    /// </summary>
+    public Func<bool>? replayAfter { get; init; }
+    public Action? replayStart { get; init; }
     /// <summary>Writes every frame's time step and pointer here as the run goes.</summary>
-    public Engine.Replays.ReplayRecorder? recorder { get; init; }
+    public Engine.Replays.IFrameRecorder? recorder { get; init; }
     /// <summary>
     /// Runs once a display is known to be there, just before the window opens: work started beside the display
     /// check is joined here. A text it returns stops the start without a window, as the open's error.

@@ -36,6 +36,7 @@ public static class Program
         if (!DesktopGame.TryUseDataFolder(out problem)) return DesktopOptions.Exit(problem);
         var scenes = DesktopGame.Demo;
         RunDigest? digest = null;
+        LevelRecorder? levels = null;
         // The authored data is read and checked on a worker while this thread looks for a display; it is
         // waited for before the window opens, so a bad file still stops the start with no window shown.
         var loading = demo ? null : DataLoad.Start();
@@ -46,8 +47,28 @@ public static class Program
                 if (!loading.TryGet(out var replayData, out problem)) return DesktopOptions.Exit(problem);
                 return DesktopOptions.Guard(() => PrintDigest(ReplayRun.PlayHeadless(replay, replayData!)));
             }
-            scenes = s => GameScenes.Register(s, loading.data, DesktopOptions.Has(args, DesktopOptions.TestBuildFlag),
-                parts => digest = new RunDigest(parts));
+            GameSceneParts? game = null;
+            scenes = s => GameScenes.Register(s, loading.data, DesktopOptions.Has(args, DesktopOptions.TestBuildFlag), parts =>
+            {
+                game = parts;
+                if (replay is not { isLevel: true }) digest = new RunDigest(parts);
+                levels?.Watch(parts);
+            });
+            if (replay is { isLevel: true })
+            {
+                if (!LevelStartState.TryParse(replay.start, out var start))
+                    return DesktopOptions.Exit($"cannot play {DesktopOptions.ValueOf(args, DesktopOptions.ReplayOption)}: its level start is damaged");
+                options = options with
+                {
+                    // The boot on the recorded saves up to the menu, then the level starts inside the replay's first frame.
+                    replayAfter = ReplayRun.MenuReady(() => game),
+                    replayStart = () =>
+                    {
+                        if (start!.TryApply(game!, out var why)) digest = new RunDigest(game!).ForOneLevel();
+                        else Debug.LogError("The level's replay cannot start: " + why);
+                    },
+                };
+            }
             if (DesktopOptions.Has(args, DesktopOptions.QuitWhenInteractiveFlag))
                 options = options with { quitWhen = () => ControllerInitializer.menuInteractive };
         }
@@ -60,25 +81,30 @@ public static class Program
         }
         else if (!demo)
         {
-            // Every window run is recorded, seeded so it can be played back.
+            // Every window run is seeded so it can be played back: the whole run into --record's file, or else
+            // each level played into a file of its own in the data folder.
             var seed = options.seed ?? System.Environment.TickCount;
             options = options with { seed = seed };
-            var path = DesktopOptions.ValueOf(args, DesktopOptions.RecordOption) ?? ReplayRun.NextAutoPath();
             if (loading!.version is not { } version)
                 return DesktopOptions.Exit(loading.TryGet(out _, out problem) ? "cannot read assets/data" : problem);
-            try { recorder = new ReplayRecorder(path, version, seed, ReplayRun.CurrentPreferences()); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            if (DesktopOptions.ValueOf(args, DesktopOptions.RecordOption) is { } path)
             {
-                return DesktopOptions.Exit($"cannot write the replay {path}: {e.Message}");
+                try { recorder = new ReplayRecorder(path, version, seed, ReplayRun.CurrentPreferences()); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return DesktopOptions.Exit($"cannot write the replay {path}: {e.Message}");
+                }
             }
+            else levels = new LevelRecorder(ReplayRun.AutoFolder, version);
         }
         options = options with
         {
-            recorder = recorder,
+            recorder = (IFrameRecorder?)recorder ?? levels,
             beforeWindow = () => loading == null || loading.TryGet(out _, out problem) ? null : problem,
             beforeClose = () =>
             {
                 recorder?.Dispose();
+                levels?.Dispose();
                 if (digest != null && (replay != null || DesktopOptions.ValueOf(args, DesktopOptions.RecordOption) != null))
                     Console.Out.WriteLine(digest.Text());
             },
@@ -96,6 +122,7 @@ public static class Program
         }
         using (frameLog)
         using (recorder)
+        using (levels)
         {
             // A window that fails past the point Raylib can come back from ends the process with this same line.
             using var host = WindowHost.TryOpen(options, out var error, why => DesktopOptions.Exit(NoWindow(why)));

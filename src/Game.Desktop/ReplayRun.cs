@@ -61,13 +61,13 @@ public static class ReplayRun
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
     }
 
-    /// <summary>A new replay file in the data folder's replay folder, keeping only the newest few.</summary>
-    public static string NextAutoPath()
+    public static string AutoFolder => Path.Combine(Application.DataPath, FolderName);
+
+    /// <summary>True from the second frame after the game scene's menu took input: where a level's replay starts.</summary>
+    public static Func<bool> MenuReady(Func<GameSceneParts?> game)
     {
-        var folder = Path.Combine(Application.DataPath, FolderName);
-        Directory.CreateDirectory(folder);
-        ReplayRecorder.Prune(folder, KeptReplays - 1);
-        return Path.Combine(folder, DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".replay");
+        var framesSince = 0;
+        return () => game() != null && ControllerInitializer.menuInteractive && ++framesSince > 2;
     }
 
     /// <summary>Plays the replay on the headless host and gives the digest of where it ended.</summary>
@@ -75,18 +75,43 @@ public static class ReplayRun
     {
         GameRandom.InitState(replay.seed);
         RunDigest? digest = null;
+        GameSceneParts? game = null;
         var first = replay.frames.Count > 0 ? replay.frames[0] : new ReplayFrame(0f, default, 540, 960);
         using var host = new HeadlessHost(first.width, first.height);
-        GameScenes.Register(host.Runtime.Scenes, data, built: parts => digest = new RunDigest(parts));
-        host.LoadScene(DesktopGame.FirstScene);
-        foreach (var f in replay.frames)
+        GameScenes.Register(host.Runtime.Scenes, data, built: parts =>
         {
+            game = parts;
+            if (!replay.isLevel) digest = new RunDigest(parts);
+        });
+        host.LoadScene(DesktopGame.FirstScene);
+        LevelStartState? start = null;
+        if (replay.isLevel)
+        {
+            if (!LevelStartState.TryParse(replay.start, out start)) return "digest: the replay's level start is damaged";
+            // The boot on the recorded saves, up to the menu that takes the level's Fight!.
+            host.RunUntil(MenuReady(() => game), 60 * 60, "the main menu");
+        }
+        var problem = "";
+        for (var i = 0; i < replay.frames.Count; i++)
+        {
+            var f = replay.frames[i];
             host.Renderer.Width = f.width;
             host.Renderer.Height = f.height;
             host.Pointer.position = f.pointer.position;
             host.Pointer.isDown = f.pointer.isDown;
             host.Pointer.present = f.pointer.present;
             host.frameDelta = f.delta;
+            if (i == 0 && start != null)
+            {
+                // The recorded level started inside its first frame, where the click acted: start it there.
+                host.Runtime.RunFrame(f.delta, () =>
+                {
+                    if (start.TryApply(game!, out problem)) digest = new RunDigest(game!).ForOneLevel();
+                });
+                if (problem.Length > 0) return "digest: " + problem;
+                host.Runtime.Draw();
+                continue;
+            }
             host.Step();
         }
         var text = digest?.Text() ?? "digest: the game scene was never reached";

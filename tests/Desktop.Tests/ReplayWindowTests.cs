@@ -9,7 +9,7 @@ public sealed class ReplayWindowTests
     public ReplayWindowTests(WindowTestContext context) => _context = context;
 
     [Fact]
-    public void A_recorded_fight_replays_to_the_same_digest_headless_and_in_the_window()
+    public void A_recorded_fight_and_a_recorded_level_replay_to_the_same_digest_headless_and_in_the_window()
     {
         if (!_context.Display.Available) return;
         // Seed 1: a soldier and a sword on the board, then Fight! (the window fight test's placement).
@@ -30,11 +30,23 @@ public sealed class ReplayWindowTests
         Assert.True(window.ExitCode == 0, window.ToString());
         Assert.Equal(digest, DigestOf(window));
 
-        // Every window run also leaves its replay in the data folder's replay folder; a replay leaves none.
+        // A window run leaves each level it played in the data folder's replay folder, which replays to the
+        // level's result; a run that only sat in the menu, and a replay, leave none.
         var plainFolder = _context.NewRunFolder();
-        var plain = GameRun.Start(_context.Display.Display, plainFolder, "--frames", "20");
+        File.WriteAllText(Path.Combine(plainFolder, "fight.txt"), WindowTests.BuyAndFight);
+        var plain = GameRun.Start(_context.Display.Display, plainFolder, "--seed", "1", "--input", "fight.txt", "--frames", "500");
         Assert.True(plain.ExitCode == 0, plain.ToString());
-        Assert.Single(Directory.GetFiles(Path.Combine(plainFolder, "replays"), "*.replay"));
+        var level = Assert.Single(Directory.GetFiles(Path.Combine(plainFolder, "replays"), "*-level1.replay"));
+        var replayed = GameRun.Start(null, plainFolder, "--replay", level, "--headless");
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        var levelDigest = File.ReadAllLines(level)[^1][2..];
+        Assert.Equal(levelDigest, DigestOf(replayed));
+        var inWindow = GameRun.Start(_context.Display.Display, _context.NewRunFolder(), "--replay", level);
+        Assert.True(inWindow.ExitCode == 0, inWindow.ToString());
+        Assert.Equal(levelDigest, DigestOf(inWindow));
+        var menuFolder = _context.NewRunFolder();
+        Assert.Equal(0, GameRun.Start(_context.Display.Display, menuFolder, "--frames", "20").ExitCode);
+        Assert.False(Directory.Exists(Path.Combine(menuFolder, "replays")));
         Assert.False(Directory.Exists(Path.Combine(folder, "replays")));
     }
 

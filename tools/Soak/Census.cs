@@ -14,19 +14,21 @@ public sealed class Census
     /// <summary>Scene branches are counted down to this depth below the roots.</summary>
     private const int BranchDepth = 3;
 
-    public long HeapBytes { get; private init; }
+    public long HeapBytes { get; init; }
     /// <summary>Objects on the managed heap from a snapshot of the process; -1 when no snapshot was asked for or it failed.</summary>
-    public long HeapObjects { get; private init; } = -1;
+    public long HeapObjects { get; init; } = -1;
     /// <summary>The snapshot's objects by type.</summary>
-    public IReadOnlyDictionary<string, long>? HeapTypes { get; private init; }
+    public IReadOnlyDictionary<string, long>? HeapTypes { get; init; }
+    public IReadOnlyDictionary<string, long>? HeapTypeBytes { get; init; }
     /// <summary>Counts by name; the names are interned, so a run's censuses share them and add little to the heap they measure.</summary>
-    public Dictionary<string, long> Counts { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, long> Counts { get; init; } = new(StringComparer.Ordinal);
 
     public static Census Take(EngineRuntime runtime, GameSceneParts game, bool heapSnapshot)
     {
         var heap = FullCollect();
-        var types = heapSnapshot ? HeapSnapshot.Take() : null;
-        var census = new Census { HeapBytes = heap, HeapObjects = types?.Values.Sum() ?? -1, HeapTypes = types };
+        Dictionary<string, long>? bytes = null;
+        var types = heapSnapshot ? HeapSnapshot.Take(out bytes) : null;
+        var census = new Census { HeapBytes = heap, HeapObjects = types?.Values.Sum() ?? -1, HeapTypes = types, HeapTypeBytes = types != null ? bytes : null };
         var c = census.Counts;
         c["engine: live components"] = runtime.LiveComponentCount;
         c["engine: routines"] = runtime.Routines.Count;

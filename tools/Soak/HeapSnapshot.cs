@@ -12,11 +12,10 @@ public static class HeapSnapshot
     public static string? LastError { get; private set; }
 
     /// <summary>The heap's objects, free space not counted; -1 when no snapshot could be taken (the reason in <see cref="LastError"/>).</summary>
-    public static long CountObjects() => Take()?.Values.Sum() ?? -1;
-
-    /// <summary>Objects on the heap by type name; null when no snapshot could be taken.</summary>
-    public static Dictionary<string, long>? Take()
+    /// <summary>Objects on the heap by type name, and their bytes; null when no snapshot could be taken.</summary>
+    public static Dictionary<string, long>? Take(out Dictionary<string, long> bytes)
     {
+        bytes = new Dictionary<string, long>(StringComparer.Ordinal);
         try
         {
             using var target = DataTarget.CreateSnapshotAndAttach(Environment.ProcessId);
@@ -31,6 +30,7 @@ public static class HeapSnapshot
                 if (!o.IsValid || o.IsFree) continue;
                 var name = o.Type?.Name ?? "?";
                 byType[name] = byType.GetValueOrDefault(name) + 1;
+                bytes[name] = bytes.GetValueOrDefault(name) + (long)o.Size;
             }
             LastError = null;
             return byType;

@@ -57,9 +57,15 @@ public sealed class SoakReport
         if (result.WarmSnapshot != null && result.EndSnapshot != null)
             Row(o, "objects on the heap (snapshot)", result.Boot.HeapObjects, result.WarmSnapshot.HeapObjects, result.EndSnapshot.HeapObjects);
         if (result.WarmSnapshot?.HeapTypes is { } before && result.EndSnapshot?.HeapTypes is { } after)
-            foreach (var (type, n) in after.Select(kv => (kv.Key, kv.Value - before.GetValueOrDefault(kv.Key))).Where(t => t.Item2 != 0)
-                         .OrderByDescending(t => Math.Abs(t.Item2)).Take(12))
-                o.WriteLine($"  {(n > 0 ? "+" : "")}{n} {type}");
+        {
+            o.WriteLine("  types whose count changed most:");
+            Changes(o, before, after, "");
+        }
+        if (result.WarmSnapshot?.HeapTypeBytes is { } b0 && result.EndSnapshot?.HeapTypeBytes is { } b1)
+        {
+            o.WriteLine("  types whose bytes changed most:");
+            Changes(o, b0, b1, " B");
+        }
         if (HeapSnapshot.LastError != null) o.WriteLine("  heap snapshot: " + HeapSnapshot.LastError);
         o.WriteLine($"start: after level {result.StartIndex + 1} (level {result.Levels[result.StartIndex].LevelIndex + 1}); end: after level {levels.Count} (level {levels[^1].LevelIndex + 1})");
         foreach (var (key, e) in end.Counts.OrderBy(kv => kv.Key, StringComparer.Ordinal))
@@ -73,6 +79,13 @@ public sealed class SoakReport
         foreach (var g in growing) o.WriteLine("  " + g);
         o.WriteLine($"Goals: 0 errors {(result.Errors.Count == 0 ? "met" : "MISSED")}; heap growth {Pct(HeapGrowth)} {(HeapGrowth < GrowthGoal ? "met" : "MISSED")} (under 5 %)" +
             (ObjectGrowth is { } g2 ? $"; object growth {Pct(g2)} {(g2 < GrowthGoal ? "met" : "MISSED")} (under 5 %)" : ""));
+    }
+
+    private static void Changes(TextWriter o, IReadOnlyDictionary<string, long> before, IReadOnlyDictionary<string, long> after, string unit)
+    {
+        var changes = after.Keys.Union(before.Keys).Select(k => (k, d: after.GetValueOrDefault(k) - before.GetValueOrDefault(k)))
+            .Where(t => t.d != 0).OrderByDescending(t => Math.Abs(t.d)).Take(8);
+        foreach (var (type, d) in changes) o.WriteLine($"    {(d > 0 ? "+" : "")}{d.ToString("N0", CultureInfo.InvariantCulture)}{unit} {type}");
     }
 
     private static void Row(TextWriter o, string name, long boot, long start, long end)

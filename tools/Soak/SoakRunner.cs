@@ -1,3 +1,4 @@
+using System.Text.Json;
 using _GameAssets.Scripts.Data;
 using _GameAssets.Scripts.Main;
 using _GameAssets.Scripts.Progression;
@@ -49,8 +50,9 @@ public sealed class SoakRunner
         var clock = System.Diagnostics.Stopwatch.StartNew();
         using var log = Debug.Capture();
         var errors = new List<string>();
-        var levels = new List<SoakLevel>();
-        Census? boot = null, warm = null, end = null;
+        // What the soak learns goes to a file as it goes, so the heap it measures holds none of it.
+        var journal = new StreamWriter(Path.Combine(dir, "levels.jsonl"));
+        var played = 0;
         var start = 0;
         var host = new HeadlessHost(draw: options.Draw);
         try
@@ -63,35 +65,41 @@ public sealed class SoakRunner
             host.Step(2);
             var count = data.Levels.levels.Count;
             WeaponProgression.MarkLevelCompleted(count);
-            boot = Census.Take(host.Runtime, game!, options.HeapSnapshot);
+            journal.WriteLine(JsonSerializer.Serialize(Census.Take(host.Runtime, game!, options.HeapSnapshot)));
             start = StartIndex(count);
             for (var i = 0; i < options.Levels; i++)
             {
                 var index = options.Level >= 0 ? options.Level : i % count;
                 var outcome = PlayOne(host, game!, index, i);
                 var census = Census.Take(host.Runtime, game!, options.HeapSnapshot && (i == start || i == options.Levels - 1));
-                if (i == start) warm = census;
-                if (i == options.Levels - 1) end = census;
-                var played = new SoakLevel(i + 1, index, outcome, census);
-                levels.Add(played);
-                LevelPlayed?.Invoke(played);
+                var level = new SoakLevel(i + 1, index, outcome, census);
+                journal.WriteLine(JsonSerializer.Serialize(level));
+                journal.Flush();
+                played++;
+                LevelPlayed?.Invoke(level);
                 errors.AddRange(TakeErrors(log, i + 1));
             }
         }
         catch (Exception e)
         {
-            errors.AddRange(TakeErrors(log, levels.Count + 1));
-            errors.Add($"level {levels.Count + 1}: the soak stopped on {e.GetType().Name}: {e.Message}");
+            errors.AddRange(TakeErrors(log, played + 1));
+            errors.Add($"level {played + 1}: the soak stopped on {e.GetType().Name}: {e.Message}");
         }
         finally
         {
+            journal.Dispose();
             host.Dispose();
             GameStatics.Reset();
             Qorv.Internal.FrameworkStatics.Reset();
             System.Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
-            try { Directory.Delete(dir, true); } catch (IOException) { }
         }
-        return new SoakResult(boot ?? new Census(), levels, errors, warm, end, clock.Elapsed.TotalSeconds, Math.Min(start, Math.Max(0, levels.Count - 1)));
+        var lines = File.ReadAllLines(Path.Combine(dir, "levels.jsonl"));
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+        var boot = lines.Length > 0 ? JsonSerializer.Deserialize<Census>(lines[0])! : new Census();
+        var levels = lines.Skip(1).Select(l => JsonSerializer.Deserialize<SoakLevel>(l)!).ToList();
+        start = Math.Min(start, Math.Max(0, levels.Count - 1));
+        Census? warm = levels.Count > 0 ? levels[start].After : null, end = levels.Count > 0 ? levels[^1].After : null;
+        return new SoakResult(boot, levels, errors, warm, end, clock.Elapsed.TotalSeconds, start);
     }
 
     private int StartIndex(int count)

@@ -115,18 +115,25 @@ public sealed class EngineRuntime
 
     public int LiveComponentCount => _live.Count - _nullSlots;
 
-    /// <summary>Runs one frame with the given real elapsed time.</summary>
     /// <summary>
     /// False for runs that no pointer drives (a headless simulation): the frame then skips the pointer pass and
     /// the canvas layout it needs.
     /// </summary>
     public bool pointerInput { get; set; } = true;
 
-    public void RunFrame(float rawDelta)
+    /// <summary>Runs one frame with the given real elapsed time.</summary>
+    public void RunFrame(float rawDelta) => RunFrame(rawDelta, null);
+
+    /// <summary>
+    /// Runs one frame; <paramref name="afterInput"/> runs where the pointer's events would act, right after they
+    /// are dispatched (a level replay starts its level there, as the recorded click did).
+    /// </summary>
+    public void RunFrame(float rawDelta, Action? afterInput)
     {
         var start = Stopwatch.GetTimestamp();
         Clock.Advance(rawDelta);
         if (pointerInput) UI.ProcessPointer(Input.Poll());
+        afterInput?.Invoke();
         UpdateWalk(late: false);
         Routines.Tick();
         Tweens.Advance(Clock.deltaTime, Clock.unscaledDeltaTime);

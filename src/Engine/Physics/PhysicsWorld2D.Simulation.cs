@@ -64,6 +64,13 @@ public sealed partial class PhysicsWorld2D
     public bool queriesHitTriggers = true;
     public PhysicsLayers layers { get; } = new();
 
+    /// <summary>Game time not yet stepped, under one fixed step; a level replay starts from the recorded one.</summary>
+    public float pendingTime
+    {
+        get => _accumulator;
+        set => _accumulator = Math.Clamp(value, 0f, FixedStep);
+    }
+
     /// <summary>Steps run since the world was made (tests and diagnostics).</summary>
     public int stepCount { get; private set; }
     public int bodyCount => _bodies.Count;

@@ -5,20 +5,25 @@ using Engine.Platform;
 namespace Engine.Replays;
 
 /// <summary>
-/// A played run as text: a header (format, data version, seed, the preferences the run started from), then one
-/// line per frame with its time step and pointer ("=" repeats the line before; "s W H" changes the area size).
-/// Numbers are written in their shortest round-trip form, so the replay steps exactly the recorded values.
+/// A played run as text: a header (format, data version, seed, the preferences the run started from, and for a
+/// replay of one level the state the level started from), then one line per frame with its time step and pointer
+/// ("=" repeats the line before; "s W H" changes the area size), and at the end, when the run saw it, the digest
+/// of its result ("d ..."). Numbers are written in their shortest round-trip form, so the replay steps exactly the
+/// recorded values.
 /// </summary>
 public sealed class Replay
 {
     public const string Magic = "garrison-replay 1";
 
-    public Replay(string dataVersion, int seed, string startPreferences, IReadOnlyList<ReplayFrame> frames)
+    public Replay(string dataVersion, int seed, string startPreferences, IReadOnlyList<ReplayFrame> frames, string start = "",
+        string? digest = null)
     {
         this.dataVersion = dataVersion;
         this.seed = seed;
         this.startPreferences = startPreferences;
         this.frames = frames;
+        this.start = start;
+        this.digest = digest;
     }
 
     public string dataVersion { get; }
@@ -26,10 +31,20 @@ public sealed class Replay
     /// <summary>The preferences file as it was when the run began (empty when there was none).</summary>
     public string startPreferences { get; }
     public IReadOnlyList<ReplayFrame> frames { get; }
+    /// <summary>What a level replay starts its level from (the game's own text); empty for a run from the boot.</summary>
+    public string start { get; }
+    /// <summary>The digest the recorded run printed at its end, when it got there.</summary>
+    public string? digest { get; }
 
-    public static string Header(string dataVersion, int seed, string startPreferences) =>
+    public bool isLevel => start.Length > 0;
+
+    public static string Header(string dataVersion, int seed, string startPreferences, string start = "") =>
         Magic + "\ndata " + dataVersion + "\nseed " + seed.ToString(CultureInfo.InvariantCulture) +
-        "\nprefs " + Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(startPreferences)) + "\nframes\n";
+        "\nprefs " + B64(startPreferences) + (start.Length > 0 ? "\nstart " + B64(start) : "") + "\nframes\n";
+
+    public static string DigestLine(string digest) => "d " + digest.Replace('\n', ' ');
+
+    private static string B64(string text) => Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(text));
 
     public static string SizeLine(int width, int height) =>
         "s " + width.ToString(CultureInfo.InvariantCulture) + " " + height.ToString(CultureInfo.InvariantCulture);
@@ -41,7 +56,7 @@ public sealed class Replay
 
     public string ToText()
     {
-        var sb = new System.Text.StringBuilder(Header(dataVersion, seed, startPreferences));
+        var sb = new System.Text.StringBuilder(Header(dataVersion, seed, startPreferences, start));
         int w = -1, h = -1;
         string? last = null;
         foreach (var f in frames)
@@ -56,6 +71,7 @@ public sealed class Replay
             sb.Append(line == last ? "=" : line).Append('\n');
             last = line;
         }
+        if (digest != null) sb.Append(DigestLine(digest)).Append('\n');
         return sb.ToString();
     }
 
@@ -70,27 +86,40 @@ public sealed class Replay
             error = "not a replay file (it must start with \"" + Magic + "\")";
             return false;
         }
+        var framesAt = lines[4].StartsWith("start ", StringComparison.Ordinal) ? 5 : 4;
+        var startText = "";
         if (!TryField(lines[1], "data", out var data) || !TryField(lines[2], "seed", out var seedText) ||
             !int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed) ||
-            !TryField(lines[3], "prefs", out var prefsText) || lines[4].TrimEnd('\r') != "frames")
+            !TryField(lines[3], "prefs", out var prefsText) || (framesAt == 5 && !TryField(lines[4], "start", out startText)) ||
+            lines.Length <= framesAt || lines[framesAt].TrimEnd('\r') != "frames")
         {
             error = "the replay's header is damaged";
             return false;
         }
-        string prefs;
-        try { prefs = System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(prefsText)); }
+        string prefs, start;
+        try
+        {
+            prefs = System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(prefsText));
+            start = System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(startText));
+        }
         catch (FormatException)
         {
             error = "the replay's header is damaged";
             return false;
         }
+        string? digest = null;
         var frames = new List<ReplayFrame>();
         int w = 0, h = 0;
         ReplayFrame? last = null;
-        for (var i = 5; i < lines.Length; i++)
+        for (var i = framesAt + 1; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r');
             if (line.Length == 0) continue;
+            if (line.StartsWith("d ", StringComparison.Ordinal) && digest == null)
+            {
+                digest = line[2..];
+                continue;
+            }
             if (line == "=" && last is { } prev)
             {
                 frames.Add(prev);
@@ -115,7 +144,7 @@ public sealed class Replay
             error = "the replay's line " + (i + 1) + " is damaged";
             return false;
         }
-        replay = new Replay(data, seed, prefs, frames);
+        replay = new Replay(data, seed, prefs, frames, start, digest);
         return true;
     }
 

@@ -6,7 +6,7 @@ namespace Engine.Replays;
 /// Writes a run to a replay file as it is played, a batch of frames at a time, so a run that ends badly
 /// still leaves its frames up to the last batch behind.
 /// </summary>
-public sealed class ReplayRecorder : IDisposable
+public sealed class ReplayRecorder : IFrameRecorder, IDisposable
 {
     private const int FlushEvery = 120;
 
@@ -15,13 +15,13 @@ public sealed class ReplayRecorder : IDisposable
     private string? _last;
     private int _unflushed;
 
-    public ReplayRecorder(string path, string dataVersion, int seed, string startPreferences)
+    public ReplayRecorder(string path, string dataVersion, int seed, string startPreferences, string start = "")
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         this.path = path;
         _writer = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)) { NewLine = "\n" };
-        _writer.Write(Replay.Header(dataVersion, seed, startPreferences));
+        _writer.Write(Replay.Header(dataVersion, seed, startPreferences, start));
     }
 
     public string path { get; }
@@ -39,6 +39,13 @@ public sealed class ReplayRecorder : IDisposable
         _last = line;
         if (++_unflushed < FlushEvery) return;
         _unflushed = 0;
+        _writer.Flush();
+    }
+
+    /// <summary>Ends the file with the digest of the run's result.</summary>
+    public void Finish(string digest)
+    {
+        _writer.WriteLine(Replay.DigestLine(digest));
         _writer.Flush();
     }
 

@@ -165,6 +165,9 @@ public sealed partial class PreferencesFile
         return aside;
     }
 
+    /// <summary>The store as its file would hold it now, written or not (a level's recording starts from it).</summary>
+    public string ToText() => System.Text.Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(_data));
+
     public int GetInt(string key, int defaultValue = 0) => _data.ints.TryGetValue(key, out var v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => _data.strings.TryGetValue(key, out var v) ? v : defaultValue;
     public bool HasKey(string key) => _data.ints.ContainsKey(key) || _data.strings.ContainsKey(key);

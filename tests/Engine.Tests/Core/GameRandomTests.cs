@@ -22,4 +22,15 @@ public sealed class GameRandomTests : EngineTestBase
         Assert.Equal(new[] { -2, -1, 0, 1, 2 }, seen.OrderBy(v => v));
         Assert.Equal(4, GameRandom.Range(4, 4));
     }
+
+    [Fact]
+    public void A_seeded_stream_restored_to_its_draw_count_goes_on_with_the_same_draws()
+    {
+        GameRandom.InitState(42);
+        for (var i = 0; i < 17; i++) _ = i % 2 == 0 ? GameRandom.Range(0, 1000) : (int)(GameRandom.value * 1000);
+        var draws = GameRandom.draws;
+        var next = Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 1_000_000)).ToArray();
+        GameRandom.Restore(42, draws);
+        Assert.Equal(next, Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 1_000_000)));
+    }
 }

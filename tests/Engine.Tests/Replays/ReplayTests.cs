@@ -30,8 +30,30 @@ public sealed class ReplayTests
         Assert.Equal(text, replay.ToText());
     }
 
+    [Fact]
+    public void A_level_replay_keeps_its_start_state_and_the_digest_it_ended_on()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("garrison-replay-test-").FullName, "level.replay");
+        const string start = "2 1 40 12.5 13 700 0.01 25\nsoldier 1 0 0";
+        using (var recorder = new ReplayRecorder(path, "abc123", 1, "{}", start))
+        {
+            recorder.Add(1f / 60f, new PointerState(new Vector2(270f, 700f), false), 540, 960);
+            recorder.Finish("digest 0123456789ab: wave 2 coins 9");
+        }
+        Assert.True(Replay.TryParse(File.ReadAllText(path), out var replay, out var error), error);
+        Assert.True(replay!.isLevel);
+        Assert.Equal(start, replay.start);
+        Assert.Equal("digest 0123456789ab: wave 2 coins 9", replay.digest);
+        Assert.Single(replay.frames);
+        Assert.Equal(File.ReadAllText(path), replay.ToText());
+        // A run from the boot has no start state.
+        Assert.True(Replay.TryParse("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\n", out var run, out _));
+        Assert.False(run!.isLevel);
+    }
+
     [Theory]
     [InlineData("not a replay\n", "not a replay file")]
+    [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nstart !!\nframes\n", "header is damaged")]
     [InlineData("garrison-replay 1\ndata x\nseed one\nprefs \nframes\n", "header is damaged")]
     [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\nf 0.1 1 2 0 1\n", "line 6 is damaged")] // no size yet
     [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf NaN 1 2 0 1\n", "line 7 is damaged")]

@@ -23,6 +23,8 @@ public sealed class FightController : Controller
 {
     /// <summary>(fighting, wave index): raised on every phase change.</summary>
     public static event Action<bool, int>? OnFightChanged;
+    /// <summary>Raised as the battle starts going back to the menu, while the level's result still stands.</summary>
+    public static event Action? OnBattleResetting;
 
     /// <summary>The fight button was pressed while the board cannot fight, with the reason.</summary>
     public event Action<FightRefusal>? FightRefused;
@@ -228,6 +230,7 @@ public sealed class FightController : Controller
     /// <summary>Back to the menu: field, board, waves, coins, statistics and wall as at the level's start.</summary>
     public void ResetBattleToMenu(Canvas? menuCanvas)
     {
+        OnBattleResetting?.Invoke();
         StopCompletion();
         fighting = false;
         BattleManager.Instance?.DestroyAll();
@@ -249,5 +252,9 @@ public sealed class FightController : Controller
     internal static void RaiseFightChanged(bool fighting, int waveIndex) => OnFightChanged?.Invoke(fighting, waveIndex);
 
     /// <summary>Drops every subscriber (tests, between runs).</summary>
-    public static void Reset() => OnFightChanged = null;
+    public static void Reset()
+    {
+        OnFightChanged = null;
+        OnBattleResetting = null;
+    }
 }

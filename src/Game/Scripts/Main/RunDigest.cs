@@ -16,11 +16,31 @@ public sealed class RunDigest : IDisposable
     private readonly SortedDictionary<string, int> _closedKills = new(StringComparer.Ordinal);
     private bool _fighting;
     private int _furthestWave;
+    private bool _freezeOnReset;
+    private string? _frozen;
 
     public RunDigest(GameSceneParts game)
     {
         _game = game;
         FightController.OnFightChanged += OnFightChanged;
+    }
+
+    /// <summary>
+    /// The digest of one level: the result as it stands when the battle starts back to the menu (the end window's
+    /// way out), before the reset clears it; later play does not change it.
+    /// </summary>
+    public RunDigest ForOneLevel()
+    {
+        if (_freezeOnReset) return this;
+        _freezeOnReset = true;
+        FightController.OnBattleResetting += Freeze;
+        return this;
+    }
+
+    private void Freeze()
+    {
+        _frozen ??= Text();
+        FightController.OnBattleResetting -= Freeze;
     }
 
     private void OnFightChanged(bool fighting, int wave)
@@ -39,6 +59,7 @@ public sealed class RunDigest : IDisposable
 
     public string Text()
     {
+        if (_frozen != null) return _frozen;
         var kills = new SortedDictionary<string, int>(_closedKills, StringComparer.Ordinal);
         if (_fighting) AddKills(kills);
         var wave = Math.Max(_furthestWave, _game.Stage.CurrentWaveIndex);
@@ -49,5 +70,9 @@ public sealed class RunDigest : IDisposable
         return "digest " + hash + ": " + body;
     }
 
-    public void Dispose() => FightController.OnFightChanged -= OnFightChanged;
+    public void Dispose()
+    {
+        FightController.OnFightChanged -= OnFightChanged;
+        FightController.OnBattleResetting -= Freeze;
+    }
 }

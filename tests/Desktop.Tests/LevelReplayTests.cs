@@ -1,0 +1,99 @@
+using Garrison.Desktop;
+
+namespace Desktop.Tests;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class InProcessGameCollection
+{
+    public const string Name = "In-process game";
+}
+
+/// <summary>Every level played is recorded to a file of its own, which replays to that level's result.</summary>
+[Collection(InProcessGameCollection.Name)]
+public sealed class LevelReplayTests : IDisposable
+{
+    // In window pixels of 540 x 960: the menu's Fight!, then with the row soldier, pistol, sword (seed 1's start
+    // offers) a soldier on the centre tile and a sword beside it, then the board's Fight!.
+    private const string MenuFight = "1 move 270 700\n2 down\n4 up";
+    private const string BuyAndFight = """
+        10 move 198 862
+        11 down
+        15 move 230 700
+        20 move 270 580
+        23 up
+        30 move 305 875
+        31 down
+        35 move 343 700
+        40 move 343 580
+        43 up
+        60 move 135 334
+        61 down
+        63 up
+        """;
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("garrison-level-replay-").FullName;
+
+    public LevelReplayTests() => File.WriteAllText(Path.Combine(_dir, "preferences.json"), WindowTestContext.GuideSeenPreferences);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_level_played_after_another_replays_headless_from_its_own_start_to_the_digest_it_recorded()
+    {
+        string second;
+        using (var game = new RecordedGame(_dir, seed: 1))
+        {
+            game.Play(MenuFight);
+            game.Play(BuyAndFight);
+            game.Step(400);
+            Assert.True(game.Game.Fight.fighting, "the first level's fight is on");
+            // Back to the menu with the first level's fight half done, as the settings' way out does.
+            game.Game.Fight.ResetBattleToMenu(game.Game.Menu.canvas);
+            game.Step(30);
+            SetRow(game, "soldier", "pistol", "sword");
+            game.Play(MenuFight);
+            second = game.Levels.currentPath!;
+            game.Play(BuyAndFight);
+            game.Step(2400);
+        }
+        var files = Directory.GetFiles(Path.Combine(_dir, ReplayRun.FolderName), "*.replay").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(2, files.Length);
+        Assert.Equal(second, files[1]);
+        var recorded = Assert.Single(File.ReadAllLines(second), l => l.StartsWith("d digest ", StringComparison.Ordinal))[2..];
+        Assert.Matches("kills sword=[1-9]", recorded); // the second level's fight went far enough to kill
+
+        var replay = GameRun.Start(null, _dir, "--replay", second, "--headless");
+        Assert.True(replay.ExitCode == 0, replay.ToString());
+        Assert.Equal(recorded, Assert.Single(replay.Stdout.Split('\n', StringSplitOptions.TrimEntries), l => l.StartsWith("digest ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Only_the_newest_levels_are_kept_each_ending_on_its_digest()
+    {
+        var started = new List<string>();
+        using (var game = new RecordedGame(_dir, seed: 3))
+            for (var i = 0; i < ReplayRun.KeptReplays + 2; i++)
+            {
+                game.Play(MenuFight);
+                started.Add(game.Levels.currentPath!);
+                game.Step(5);
+                game.Game.Fight.ResetBattleToMenu(game.Game.Menu.canvas);
+                game.Step(5);
+            }
+        var kept = Directory.GetFiles(Path.Combine(_dir, ReplayRun.FolderName)).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(started.TakeLast(ReplayRun.KeptReplays), kept);
+        Assert.All(kept, f => Assert.StartsWith("d digest ", File.ReadAllLines(f)[^1]));
+    }
+
+    private static void SetRow(RecordedGame game, params string[] names)
+    {
+        var shop = game.Game.Board.shop;
+        shop.Row.ClearIcons(false);
+        foreach (var n in names) shop.Row.AddIconFromEntry(shop.pool!.GetByName(n)!, false, 1, -1, false);
+        game.Step(2);
+    }
+}
