@@ -50,13 +50,20 @@ public sealed class NullAudioDevice : IAudioDevice
 {
     private readonly List<NullVoice> _voices = new();
 
+    /// <summary>The names kept of the clips played: the newest ones, so a long headless run does not grow without end.</summary>
+    public const int PlayedKept = 4096;
+
     public bool Available => false;
+    /// <summary>The clips played, oldest first: all of them, or the newest when more than <see cref="PlayedKept"/> were.</summary>
     public IReadOnlyList<string> Played => _played;
+    public long PlayedCount { get; private set; }
     private readonly List<string> _played = new();
 
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
+        if (_played.Count == PlayedKept) _played.RemoveRange(0, PlayedKept / 2);
         _played.Add(clip.name);
+        PlayedCount++;
         var v = new NullVoice(loop ? double.MaxValue : EngineRuntime.Current.Clock.unscaledTime + clip.length);
         _voices.Add(v);
         return v;
