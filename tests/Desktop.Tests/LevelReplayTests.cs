@@ -13,7 +13,7 @@ public sealed class InProcessGameCollection
 public sealed class LevelReplayTests : IDisposable
 {
     // In window pixels of 540 x 960: the menu's Fight!, then with the row soldier, pistol, sword (seed 1's start
-    // offers) a soldier on the centre tile and a sword beside it, then the board's Fight!.
+    // offers) a soldier on the centre tile and the sword, still in its slot, beside it, then the board's Fight!.
     private const string MenuFight = "1 move 270 700\n2 down\n4 up";
     private const string BuyAndFight = """
         10 move 198 862
@@ -21,7 +21,7 @@ public sealed class LevelReplayTests : IDisposable
         15 move 230 700
         20 move 270 580
         23 up
-        30 move 305 875
+        30 move 341 875
         31 down
         35 move 343 700
         40 move 343 580
