@@ -52,7 +52,6 @@ public static class DrawWorkBench
         for (var round = 0; round < rounds; round++)
         {
             // Interleaved so drift in the machine's load falls on all three alike.
-            var warm = false;
             for (var i = 0; i < framesPerRound; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -60,7 +59,6 @@ public static class DrawWorkBench
                 runtime.Draw();
                 var b = Stopwatch.GetTimestamp();
                 var after = GC.GetAllocatedBytesForCurrentThread();
-                if (warm) continue;
                 engine.Add(a, b);
                 engineBytes += after - before;
                 measured++;
@@ -78,7 +76,6 @@ public static class DrawWorkBench
                 runtime.Draw();
                 var b = Stopwatch.GetTimestamp();
                 var after = GC.GetAllocatedBytesForCurrentThread();
-                if (warm) continue;
                 reordering.Add(a, b);
                 reorderBytes += after - before;
             }
@@ -87,7 +84,7 @@ public static class DrawWorkBench
                 var a = Stopwatch.GetTimestamp();
                 Replay(sink, quads, labels);
                 var b = Stopwatch.GetTimestamp();
-                if (!warm) floor.Add(a, b);
+                floor.Add(a, b);
             }
         }
 
