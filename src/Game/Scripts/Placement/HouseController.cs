@@ -9,9 +9,11 @@ using Engine.UI;
 namespace _GameAssets.Scripts.Placement;
 
 /// <summary>
-/// The view of one item on the board: picture, body colour by merge level, badge and level number,
-/// charge bar, the unlinked-weapon warning, and dragging. The rules live in <see cref="PlacementBoard"/>;
-/// this follows its <see cref="PlacedHouse"/>.
+/// The view of one item on the board. The rules live in <see cref="PlacementBoard"/>; this follows its
+/// <see cref="PlacedHouse"/> and hands the work to small parts: <see cref="HouseBodyPainter"/> (picture, body,
+/// badge, charge bar, warning), <see cref="HouseFootprintLayout"/> (the rectangle over the footprint),
+/// <see cref="HouseAnimations"/> (drop, merge and receive animations) and <see cref="HouseDragSession"/>
+/// (the drag, with its copy, preview and drop).
 /// </summary>
 public sealed class HouseController : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
@@ -38,19 +40,20 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
     private GridFieldView? fieldView;
     private Canvas? rootCanvas;
     private CanvasGroup? cg;
-    private RectTransform? ghost;
-    private GhostVerdictMark? ghostMark;
-    private Vector2Int visualParentCell;
-    private Transform? cachedParent;
-    private Vector2 cachedAnchoredPos;
-    private bool returnedToInventory;
     private bool canDrag = true;
-    private Color cachedBodyColor;
-    private bool cachedBodyColorValid;
-    private bool weaponUnlinked;
     private bool subscribed;
-    private Sequence? placeSequence;
-    private TileDecor? decor;
+    private readonly HouseBodyPainter painter;
+    private readonly HouseFootprintLayout layout;
+    private readonly HouseAnimations animations;
+    private readonly HouseDragSession drag;
+
+    public HouseController()
+    {
+        painter = new HouseBodyPainter(this);
+        layout = new HouseFootprintLayout(this);
+        animations = new HouseAnimations(this, layout);
+        drag = new HouseDragSession(this);
+    }
 
     /// <summary>Margin between the body's edge and the picture on a reference tile.</summary>
     public const float PictureInset = 8f;
@@ -59,12 +62,16 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
     public PlacedHouse? house { get; private set; }
     public HouseModel? Model => house?.Model;
     public Vector2Int Cell => house?.Cell ?? default;
-    public bool IsWeaponUnlinked => weaponUnlinked;
+    public bool IsWeaponUnlinked => painter.WeaponUnlinked;
     public bool CanDrag => canDrag;
     public RectTransform rectTransform => (RectTransform)transform;
 
     public Vector2 FlyPointWorld => item != null ? item.transform.position : transform.position;
     public Sprite? ItemSprite => item?.sprite;
+
+    internal PlacementController? Placement => placement;
+    internal GridFieldView? FieldView => fieldView;
+    internal Canvas? RootCanvas => rootCanvas;
 
     /// <summary>A view with its own model, not on any board (previews, tests).</summary>
     public void Init(HouseEntry houseEntry, Vector2Int gridPos, PlacementController? placementController, GridFieldView? gridView, int startLevel) =>
@@ -78,9 +85,9 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         fieldView = gridView;
         rootCanvas = GetComponentInParent<Canvas>()?.rootCanvas;
         cg = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
-        returnedToInventory = false;
+        drag.Reset();
         canDrag = placementController == null || !placementController.Board.fightEnabled;
-        visualParentCell = placed.VisualCell;
+        layout.VisualParentCell = placed.VisualCell;
 
         placed.LevelChanged += OnLevelChanged;
         placed.CellChanged += OnCellChanged;
@@ -90,9 +97,8 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         placed.PlaceAnimationRequested += OnPlaceAnimationRequested;
         placed.Destroyed += OnHouseDestroyed;
 
-        // The template's layout is the reference tile's; captured once, before it is scaled for this board.
-        decor ??= TileDecor.Capture(new Graphic?[] { mergeBadgeImage, mergeLevelText, weaponWarnRoot?.GetComponent<Image>(), filledImage });
-        ApplyFootprintRect();
+        layout.CaptureDecor();
+        layout.ApplyFootprintRect();
         if (item != null)
         {
             item.preserveAspect = true;
@@ -100,11 +106,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         }
         UpdateVisuals();
         UpdateChargeUI(0f);
-        if (backgroundImage != null)
-        {
-            cachedBodyColor = backgroundImage.color;
-            cachedBodyColorValid = true;
-        }
+        painter.RememberBodyColor();
 
         if (subscribed) FightController.OnFightChanged -= OnFightChanged;
         FightController.OnFightChanged += OnFightChanged;
@@ -112,9 +114,9 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
 
         var e = placed.entry;
         if (mergeBadgeImage != null && e.placedMergeBadgeOffset.LengthSquared() >= 1e-10f)
-            ((RectTransform)mergeBadgeImage.transform).anchoredPosition = e.placedMergeBadgeOffset * MarkScale;
+            ((RectTransform)mergeBadgeImage.transform).anchoredPosition = e.placedMergeBadgeOffset * layout.MarkScale;
 
-        if (placed.IsWeapon) ApplyLinkState(!placed.weaponUnlinked);
+        if (placed.IsWeapon) painter.ApplyLinkState(placed, !placed.weaponUnlinked);
         ShowItem(true);
     }
 
@@ -134,7 +136,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
 
     private void OnLevelChanged(PlacedHouse _) => UpdateVisuals();
     private void OnCellChanged(PlacedHouse h) => SetVisualParentCell(h.VisualCell);
-    private void OnLinkStateChanged(PlacedHouse _, bool linked) => ApplyLinkState(linked);
+    private void OnLinkStateChanged(PlacedHouse h, bool linked) => painter.ApplyLinkState(h, linked);
     private void OnChargeChanged(PlacedHouse _, float t) => UpdateChargeUI(t);
     private void OnPlaceAnimationRequested(PlacedHouse _, bool fall) => PlayPlaceAnimation(fall);
 
@@ -148,7 +150,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
 
     private void OnHouseDestroyed(PlacedHouse h)
     {
-        DestroyGhost();
+        drag.DropGhost();
         GameObject.Destroy(gameObject);
     }
 
@@ -161,14 +163,14 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
 
     public void SetVisualParentCell(Vector2Int c)
     {
-        visualParentCell = c;
+        layout.VisualParentCell = c;
         var host = fieldView?.GetCellTransform(c);
         if (host != null && transform.parent != host)
         {
             transform.SetParent(host, false);
             transform.SetAsLastSibling();
         }
-        ApplyFootprintRect();
+        layout.ApplyFootprintRect();
     }
 
     /// <summary>Takes in an equal item of the same level; it is destroyed.</summary>
@@ -185,173 +187,43 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         mergeVfxTemplate.SetActive(false);
     }
 
-    /// <summary>Anchored position of the rectangle over the footprint, relative to the visual parent cell.</summary>
-    private Vector2 LayoutPosition()
-    {
-        if (fieldView == null || house == null) return rectTransform.anchoredPosition;
-        var (w, h) = GridGeometry.FootprintExtent(house.entry.footprint);
-        var step = fieldView.Step;
-        var cell = house.Cell;
-        return new Vector2(
-            step.X * (w - 1) * 0.5f + step.X * (cell.x - visualParentCell.x),
-            step.Y * (h - 1) * 0.5f + step.Y * (cell.y - visualParentCell.y));
-    }
-
-    private void ApplyFootprintRect()
-    {
-        if (fieldView == null || house == null) return;
-        var rt = rectTransform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = GridGeometry.FootprintSize(house.entry.footprint, fieldView.CellSize, fieldView.Spacing);
-        rt.anchoredPosition = LayoutPosition();
-        rt.localScale = Vector2.One;
-        var scale = MarkScale;
-        decor?.Apply(scale);
-        if (item == null) return;
-        // The picture fills the body but for a margin that shrinks with the tile.
-        var picture = (RectTransform)item.transform;
-        var inset = PictureInset * scale;
-        if (!BodyPictureLayout.FitToLCorner(picture, house.entry.footprint, rt.sizeDelta, fieldView.CellSize, inset))
-            picture.Stretch(inset, inset, inset, inset);
-        picture.anchoredPosition += house.entry.placedSpriteOffset * scale;
-    }
-
-    /// <summary>How much the marks on this item shrink for the board's tiles.</summary>
-    private float MarkScale => TileDecor.ScaleFor(fieldView?.CellSize ?? TileDecor.ReferenceTile);
-
     public void UpdateVisuals()
     {
-        if (house == null) return;
-        var level = Math.Max(1, house.level);
-        var e = house.entry;
-        if (item != null) item.sprite = BoardSprites.Item(e, level);
-        if (backgroundImage != null)
-        {
-            BodyVisuals.ApplyBodyVisual(backgroundImage, e, visuals, level);
-            cachedBodyColor = backgroundImage.color;
-            cachedBodyColorValid = true;
-            if (house.IsWeapon) ApplyWeaponLinkColor();
-        }
-        if (filledImage != null)
-        {
-            var keep = filledImage.color;
-            BodyVisuals.ApplyBodyVisual(filledImage, e, visuals, level);
-            filledImage.color = keep;
-        }
-        UpdateMergeBadge();
-    }
-
-    private void UpdateMergeBadge()
-    {
-        var level = house?.level ?? 1;
-        if (mergeBadgeImage != null && mergeBadgeSprites is { Length: > 0 })
-            mergeBadgeImage.sprite = mergeBadgeSprites[Math.Min(level < 2 ? 0 : level - 1, mergeBadgeSprites.Length - 1)];
-        if (mergeLevelText != null) mergeLevelText.text = Math.Max(1, level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (house != null) painter.UpdateVisuals(house);
     }
 
     public void UpdateChargeUI(float t01)
     {
-        if (filledImage == null || house == null) return;
-        filledImage.gameObject.SetActive(house.IsWeapon);
-        if (house.IsWeapon) filledImage.fillAmount = Math.Clamp(t01, 0f, 1f);
+        if (house != null) painter.UpdateChargeUI(house, t01);
     }
 
     /// <summary>Shows or clears the warning of a weapon that touches no soldier.</summary>
     public void SetWeaponLinked(bool linked)
     {
-        // The rule side raises its state event, which lands in ApplyLinkState.
+        // The rule side raises its state event, which lands in the painter.
         if (house is { IsWeapon: true }) house.SetWeaponLinked(linked);
-    }
-
-    private void ApplyLinkState(bool linked)
-    {
-        if (house == null || !house.IsWeapon) return;
-        weaponUnlinked = !linked;
-        weaponWarnRoot?.SetActive(weaponUnlinked);
-        if (outline != null) outline.enabled = weaponUnlinked;
-        ApplyWeaponLinkColor();
-    }
-
-    private void ApplyWeaponLinkColor()
-    {
-        if (backgroundImage == null) return;
-        if (!cachedBodyColorValid)
-        {
-            cachedBodyColor = backgroundImage.color;
-            cachedBodyColorValid = true;
-        }
-        backgroundImage.color = weaponUnlinked ? unlinkedBodyColor with { a = cachedBodyColor.a } : cachedBodyColor;
     }
 
     // ---- animations ----------------------------------------------------------------------------
 
     /// <summary>Squash-and-bounce; a new drop from the shop also falls in from above.</summary>
-    public Sequence PlayPlaceAnimation(bool fallFromAbove)
-    {
-        var rt = rectTransform;
-        KillAnimations();
-        var p = LayoutPosition();
-        rt.anchoredPosition = p;
-        var drop = fieldView != null ? 0.75f * fieldView.Step.Y : 150f;
-        var bounce = fieldView != null ? 0.1f * fieldView.CellSize : 10f;
-
-        rt.localScale = new Vector2(0.8f);
-        if (fallFromAbove) rt.anchoredPosition = p + new Vector2(0f, drop);
-
-        var seq = Tweens.Sequence().SetTarget(rt);
-        if (fallFromAbove) seq.Append(rt.TweenAnchorPos(p, 0.18f).SetEase(Ease.OutCubic));
-        seq.Append(rt.TweenScale(new Vector2(1.1f), 0.15f).SetEase(Ease.OutQuad));
-        seq.Join(rt.TweenAnchorPosY(p.Y + bounce, 0.15f).SetEase(Ease.OutQuad));
-        seq.Append(rt.TweenScale(Vector2.One, 0.15f).SetEase(Ease.OutBounce));
-        seq.Join(rt.TweenAnchorPosY(p.Y, 0.15f).SetEase(Ease.OutBounce));
-        placeSequence = seq;
-        return seq;
-    }
+    public Sequence PlayPlaceAnimation(bool fallFromAbove) => animations.PlayPlace(fallFromAbove);
 
     /// <summary>How far a merged item swells before it settles.</summary>
     public const float MergePopScale = 1.3f;
 
     /// <summary>The merged item pops: a quick swell over its neighbours, then an overshooting settle back to size.</summary>
-    public Sequence PlayMergeAnimation()
-    {
-        var rt = rectTransform;
-        KillAnimations();
-        rt.anchoredPosition = LayoutPosition();
-        rt.localScale = Vector2.One;
-        transform.SetAsLastSibling();
-        var seq = Tweens.Sequence().SetTarget(rt);
-        seq.Append(rt.TweenScale(new Vector2(MergePopScale), 0.12f).SetEase(Ease.OutQuad));
-        seq.Append(rt.TweenScale(Vector2.One, 0.24f).SetEase(Ease.OutBack));
-        placeSequence = seq;
-        return seq;
-    }
+    public Sequence PlayMergeAnimation() => animations.PlayMerge();
 
     /// <summary>How long the receive wobble lasts.</summary>
     public const float ReceiveWeaponSeconds = 0.22f;
 
     /// <summary>The soldier that receives a weapon wobbles.</summary>
-    public Sequence? PlayReceiveWeaponAnimation()
-    {
-        if (item == null) return null;
-        var t = item.transform;
-        Tweens.Kill(t);
-        var seq = Tweens.Sequence().SetTarget(t);
-        seq.Append(t.TweenPunchScale(new Vector2(0.14f, 0.14f), ReceiveWeaponSeconds, 8, 0.7f));
-        seq.Join(t.TweenShakeRotation(ReceiveWeaponSeconds, 14f, 10, 0f, true));
-        seq.OnComplete(() => t.localScale = Vector2.One);
-        return seq;
-    }
+    public Sequence? PlayReceiveWeaponAnimation() => animations.PlayReceiveWeapon();
 
     public void ResetItemScale()
     {
         if (item != null) item.transform.localScale = Vector2.One;
-    }
-
-    private void KillAnimations()
-    {
-        placeSequence?.Kill();
-        placeSequence = null;
-        Tweens.Kill(rectTransform);
     }
 
     // ---- fight phase ---------------------------------------------------------------------------
@@ -362,7 +234,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         canDrag = !enabled;
         if (enabled)
         {
-            DestroyGhost();
+            drag.DropGhost();
             ShowItem(true);
         }
         else
@@ -390,102 +262,26 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
             eventData.pointerDrag = null;
             return;
         }
-        returnedToInventory = false;
-        // A drop or merge bounce may still be running: settle it so a failed move restores the resting place.
-        KillAnimations();
-        rectTransform.localScale = Vector2.One;
-        rectTransform.anchoredPosition = LayoutPosition();
-        cachedParent = transform.parent;
-        cachedAnchoredPos = rectTransform.anchoredPosition;
-        placement.BeginDragMove(house);
-        DestroyGhost();
-        ghost = CreateGhost();
-        if (ghost != null) ghostMark = GhostVerdictMark.Attach(ghost, false);
-        OnDrag(eventData);
-        ShowItem(false);
+        drag.Begin(placement, house, eventData, animations);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!canDrag) return;
-        if (ghost != null && rootCanvas != null)
-        {
-            // A drop roots the item at the cell under the pointer, so the copy's origin cell follows the pointer.
-            ghost.position = UIUtility.ScreenToCanvasWorld(eventData.position);
-            if (fieldView != null && house != null) ghost.anchoredPosition += GridGeometry.OriginToCentre(house.entry.footprint, fieldView.Step);
-        }
-        if (fieldView == null || placement == null) return;
-        Vector2Int? root = fieldView.ScreenToCell(eventData.position, out var cell, out _) ? cell : null;
-        var verdict = placement.Board.EvaluateMove(house, root);
-        if (root == null && OverRow(eventData)) verdict = placement.Board.EvaluateReturn(house);
-        fieldView.ShowVerdict(verdict);
-        ghostMark?.Show(verdict);
-        placement.Board.ShowVerdict(verdict);
+        if (canDrag) drag.Step(eventData);
     }
 
     /// <summary>The mark carried on the drag copy, while dragging.</summary>
-    public GhostVerdictMark? GhostMark => ghostMark;
-
-    private static bool OverRow(PointerEventData e) =>
-        e.pointerCurrentRaycast.gameObject?.GetComponentInParent<Shop.InventoryDropZone>() != null;
+    public GhostVerdictMark? GhostMark => drag.GhostMark;
 
     public void OnEndDrag(PointerEventData eventData)
     {
-        if (!canDrag) return;
-        fieldView?.ClearPlacementPreview();
-        placement?.Board.ClearVerdict();
-        if (returnedToInventory)
-        {
-            ShowItem(true);
-            DestroyGhost();
-            returnedToInventory = false;
-            return;
-        }
-        var moved = placement != null && placement.TryMove(house, eventData.position);
-        if (!moved && house is { IsAlive: true })
-        {
-            placement?.CancelDragMove(house);
-            if (cachedParent != null && transform.parent != cachedParent) transform.SetParent(cachedParent, false);
-            rectTransform.anchoredPosition = cachedAnchoredPos;
-            foreach (var g in GetComponentsInChildren<Graphic>(true)) g.SetAllDirty();
-            audio?.Play("error");
-        }
-        else if (moved && house is { IsAlive: true })
-        {
-            audio?.Play("place");
-        }
-        ShowItem(true);
-        DestroyGhost();
+        if (canDrag) drag.End(eventData);
     }
 
     /// <summary>The inventory took the item during this drag; the end of the drag only tidies up.</summary>
-    public void MarkReturnedToInventory()
-    {
-        returnedToInventory = true;
-        DestroyGhost();
-        ShowItem(true);
-    }
+    public void MarkReturnedToInventory() => drag.MarkReturnedToInventory();
 
-    private RectTransform? CreateGhost()
-    {
-        if (rootCanvas == null) return null;
-        var g = GhostFactory.Create(gameObject, rootCanvas);
-        g.anchorMin = g.anchorMax = g.pivot = new Vector2(0.5f, 0.5f);
-        g.anchoredPosition = Vector2.Zero;
-        g.sizeDelta = rectTransform.sizeDelta;
-        g.localScale = rectTransform.localScale;
-        return g;
-    }
-
-    private void DestroyGhost()
-    {
-        if (ghost == null) return;
-        GameObject.Destroy(ghost.gameObject);
-        ghost = null;
-        ghostMark = null;
-    }
-
-    private void ShowItem(bool visible)
+    internal void ShowItem(bool visible)
     {
         if (cg == null) return;
         cg.alpha = visible ? 1f : 0f;
@@ -497,8 +293,8 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
     {
         if (subscribed) FightController.OnFightChanged -= OnFightChanged;
         subscribed = false;
-        KillAnimations();
-        DestroyGhost();
+        animations.Kill();
+        drag.DropGhost();
         Unbind();
     }
 }
