@@ -1,4 +1,3 @@
-using _GameAssets.Scripts.Grid;
 using Engine;
 using Engine.UI;
 
