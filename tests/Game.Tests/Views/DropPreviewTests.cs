@@ -14,7 +14,7 @@ public sealed class DropPreviewTests : ViewTestBase
     [Theory]
     [InlineData("affordable on a free cell", 25, "", "soldier", "3,2", true)]
     [InlineData("unaffordable on a free cell", 5, "", "soldier", "3,2", false)]
-    [InlineData("on a locked cell", 25, "", "soldier", "0,0", false)]
+    [InlineData("on a locked cell", 25, "", "soldier", "1,2", false)]
     [InlineData("off the board", 25, "", "soldier", "off", false)]
     [InlineData("merge", 25, "soldier@3,2", "soldier", "3,2", true)]
     [InlineData("displacement", 25, "soldier@3,2", "sword", "3,2", true)]

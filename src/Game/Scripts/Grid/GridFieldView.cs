@@ -8,7 +8,9 @@ namespace _GameAssets.Scripts.Grid;
 
 /// <summary>
 /// The board drawn as square tiles in its container: lays them out for a level, maps screen points to
-/// cells, and fades tiles for lock hints, cover, the drop preview and the fight phase.
+/// cells, and fades tiles for lock hints, cover, the drop preview and the fight phase. The tiles are laid out for
+/// the whole board; the view then frames the open cells (<see cref="BoardFraming"/>), and eases to a new frame when
+/// cells open or close.
 /// </summary>
 public sealed class GridFieldView : Component
 {
@@ -16,10 +18,17 @@ public sealed class GridFieldView : Component
     public Sprite? freeSprite;
     public Sprite? lockedSprite;
     /// <summary>The gap between tiles; on a board whose tiles get small it shrinks to <see cref="MaxGapToTile"/> of a tile.</summary>
-    public float cellSpacing = 30f;
+    public float cellSpacing = DefaultCellSpacing;
     public const float MaxGapToTile = 0.25f;
     public float lockedAlphaInBattle;
     public float lockedFadeDuration = 0.15f;
+    /// <summary>How much of the locked tiles next to the open ones the frame keeps in sight, in tiles.</summary>
+    public float frameMargin = DefaultFrameMargin;
+    /// <summary>Largest tile side the frame zooms to, in canvas units (a small opening does not fill the panel with a few huge tiles).</summary>
+    public float maxViewTile = DefaultMaxViewTile;
+    public const float DefaultCellSpacing = 30f, DefaultFrameMargin = 0.5f, DefaultMaxViewTile = 1.5f * TileDecor.ReferenceTile;
+    /// <summary>Time of the ease to a new frame, in real seconds.</summary>
+    public float reframeDuration = 0.35f;
 
     private GridCellView?[,] cells = new GridCellView?[0, 0];
     private bool[,] lockedMap = new bool[0, 0];
@@ -29,6 +38,13 @@ public sealed class GridFieldView : Component
     private bool showLockedHints;
     private bool subscribed;
     private readonly List<Vector2Int> previewCells = new();
+    // Viewport (the shown window, clipping) and the tiles' parent under it, which zooms and pans.
+    private RectTransform? viewport;
+    private RectTransform? tilesRoot;
+    private BoardFrame frame = BoardFrame.Whole(Vector2.One);
+    private BoardFrame fromFrame, toFrame;
+    private float reframeElapsed;
+    private bool reframing;
 
     public float CellSize { get; private set; }
     private float gap = 30f;
@@ -41,6 +57,19 @@ public sealed class GridFieldView : Component
     public bool LockedHintsVisible => showLockedHints;
     public IReadOnlyList<Vector2Int> PreviewCells => previewCells;
     public RectTransform rectTransform => (RectTransform)transform;
+    /// <summary>The frame shown now (during an ease, between the old and the new one).</summary>
+    public BoardFrame Frame => frame;
+    /// <summary>The frame the view shows or eases to.</summary>
+    public BoardFrame TargetFrame => reframing ? toFrame : frame;
+    public bool IsReframing => reframing;
+    /// <summary>How much the view enlarges the laid-out tiles now.</summary>
+    public float Zoom => frame.Zoom;
+    /// <summary>A tile's side as drawn, in canvas units (what a drag copy over the board must match).</summary>
+    public float ViewCellSize => CellSize * frame.Zoom;
+    /// <summary>From one tile's centre to the next as drawn, in canvas units.</summary>
+    public Vector2 ViewStep => Step * frame.Zoom;
+    /// <summary>The parent of the tiles (the view's zoom and pan).</summary>
+    public RectTransform? TilesRoot => tilesRoot;
 
     public void Init(LevelData level)
     {
@@ -53,7 +82,8 @@ public sealed class GridFieldView : Component
 
     private void Build()
     {
-        foreach (var child in transform) GameObject.Destroy(child.gameObject);
+        EnsureViewport();
+        foreach (var child in tilesRoot!) GameObject.Destroy(child.gameObject);
         previewCells.Clear();
         var w = Math.Max(0, data!.width);
         var h = Math.Max(0, data.height);
@@ -68,7 +98,7 @@ public sealed class GridFieldView : Component
             for (var x = 0; x < w; x++)
             {
                 if (cellTemplate == null) continue;
-                var view = cellTemplate.Instantiate(transform);
+                var view = cellTemplate.Instantiate(tilesRoot);
                 view.transform.SetAsLastSibling();
                 view.name = $"Cell_{x}_{y}";
                 var rt = view.rectTransform;
@@ -86,6 +116,75 @@ public sealed class GridFieldView : Component
             }
         }
         showLockedHints = false;
+        Reframe(false);
+    }
+
+    private void EnsureViewport()
+    {
+        if (viewport != null && !viewport.isDestroyed) return;
+        var vp = GameObject.CreateUI("Viewport", transform);
+        vp.AddComponent<RectMask2D>();
+        viewport = (RectTransform)vp.transform;
+        viewport.anchorMin = viewport.anchorMax = viewport.pivot = new Vector2(0.5f, 0.5f);
+        tilesRoot = (RectTransform)GameObject.CreateUI("Tiles", viewport).transform;
+        tilesRoot.anchorMin = tilesRoot.anchorMax = tilesRoot.pivot = new Vector2(0.5f, 0.5f);
+    }
+
+    /// <summary>Frames the open cells, at once or easing from the frame shown now.</summary>
+    private void Reframe(bool ease)
+    {
+        if (data == null) return;
+        var target = BoardFraming.Fit(rectTransform.rect.size, lockedMap, CellSize, Spacing, frameMargin, maxViewTile);
+        if (!ease || reframeDuration <= 0f || !gameObject.activeInHierarchy)
+        {
+            reframing = false;
+            ApplyFrame(target);
+            return;
+        }
+        if (reframing ? target == toFrame : target == frame) return;
+        fromFrame = frame;
+        toFrame = target;
+        reframeElapsed = 0f;
+        reframing = true;
+    }
+
+    protected override void Update()
+    {
+        if (!reframing) return;
+        // Real time: the ease is the board's, not the battle's, and a paused or sped-up game must not stretch it.
+        reframeElapsed += Time.unscaledDeltaTime;
+        var t = Math.Clamp(reframeElapsed / reframeDuration, 0f, 1f);
+        var eased = 1f - (1f - t) * (1f - t) * (1f - t);
+        if (t >= 1f) reframing = false;
+        ApplyFrame(t >= 1f ? toFrame : BoardFrame.Lerp(fromFrame, toFrame, eased));
+    }
+
+    private void ApplyFrame(BoardFrame f)
+    {
+        frame = f;
+        if (viewport == null || tilesRoot == null) return;
+        viewport.sizeDelta = f.Visible;
+        viewport.anchoredPosition = Vector2.Zero;
+        tilesRoot.sizeDelta = rectTransform.rect.size;
+        tilesRoot.localScale = new Vector2(f.Zoom, f.Zoom);
+        tilesRoot.anchoredPosition = -f.Pan * f.Zoom;
+    }
+
+    /// <summary>
+    /// Where a freshly built view with the default settings draws a cell's tile centre for a level, from the
+    /// container's centre: what an input script or a window test aims at without a running view.
+    /// </summary>
+    public static Vector2 CellViewCentreFor(LevelData level, Vector2 container, Vector2Int cell)
+    {
+        var w = Math.Max(0, level.width);
+        var h = Math.Max(0, level.height);
+        var (size, gap) = GridGeometry.FitTiles(container, w, h, DefaultCellSpacing, MaxGapToTile);
+        var locked = new bool[w, h];
+        foreach (var p in level.blocked)
+            if (p.x >= 0 && p.y >= 0 && p.x < w && p.y < h) locked[p.x, p.y] = true;
+        var spacing = new Vector2(gap, gap);
+        var f = BoardFraming.Fit(container, locked, size, spacing, DefaultFrameMargin, DefaultMaxViewTile);
+        return f.BoardToView(GridGeometry.CellCenterLocal(cell, container, new Vector2(0.5f, 0.5f), size, spacing, w, h));
     }
 
     private bool IsListedBlocked(int x, int y)
@@ -96,7 +195,7 @@ public sealed class GridFieldView : Component
         return false;
     }
 
-    /// <summary>Tile centre relative to the container's centre (the tiles' anchor).</summary>
+    /// <summary>Tile centre relative to the centre of the laid-out block (the tiles' anchor).</summary>
     private Vector2 CellAnchoredPosition(Vector2Int cell)
     {
         var rt = rectTransform;
@@ -133,6 +232,7 @@ public sealed class GridFieldView : Component
             }
         }
         ApplyFreeTileAlpha(0f);
+        Reframe(false);
     }
 
     private float LockedAlpha() => Mathf.Clamp01(showLockedHints ? (isFighting ? lockedAlphaInBattle : 1f) : 0f);
@@ -147,7 +247,11 @@ public sealed class GridFieldView : Component
         if (data == null || CellSize <= 0) return false;
         var rt = rectTransform;
         if (!TryScreenToLocal(rt, screenPoint, out var local)) return false;
-        if (!GridGeometry.TryLocalToCell(local, rt.rect.size, rt.pivot, CellSize, Spacing, Width, Height, out cell)) return false;
+        var size = rt.rect.size;
+        // Only what the frame shows can be hit: tiles outside it are clipped away.
+        var view = local + size * rt.pivot - size * 0.5f;
+        if (!frame.Shows(view)) return false;
+        if (!GridGeometry.TryLocalToCell(frame.ViewToBoard(view), size, new Vector2(0.5f, 0.5f), CellSize, Spacing, Width, Height, out cell)) return false;
         cellRect = cells[cell.x, cell.y]?.rectTransform;
         return true;
     }
@@ -173,21 +277,26 @@ public sealed class GridFieldView : Component
     public void SetLocked(Vector2Int cell, bool locked)
     {
         if (!OnBoard(cell)) return;
+        var changed = lockedMap[cell.x, cell.y] != locked;
         lockedMap[cell.x, cell.y] = locked;
         var v = cells[cell.x, cell.y];
-        if (v == null) return;
-        v.SetLocked(locked);
-        if (locked)
+        if (v != null)
         {
-            v.visibilityAlpha = LockedAlpha();
-            v.SetRaycast(showLockedHints);
+            v.SetLocked(locked);
+            if (locked)
+            {
+                v.visibilityAlpha = LockedAlpha();
+                v.SetRaycast(showLockedHints);
+            }
+            else
+            {
+                v.visibilityAlpha = 1f;
+                v.SetRaycast(false);
+            }
+            v.ApplyColor(0f);
         }
-        else
-        {
-            v.visibilityAlpha = 1f;
-            v.SetRaycast(false);
-        }
-        v.ApplyColor(0f);
+        // Opened cells come into the frame (and its margin moves out with them).
+        if (changed) Reframe(true);
     }
 
     public void SetOccupied(Vector2Int cell, bool occupied, float occupiedAlpha, float duration)
@@ -295,7 +404,9 @@ public sealed class GridFieldView : Component
         if (lowest < 0) return 0f;
         Canvas.ForceUpdateCanvases();
         var h = rectTransform.rect.height;
-        return (CellSize + Spacing.Y) * lowest + Math.Max(0f, (h - ((CellSize + Spacing.Y) * Height - Spacing.Y)) / 2f);
+        // The row's lower edge in the view, measured from the container's lower edge.
+        var rowBottom = -GridGeometry.ContentSize(CellSize, Spacing, Width, Height).Y * 0.5f + Step.Y * lowest;
+        return Math.Max(0f, frame.BoardToView(new Vector2(0f, rowBottom)).Y + h * 0.5f);
     }
 
     protected override void OnDestroy()

@@ -25,7 +25,8 @@ internal sealed class HouseDragGhost
         g.anchorMin = g.anchorMax = g.pivot = new Vector2(0.5f, 0.5f);
         g.anchoredPosition = Vector2.Zero;
         g.sizeDelta = view.rectTransform.sizeDelta;
-        g.localScale = view.rectTransform.localScale;
+        // Under the root canvas: as large as the item is drawn on the zoomed board.
+        g.localScale = view.rectTransform.localScale * (view.FieldView?.Zoom ?? 1f);
         ghost = g;
         Mark = GhostVerdictMark.Attach(g, false);
     }
@@ -34,7 +35,7 @@ internal sealed class HouseDragGhost
     {
         if (ghost == null) return;
         ghost.position = UIUtility.ScreenToCanvasWorld(screenPoint);
-        if (fieldView != null && house != null) ghost.anchoredPosition += GridGeometry.OriginToCentre(house.entry.footprint, fieldView.Step);
+        if (fieldView != null && house != null) ghost.anchoredPosition += GridGeometry.OriginToCentre(house.entry.footprint, fieldView.ViewStep);
     }
 
     public void ShowVerdict(in DropVerdict verdict) => Mark?.Show(verdict);

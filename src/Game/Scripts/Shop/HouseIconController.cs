@@ -248,7 +248,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
             g.sizeDelta = rectTransform.sizeDelta;
         }
         // The copy shows the item at the board's size, where the drop puts it.
-        g.localScale = new Vector2(fieldView is { CellSize: > 0f } ? fieldView.CellSize / TileDecor.ReferenceTile : 1f);
+        g.localScale = new Vector2(fieldView is { ViewCellSize: > 0f } ? fieldView.ViewCellSize / TileDecor.ReferenceTile : 1f);
         g.anchorMin = g.anchorMax = g.pivot = new Vector2(0.5f, 0.5f);
         return g;
     }
@@ -260,7 +260,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         {
             // The footprint's origin cell goes to the cell under the pointer, so that is where the copy's origin sits.
             ghost.position = UIUtility.ScreenToCanvasWorld(eventData.position);
-            if (fieldView != null) ghost.anchoredPosition += GridGeometry.OriginToCentre(Entry?.footprint, fieldView.Step);
+            if (fieldView != null) ghost.anchoredPosition += GridGeometry.OriginToCentre(Entry?.footprint, fieldView.ViewStep);
         }
         if (fieldView == null || placement == null) return;
         Vector2Int? root = fieldView.ScreenToCell(eventData.position, out var cell, out _) ? cell : null;

@@ -16,6 +16,15 @@ public sealed class BoardScreen
 {
     public const string BoardFontName = "Nunito-Black";
     public static readonly Vector2 BoardContainerSize = new(1000f, 760f);
+    /// <summary>The board panel's centre from the canvas's centre.</summary>
+    public static readonly Vector2 BoardCentre = new(0f, -200f);
+
+    /// <summary>A cell's tile centre on a level just started, in reference units from the top-left corner (y down).</summary>
+    public static Vector2 ReferencePointOfCell(LevelData level, Vector2Int cell)
+    {
+        var v = GridFieldView.CellViewCentreFor(level, BoardContainerSize, cell) + BoardCentre;
+        return new Vector2(Canvas.DefaultReferenceResolution.X * 0.5f + v.X, Canvas.DefaultReferenceResolution.Y * 0.5f - v.Y);
+    }
 
     public Canvas canvas = null!;
     public CurrencyController currency = null!;
@@ -81,7 +90,7 @@ public sealed class BoardScreen
         var boardPanel = Ui.Image("BoardPanel", rootRt, Assets.LoadSprite("ui_panel"), BoardPalette.Panel);
         boardPanel.type = Image.Type.Sliced;
         boardPanel.raycastTarget = false;
-        Ui.Place(boardPanel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), BoardContainerSize + new Vector2(40f, 40f));
+        Ui.Place(boardPanel.rectTransform, new Vector2(0.5f, 0.5f), BoardCentre, BoardContainerSize + new Vector2(40f, 40f));
 
         var gridGo = GameObject.CreateUI("Grid", boardPanel.transform);
         var gridRt = (RectTransform)gridGo.transform;
