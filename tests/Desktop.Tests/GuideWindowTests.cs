@@ -18,12 +18,12 @@ public sealed class GuideWindowTests
     /// Fight!. In 540 x 960 window pixels.
     /// </summary>
     private const string PressFightEmpty = "95 move 135 334\n96 down\n98 up\n";
-    private const string PlaceSoldier = "120 move 198 862\n121 down\n125 move 230 700\n130 move 270 580\n133 up\n";
-    private const string PlaceSword = "160 move 270 862\n161 down\n165 move 300 700\n170 move 343 580\n173 up\n";
-    private const string MergeSwords = "200 move 341 862\n201 down\n205 move 300 700\n210 move 343 580\n213 up\n";
+    private static readonly string PlaceSoldier = $"120 move 198 862\n121 down\n125 move 230 700\n130 move {BoardPoints.At(3, 2)}\n133 up\n";
+    private static readonly string PlaceSword = $"160 move 270 862\n161 down\n165 move 300 700\n170 move {BoardPoints.At(4, 2)}\n173 up\n";
+    private static readonly string MergeSwords = $"200 move 341 862\n201 down\n205 move 300 700\n210 move {BoardPoints.At(4, 2)}\n213 up\n";
     private const string PressFight = "250 move 135 334\n251 down\n253 up\n";
 
-    // Where the guide's line sits (the strip's upper left), the reason under the fight button, the centre tile.
+    // Where the guide's line sits (the strip's upper left), the reason under the fight button.
     private const int LineX = 230, LineY = 137, HintX = 270, HintY = 398;
 
     private (GameRun run, PngImage shot, string folder) Run(string script, int frames, bool firstRun = true, string? folder = null)
@@ -64,8 +64,11 @@ public sealed class GuideWindowTests
         Assert.True(Changed(step2, step3, LineX, LineY, 25) > 50, "the line did not change after the sword was placed");
         Assert.True(Changed(step3, step4, LineX, LineY, 25) > 50, "the line did not change after the merge");
         // The hand: it ends the first drag on the centre tile, and taps the fight button at the last step.
-        Assert.True(Skin(step1, 262, 565, 70, 70) > 150, "no hand over the centre tile");
-        Assert.Equal(0, Skin(plain, 262, 565, 70, 70));
+        // The hand's finger tip is at its picture's upper left, on the tile; the hand reaches down and right of it.
+        var centre = BoardPoints.Cell(1, 3, 2);
+        var (handX, handY) = ((int)centre.X - 8, (int)centre.Y - 15);
+        Assert.True(Skin(step1, handX, handY, 70, 70) > 150, "no hand over the centre tile");
+        Assert.Equal(0, Skin(plain, handX, handY, 70, 70));
         Assert.True(Skin(step4, 150, 315, 90, 80) > 150, "no hand on the fight button");
         Assert.Equal(0, Skin(step3, 150, 315, 90, 80));
         // Fight! on the empty board said why in gold under the button, with or without the guide.

@@ -15,16 +15,16 @@ public sealed class LevelReplayTests : IDisposable
     // In window pixels of 540 x 960: the menu's Fight!, then with the row soldier, pistol, sword (seed 1's start
     // offers) a soldier on the centre tile and the sword, still in its slot, beside it, then the board's Fight!.
     private const string MenuFight = "1 move 270 700\n2 down\n4 up";
-    private const string BuyAndFight = """
+    private static readonly string BuyAndFight = $"""
         10 move 198 862
         11 down
         15 move 230 700
-        20 move 270 580
+        20 move {BoardPoints.At(3, 2)}
         23 up
         30 move 341 875
         31 down
         35 move 343 700
-        40 move 343 580
+        40 move {BoardPoints.At(4, 2)}
         43 up
         60 move 135 334
         61 down

@@ -1,3 +1,6 @@
+using System.Numerics;
+using _GameAssets.Scripts.Placement;
+
 namespace Desktop.Tests;
 
 /// <summary>
@@ -13,18 +16,28 @@ public sealed class PreviewPatternWindowTests
     public PreviewPatternWindowTests(WindowTestContext context) => _context = context;
 
     // 540 x 960 window pixels. The soldier offer of seed 1 is picked up and held with the pointer near the upper-left
-    // corner of a tile, so the drag copy (centred on the pointer) leaves the tile's lower-right part in sight.
-    private const int FreeTileY = 560;   // tile (3, 2), the centre of the open block
-    private const int LockedTileY = 412; // tile (3, 4), locked on level 1
-    private const int PointerX = 250;
+    // corner of a tile, so the drag copy (centred on the pointer) leaves the tile's lower-right part in sight. The
+    // offsets are a reference tile's (58.5 px), scaled to the tile as level 1 draws it.
+    private static readonly float K = BoardPoints.Tile(1) / (TileDecor.ReferenceTile * 0.5f);
+    private static readonly Vector2 FreeTile = BoardPoints.Cell(1, 3, 2);   // the centre of the open block
+    private static readonly Vector2 LockedTile = BoardPoints.Cell(1, 1, 2); // left of it, locked on level 1
 
-    private static string HoldOver(int y) => WindowTests.MenuFight + $"""
-        120 move 198 862
-        121 down
-        125 move 230 700
-        130 move {PointerX} {y}
-        135 move {PointerX + 1} {y}
-        """;
+    private static Vector2 PointerOver(Vector2 tile) => tile + new Vector2(-20f, -20f) * K;
+
+    private static (int x, int y) Px(Vector2 pointer, float dx, float dy) =>
+        ((int)MathF.Round(pointer.X + dx * K), (int)MathF.Round(pointer.Y + dy * K));
+
+    private static string HoldOver(Vector2 tile)
+    {
+        var p = PointerOver(tile);
+        return WindowTests.MenuFight + $"""
+            120 move 198 862
+            121 down
+            125 move 230 700
+            130 move {BoardPoints.Text(p)}
+            135 move {BoardPoints.Text(p + Vector2.UnitX)}
+            """;
+    }
 
     private enum Hue { Green, Red, Blue, Orange, Other }
 
@@ -37,27 +50,32 @@ public sealed class PreviewPatternWindowTests
         var accept = colourBlind ? Hue.Blue : Hue.Green;
         var refuse = colourBlind ? Hue.Orange : Hue.Red;
 
-        var accepted = Shot(HoldOver(FreeTileY), colourBlind, "accepted.png");
-        var refused = Shot(HoldOver(LockedTileY), colourBlind, "refused.png");
+        var accepted = Shot(HoldOver(FreeTile), colourBlind, "accepted.png");
+        var refused = Shot(HoldOver(LockedTile), colourBlind, "refused.png");
+        var (onFree, onLocked) = (PointerOver(FreeTile), PointerOver(LockedTile));
 
         // The disc at the copy's upper-right corner, clear of the check or cross inside it.
-        var disc = (x: PointerX + 18, y: -20);
-        Assert.True(Count(accepted, disc.x, FreeTileY + disc.y, 6, accept) > 60, "no accept-coloured disc over the held offer");
-        Assert.True(Count(accepted, disc.x, FreeTileY + disc.y, 6, refuse) == 0, "a refuse colour on an accepted drop");
-        Assert.True(Count(refused, disc.x, LockedTileY + disc.y, 6, refuse) > 60, "no refuse-coloured disc over the held offer");
-        Assert.True(Count(refused, disc.x, LockedTileY + disc.y, 6, accept) == 0, "an accept colour on a refused drop");
+        var (fx, fy) = Px(onFree, 18, -20);
+        var (lx, ly) = Px(onLocked, 18, -20);
+        Assert.True(Count(accepted, fx, fy, 6, accept) > 60, "no accept-coloured disc over the held offer");
+        Assert.True(Count(accepted, fx, fy, 6, refuse) == 0, "a refuse colour on an accepted drop");
+        Assert.True(Count(refused, lx, ly, 6, refuse) > 60, "no refuse-coloured disc over the held offer");
+        Assert.True(Count(refused, lx, ly, 6, accept) == 0, "an accept colour on a refused drop");
         // The check and the cross are drawn in dark strokes inside the disc, and differ in shape.
-        Assert.True(Dark(accepted, PointerX + 28, FreeTileY - 28, 10) > 10, "no check in the disc");
-        Assert.True(Dark(refused, PointerX + 28, LockedTileY - 28, 10) > 10, "no cross in the disc");
-        Assert.NotEqual(DarkMask(accepted, PointerX + 28, FreeTileY - 28, 10), DarkMask(refused, PointerX + 28, LockedTileY - 28, 10));
+        (fx, fy) = Px(onFree, 28, -28);
+        (lx, ly) = Px(onLocked, 28, -28);
+        Assert.True(Dark(accepted, fx, fy, 10) > 10, "no check in the disc");
+        Assert.True(Dark(refused, lx, ly, 10) > 10, "no cross in the disc");
+        Assert.NotEqual(DarkMask(accepted, fx, fy, 10), DarkMask(refused, lx, ly, 10));
 
         // The part of the tile in sight, right of and below the copy: plain accept colour, or light stripes over a
         // darker base.
-        var tile = (x: PointerX + 39, dy: 36);
-        Assert.True(Count(accepted, tile.x, FreeTileY + tile.dy, 6, accept) > 150, "the accepted tile is not plainly in the accept colour");
-        var (light, dark) = Stripes(refused, tile.x, LockedTileY + tile.dy, 6);
+        (fx, fy) = Px(onFree, 39, 36);
+        (lx, ly) = Px(onLocked, 39, 36);
+        Assert.True(Count(accepted, fx, fy, 6, accept) > 150, "the accepted tile is not plainly in the accept colour");
+        var (light, dark) = Stripes(refused, lx, ly, 6);
         Assert.True(light > 15 && dark > 15, $"the refused tile is not striped ({light} light, {dark} dark pixels)");
-        Assert.True(Count(refused, tile.x, LockedTileY + tile.dy, 6, accept) == 0, "an accept colour on the refused tile");
+        Assert.True(Count(refused, lx, ly, 6, accept) == 0, "an accept colour on the refused tile");
     }
 
     private PngImage Shot(string script, bool colourBlind, string name)

@@ -96,8 +96,9 @@ public sealed class WindowTests
         var before = PngImage.Read(Path.Combine(idleFolder, "idle.png"));
         var after = PngImage.Read(Path.Combine(folder, "bought.png"));
         Assert.True(before.DistinctColours() > 200, $"the board frame has only {before.DistinctColours()} colours");
-        Assert.True(ChangedPixels(before, after, 270, 580, 25) > 300, "no soldier on the centre tile");
-        Assert.True(ChangedPixels(before, after, 343, 580, 25) > 300, "no sword on the tile to its right");
+        var (soldierAt, swordAt) = (BoardPoints.Cell(1, 3, 2), BoardPoints.Cell(1, 4, 2));
+        Assert.True(ChangedPixels(before, after, (int)soldierAt.X, (int)soldierAt.Y, 25) > 300, "no soldier on the centre tile");
+        Assert.True(ChangedPixels(before, after, (int)swordAt.X, (int)swordAt.Y, 25) > 300, "no sword on the tile to its right");
         Assert.True(ChangedPixels(before, after, 290, 42, 15) > 50, "the coin balance did not change");
         Assert.True(ChangedPixels(before, after, 340, 274, 20) > 50, "the linked sword added no damage to the totals");
 
@@ -132,21 +133,21 @@ public sealed class WindowTests
     /// the sword, still in its slot (the row keeps its slots while the player comes back for the next offer),
     /// goes to the tile on its right.
     /// </summary>
-    internal const string BuySoldierAndSword = """
+    internal static readonly string BuySoldierAndSword = $"""
         120 move 198 862
         121 down
         125 move 230 700
-        130 move 270 580
+        130 move {BoardPoints.At(3, 2)}
         133 up
         140 move 341 875
         141 down
         145 move 343 700
-        150 move 343 580
+        150 move {BoardPoints.At(4, 2)}
         153 up
         """;
 
     /// <summary>Level 1 from the menu, the soldier and the sword on the board, then the board's Fight!.</summary>
-    internal const string BuyAndFight = MenuFight + BuySoldierAndSword + "\n" + """
+    internal static readonly string BuyAndFight = MenuFight + BuySoldierAndSword + "\n" + """
         170 move 135 334
         171 down
         173 up

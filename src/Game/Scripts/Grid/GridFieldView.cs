@@ -171,10 +171,10 @@ public sealed class GridFieldView : Component
     }
 
     /// <summary>
-    /// Where a freshly built view with the default settings draws a cell's tile centre for a level, from the
-    /// container's centre: what an input script or a window test aims at without a running view.
+    /// How a freshly built view with the default settings lays out and frames a level: what an input script or a
+    /// window test aims at without a running view.
     /// </summary>
-    public static Vector2 CellViewCentreFor(LevelData level, Vector2 container, Vector2Int cell)
+    public static StartLayout LayoutFor(LevelData level, Vector2 container)
     {
         var w = Math.Max(0, level.width);
         var h = Math.Max(0, level.height);
@@ -183,8 +183,16 @@ public sealed class GridFieldView : Component
         foreach (var p in level.blocked)
             if (p.x >= 0 && p.y >= 0 && p.x < w && p.y < h) locked[p.x, p.y] = true;
         var spacing = new Vector2(gap, gap);
-        var f = BoardFraming.Fit(container, locked, size, spacing, DefaultFrameMargin, DefaultMaxViewTile);
-        return f.BoardToView(GridGeometry.CellCenterLocal(cell, container, new Vector2(0.5f, 0.5f), size, spacing, w, h));
+        return new StartLayout(container, w, h, size, spacing, BoardFraming.Fit(container, locked, size, spacing, DefaultFrameMargin, DefaultMaxViewTile));
+    }
+
+    public readonly record struct StartLayout(Vector2 Container, int Width, int Height, float CellSize, Vector2 Spacing, BoardFrame Frame)
+    {
+        public float ViewCellSize => CellSize * Frame.Zoom;
+
+        /// <summary>A cell's tile centre from the container's centre, as drawn.</summary>
+        public Vector2 CellViewCentre(Vector2Int cell) =>
+            Frame.BoardToView(GridGeometry.CellCenterLocal(cell, Container, new Vector2(0.5f, 0.5f), CellSize, Spacing, Width, Height));
     }
 
     private bool IsListedBlocked(int x, int y)

@@ -22,9 +22,12 @@ public sealed class BoardScreen
     /// <summary>A cell's tile centre on a level just started, in reference units from the top-left corner (y down).</summary>
     public static Vector2 ReferencePointOfCell(LevelData level, Vector2Int cell)
     {
-        var v = GridFieldView.CellViewCentreFor(level, BoardContainerSize, cell) + BoardCentre;
+        var v = GridFieldView.LayoutFor(level, BoardContainerSize).CellViewCentre(cell) + BoardCentre;
         return new Vector2(Canvas.DefaultReferenceResolution.X * 0.5f + v.X, Canvas.DefaultReferenceResolution.Y * 0.5f - v.Y);
     }
+
+    /// <summary>A tile's side as drawn on a level just started, in reference units.</summary>
+    public static float ReferenceTileOf(LevelData level) => GridFieldView.LayoutFor(level, BoardContainerSize).ViewCellSize;
 
     public Canvas canvas = null!;
     public CurrencyController currency = null!;
