@@ -39,6 +39,12 @@ public sealed class PlacedHouse
     public event Action<PlacedHouse, bool>? PlaceAnimationRequested;
     public event Action<PlacedHouse>? Destroyed;
 
+    /// <summary>
+    /// Set by the board that holds the item: told of every change of level, root cell or life before anyone
+    /// else hears of it, so nothing the board keeps from them is read stale.
+    /// </summary>
+    internal Action? BoardChanged;
+
     public PlacedHouse(HouseEntry entry, Vector2Int rootCell, Vector2Int visualCell, int startLevel)
     {
         Model = new HouseModel(entry);
@@ -52,12 +58,14 @@ public sealed class PlacedHouse
     {
         newLevel = Math.Max(1, newLevel);
         while (Model.level < newLevel && Model.CanMergeUp) Model.PromoteLevel();
+        BoardChanged?.Invoke();
         LevelChanged?.Invoke(this);
     }
 
     public void SetCell(Vector2Int p)
     {
         Cell = p;
+        BoardChanged?.Invoke();
         CellChanged?.Invoke(this);
     }
 
@@ -74,6 +82,7 @@ public sealed class PlacedHouse
         if (!string.Equals(entry.houseName, other.entry.houseName, StringComparison.Ordinal)) return false;
         if (entry.kind != other.entry.kind || level != other.level || level >= HouseModel.MaxLevel) return false;
         Model.PromoteLevel();
+        BoardChanged?.Invoke();
         LevelChanged?.Invoke(this);
         Merged?.Invoke(this, other);
         other.Destroy();
@@ -110,6 +119,7 @@ public sealed class PlacedHouse
     {
         if (!IsAlive) return;
         IsAlive = false;
+        BoardChanged?.Invoke();
         Destroyed?.Invoke(this);
     }
 

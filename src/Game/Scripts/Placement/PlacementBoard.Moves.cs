@@ -14,6 +14,7 @@ public sealed partial class PlacementBoard
         dragFreed[house] = copy;
         foreach (var c in copy)
             if (occAt.TryGetValue(c, out var h) && h == house) occAt.Remove(c);
+        Touch();
         SetCellsOccupied(copy, false);
         HousePlaced?.Invoke();
     }
@@ -23,6 +24,7 @@ public sealed partial class PlacementBoard
         if (house == null || !dragFreed.TryGetValue(house, out var cells)) return;
         foreach (var c in cells) occAt[c] = house;
         dragFreed.Remove(house);
+        Touch();
         SetCellsOccupied(cells, true);
         HousePlaced?.Invoke();
         PreviewDeltaCleared?.Invoke();
@@ -57,6 +59,8 @@ public sealed partial class PlacementBoard
             houseCells.Remove(house);
             dragFreed.Remove(house);
             placed.Remove(house);
+            house.BoardChanged = null;
+            Touch();
             e.MergeWith(house);
             HousePlaced?.Invoke();
             RefreshLinksAndLoops();
@@ -109,9 +113,11 @@ public sealed partial class PlacementBoard
         rootAt[root] = house;
         houseCells[house] = abs;
         foreach (var c in abs) occAt[c] = house;
+        Touch();
         SetCellsOccupied(abs, true);
         house.PlayPlaceAnimation(false);
         dragFreed.Remove(house);
+        Touch();
         house.SetCell(root);
         house.SetVisualParentCell(GetVisualCell(abs));
         HousePlaced?.Invoke();

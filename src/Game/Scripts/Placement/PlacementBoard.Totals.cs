@@ -4,13 +4,19 @@ namespace _GameAssets.Scripts.Placement;
 
 /// <summary>
 /// The board's hit points and damage per second, now or after a previewed drop: items count their hit points,
-/// weapons count only while linked to a soldier. Runs on every drag step, through kept buffers.
+/// weapons count only while linked to a soldier. Runs on every drag step, through kept buffers; the totals of the
+/// board as it stands are kept until the board or a weapon's upgrade changes, so a step works out only the drop's.
 /// </summary>
 public sealed partial class PlacementBoard
 {
     // Scratch buffers for the per-drag-step totals.
     private readonly HashSet<Vector2Int> scratchSoldierCells = new();
     private readonly List<PlacedHouse> scratchWeapons = new();
+
+    private BoardTotals currentTotals;
+    private bool currentTotalsKept;
+    private int currentTotalsBoardVersion;
+    private int currentTotalsStatsVersion;
 
     public long GetTotalPlacedHp() => ComputeTotalsCurrent().hp;
     public float GetTotalPlacedDps() => ComputeTotalsCurrent().dps;
@@ -21,7 +27,19 @@ public sealed partial class PlacementBoard
         return Math.Max(0, WeaponProgression.GetDamage(record, Math.Max(1, level))) / MathF.Max(0.0001f, record.attackSpeed);
     }
 
-    public BoardTotals ComputeTotalsCurrent() => ComputeTotals(null, null, null, null, 1, false, null, null);
+    public BoardTotals ComputeTotalsCurrent()
+    {
+        // Versions read before the sum: a change while it runs (a record loaded on first use) makes the next call sum again.
+        var boardVersion = version;
+        var statsVersion = WeaponProgression.StatsVersion;
+        if (currentTotalsKept && boardVersion == currentTotalsBoardVersion && statsVersion == currentTotalsStatsVersion)
+            return currentTotals;
+        currentTotals = ComputeTotals(null, null, null, null, 1, false, null, null);
+        currentTotalsBoardVersion = boardVersion;
+        currentTotalsStatsVersion = statsVersion;
+        currentTotalsKept = true;
+        return currentTotals;
+    }
 
     public BoardTotals ComputeTotalsAfterPlacePreview(HouseEntry? incoming, List<Vector2Int>? incomingAbs, int incomingLevel,
         bool isMerge, PlacedHouse? mergeTarget, ICollection<PlacedHouse>? removedHouses) =>

@@ -22,6 +22,10 @@ public sealed partial class PlacementBoard
     // Placement order, so totals and links walk the items the same way every time.
     private readonly List<PlacedHouse> placed = new();
 
+    // Moves on with every change of the items, their cells, levels or the grid (see Touch).
+    private int version;
+    private readonly Action touch;
+
     // Scratch buffer for the per-drag-step previews.
     private readonly List<PlacedHouse> scratchCovered = new();
 
@@ -63,6 +67,7 @@ public sealed partial class PlacementBoard
     public PlacementBoard(Func<LevelData?> levelSource)
     {
         this.levelSource = levelSource;
+        touch = Touch;
         grid = new GridModel(levelSource() ?? new LevelData());
     }
 
@@ -79,6 +84,15 @@ public sealed partial class PlacementBoard
     /// <summary>The item covering the cell (lifted items cover nothing).</summary>
     public PlacedHouse? GetAt(Vector2Int p) => occAt.TryGetValue(p, out var h) ? h : null;
     public PlacedHouse? GetRootAt(Vector2Int p) => rootAt.TryGetValue(p, out var h) ? h : null;
+
+    /// <summary>
+    /// Moves on with every change of the board: items placed, moved, lifted, put back, merged, levelled,
+    /// removed or cleared, and cells unlocked. What is worked out from the board can be kept until it does.
+    /// </summary>
+    public int Version => version;
+
+    // Every mutation calls this before it tells anyone, so no listener reads figures kept from before it.
+    private void Touch() => version++;
     public IReadOnlyList<Vector2Int>? GetCells(PlacedHouse h) => houseCells.TryGetValue(h, out var c) ? c : null;
     public bool IsLifted(PlacedHouse h) => dragFreed.ContainsKey(h);
     /// <summary>A board item is being dragged.</summary>
@@ -227,6 +241,8 @@ public sealed partial class PlacementBoard
         houseCells[house] = abs;
         foreach (var c in abs) occAt[c] = house;
         placed.Add(house);
+        house.BoardChanged = touch;
+        Touch();
         SetCellsOccupied(abs, true);
     }
 
@@ -236,7 +252,11 @@ public sealed partial class PlacementBoard
         var abs = GetAbsCells(entry, root);
         if (!AllLockedAndFree(abs)) return false;
         foreach (var c in abs)
-            if (grid.Unlock(c)) CellUnlocked?.Invoke(c);
+            if (grid.Unlock(c))
+            {
+                Touch();
+                CellUnlocked?.Invoke(c);
+            }
         return true;
     }
 
@@ -251,18 +271,21 @@ public sealed partial class PlacementBoard
     public bool RemovePlacedHouse(PlacedHouse? house, bool refresh)
     {
         if (house == null) return false;
-        dragFreed.Remove(house);
+        if (dragFreed.Remove(house)) Touch();
         if (!rootAt.TryGetValue(house.Cell, out var r) || r != house) return false;
         var cells = CellsOf(house);
         // Only this item's own entries: a lifted item no longer owns its old cells.
         foreach (var c in cells)
             if (occAt.TryGetValue(c, out var h) && h == house) occAt.Remove(c);
+        Touch();
         SetCellsOccupied(cells, false);
         rootAt.Remove(house.Cell);
         houseCells.Remove(house);
         placed.Remove(house);
+        Touch();
         if (refresh) RefreshLinksAndLoops();
         house.Destroy();
+        house.BoardChanged = null;
         HousePlaced?.Invoke();
         PreviewDeltaCleared?.Invoke();
         return true;
@@ -285,8 +308,14 @@ public sealed partial class PlacementBoard
         dragFreed.Clear();
         weaponToSoldiers.Clear();
         placed.Clear();
-        foreach (var h in all) h.Destroy();
+        Touch();
+        foreach (var h in all)
+        {
+            h.Destroy();
+            h.BoardChanged = null;
+        }
         grid = new GridModel(levelSource() ?? new LevelData());
+        Touch();
         BoardCleared?.Invoke();
         HousePlaced?.Invoke();
         PreviewDeltaCleared?.Invoke();

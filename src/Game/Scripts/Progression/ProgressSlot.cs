@@ -14,6 +14,12 @@ public sealed class ProgressSlot<T> where T : class, new()
     private T _data = new();
     private IProgressStore? _store;
 
+    /// <summary>Moves on whenever the record may read differently: another store, a reset, a load, or <see cref="MarkChanged"/>.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The record was changed in place.</summary>
+    public void MarkChanged() => Version++;
+
     /// <param name="afterLoad">Adjusts a freshly read record before anything uses it.</param>
     public ProgressSlot(string key, Func<string, T?> parse, Action<T>? afterLoad = null)
     {
@@ -34,6 +40,7 @@ public sealed class ProgressSlot<T> where T : class, new()
             if (ReferenceEquals(value, _store)) return;
             _store = value;
             _loaded = false;
+            Version++;
         }
     }
 
@@ -53,6 +60,7 @@ public sealed class ProgressSlot<T> where T : class, new()
         _loaded = false;
         _data = new T();
         _store = null;
+        Version++;
     }
 
     public void EnsureLoaded()
@@ -61,6 +69,7 @@ public sealed class ProgressSlot<T> where T : class, new()
         _loaded = true;
         _data = ProgressRecord.Load(_store, _key, _parse);
         _afterLoad?.Invoke(_data);
+        Version++;
     }
 
     /// <summary>Writes the record, once it has been read and only into a store that declares its key.</summary>

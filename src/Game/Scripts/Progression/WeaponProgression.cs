@@ -25,6 +25,12 @@ public static class WeaponProgression
 
     public static void EnsureLoaded() => Slot.EnsureLoaded();
 
+    /// <summary>
+    /// Moves on whenever a weapon's damage or hit points may read differently (an upgrade, another record), so
+    /// figures worked out from them can be kept until it does. Reading it loads nothing.
+    /// </summary>
+    public static int StatsVersion => Slot.Version;
+
     public static WeaponProgressEntry GetOrCreateEntry(string? weaponName)
     {
         var data = Slot.Data;
@@ -89,6 +95,7 @@ public static class WeaponProgression
         var e = GetOrCreateEntry(entry.houseName);
         if (cost > 0) e.xp = Math.Max(0, e.xp - cost);
         e.level = Math.Clamp(l + 1, 1, GetMaxLevel(entry));
+        Slot.MarkChanged();
         Save();
         return true;
     }
