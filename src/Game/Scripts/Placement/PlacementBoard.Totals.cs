@@ -11,12 +11,19 @@ public sealed partial class PlacementBoard
 {
     // Scratch buffers for the per-drag-step totals.
     private readonly HashSet<Vector2Int> scratchSoldierCells = new();
-    private readonly List<PlacedHouse> scratchWeapons = new();
+    private readonly List<int> scratchWeapons = new();
 
-    private BoardTotals currentTotals;
-    private bool currentTotalsKept;
-    private int currentTotalsBoardVersion;
-    private int currentTotalsStatsVersion;
+    // Kept while the board and the weapon upgrades stand as they are (both versions unchanged): the totals, and
+    // each placed weapon's figures by its index in placed (hit points, damage per second at its level and one up),
+    // read from the progress record the first time the weapon counts, as often as before they were kept.
+    private bool standingKept;
+    private int standingBoardVersion;
+    private int standingStatsVersion;
+    private BoardTotals standingTotals;
+    private readonly List<int> standingWeaponHp = new();
+    private readonly List<float> standingWeaponDps = new();
+    private readonly List<float> standingWeaponDpsMerged = new();
+    private readonly List<bool> standingWeaponKnown = new();
 
     public long GetTotalPlacedHp() => ComputeTotalsCurrent().hp;
     public float GetTotalPlacedDps() => ComputeTotalsCurrent().dps;
@@ -29,28 +36,49 @@ public sealed partial class PlacementBoard
 
     public BoardTotals ComputeTotalsCurrent()
     {
-        // Versions read before the sum: a change while it runs (a record loaded on first use) makes the next call sum again.
-        var boardVersion = version;
-        var statsVersion = WeaponProgression.StatsVersion;
-        if (currentTotalsKept && boardVersion == currentTotalsBoardVersion && statsVersion == currentTotalsStatsVersion)
-            return currentTotals;
-        currentTotals = ComputeTotals(null, null, null, null, 1, false, null, null);
-        currentTotalsBoardVersion = boardVersion;
-        currentTotalsStatsVersion = statsVersion;
-        currentTotalsKept = true;
-        return currentTotals;
+        EnsureStanding();
+        return standingTotals;
     }
 
     public BoardTotals ComputeTotalsAfterPlacePreview(HouseEntry? incoming, List<Vector2Int>? incomingAbs, int incomingLevel,
-        bool isMerge, PlacedHouse? mergeTarget, ICollection<PlacedHouse>? removedHouses) =>
-        ComputeTotals(null, null, incoming, incomingAbs, incomingLevel, isMerge, mergeTarget, removedHouses);
+        bool isMerge, PlacedHouse? mergeTarget, ICollection<PlacedHouse>? removedHouses)
+    {
+        EnsureStanding();
+        return ComputeTotals(null, null, incoming, incomingAbs, incomingLevel, isMerge, mergeTarget, removedHouses);
+    }
 
     public BoardTotals ComputeTotalsAfterMovePreview(PlacedHouse? moving, List<Vector2Int>? newAbs, ICollection<PlacedHouse>? pushedOut = null)
     {
         if (moving == null || newAbs == null) return ComputeTotalsCurrent();
+        EnsureStanding();
         return ComputeTotals(moving, newAbs, null, null, 1, false, null, pushedOut);
     }
 
+    /// <summary>Works the standing figures out again when the board or a weapon upgrade changed since they were kept.</summary>
+    private void EnsureStanding()
+    {
+        // Versions read first: a change while this runs (a record loaded on first use) makes the next call work them out again.
+        var boardVersion = version;
+        var statsVersion = WeaponProgression.StatsVersion;
+        if (standingKept && boardVersion == standingBoardVersion && statsVersion == standingStatsVersion) return;
+        standingWeaponHp.Clear();
+        standingWeaponDps.Clear();
+        standingWeaponDpsMerged.Clear();
+        standingWeaponKnown.Clear();
+        for (var i = 0; i < placed.Count; i++)
+        {
+            standingWeaponHp.Add(0);
+            standingWeaponDps.Add(0f);
+            standingWeaponDpsMerged.Add(0f);
+            standingWeaponKnown.Add(false);
+        }
+        standingTotals = ComputeTotals(null, null, null, null, 1, false, null, null);
+        standingBoardVersion = boardVersion;
+        standingStatsVersion = statsVersion;
+        standingKept = true;
+    }
+
+    // Needs the standing figures (EnsureStanding) for the placed weapons; an incoming one is worked out here.
     private BoardTotals ComputeTotals(PlacedHouse? moving, List<Vector2Int>? movingAbs, HouseEntry? incoming,
         List<Vector2Int>? incomingAbs, int incomingLevel, bool isMerge, PlacedHouse? mergeTarget,
         ICollection<PlacedHouse>? removed)
@@ -62,14 +90,15 @@ public sealed partial class PlacementBoard
         var hp = 0L;
         var dps = 0f;
 
-        foreach (var h in placed)
+        for (var i = 0; i < placed.Count; i++)
         {
+            var h = placed[i];
             if (!h.IsAlive || (removed != null && removed.Contains(h))) continue;
             var e = h.entry;
             if (e.kind == HouseEntry.PlaceableKind.Soldier)
                 foreach (var c in h == moving ? movingAbs! : CellsOf(h)) soldierCells.Add(c);
             if (e.kind != HouseEntry.PlaceableKind.Weapon) hp += Math.Max(0, e.hp);
-            else weapons.Add(h);
+            else weapons.Add(i);
         }
 
         if (incoming != null && !isMerge)
@@ -79,13 +108,14 @@ public sealed partial class PlacementBoard
             if (incoming.kind != HouseEntry.PlaceableKind.Weapon) hp += Math.Max(0, incoming.hp);
         }
 
-        foreach (var w in weapons)
+        foreach (var i in weapons)
         {
+            var w = placed[i];
             if (!Linked(w == moving ? movingAbs! : CellsOf(w), soldierCells)) continue;
-            var whp = WeaponProgression.GetHp(w.entry);
+            if (!standingWeaponKnown[i]) KnowWeapon(i, w);
+            var whp = standingWeaponHp[i];
             if (whp >= 0) hp += whp;
-            var lvl = Math.Max(1, w.level) + (isMerge && w == mergeTarget ? 1 : 0);
-            dps += CalcWeaponDps(w.entry, lvl);
+            dps += isMerge && w == mergeTarget ? standingWeaponDpsMerged[i] : standingWeaponDps[i];
         }
 
         if (incoming != null && !isMerge && incoming.kind == HouseEntry.PlaceableKind.Weapon
@@ -96,6 +126,15 @@ public sealed partial class PlacementBoard
             dps += CalcWeaponDps(incoming, incomingLevel);
         }
         return new BoardTotals(hp, dps);
+    }
+
+    private void KnowWeapon(int i, PlacedHouse w)
+    {
+        var level = Math.Max(1, w.level);
+        standingWeaponHp[i] = WeaponProgression.GetHp(w.entry);
+        standingWeaponDps[i] = CalcWeaponDps(w.entry, level);
+        standingWeaponDpsMerged[i] = CalcWeaponDps(w.entry, level + 1);
+        standingWeaponKnown[i] = true;
     }
 
     private static bool Linked(List<Vector2Int> cells, HashSet<Vector2Int> soldierCells)
