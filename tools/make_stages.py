@@ -49,11 +49,13 @@ def wave(level, n):
 
 # Levels from 4 on: (name, scenery, board width, height, opening width, height, shop table,
 #   fodder kinds, special kinds, elite kinds, (mid boss or None, last boss)).
+# The first fodder kind carries most of a wave's count, so it is never the runner: a merged weapon kills
+# one with a hit or two, and a wave led by runners stayed easy however many its budget bought.
 LATE = [
     ("Sandy Pass", "desert", 8, 7, 5, 4, (SKELETON, ZOMBIE), (GUNNER, TROLL, AXE_TROLL), (OGRE, MARKSMAN), (None, WARLORD)),
     ("Misty Swamp", "swamp", 9, 7, 5, 5, (GOBLIN, SKELETON), (GUNNER, AXE_TROLL, TROLL), (OGRE, MARKSMAN), (BRUTE, WARLORD)),
     ("Mountain Road", "mountains", 9, 8, 6, 5, (GOBLIN, SKELETON), (ORC, SPIDER, GUNNER), (OGRE, MARKSMAN), (BRUTE, WARLORD)),
-    ("Frozen Ridge", "snow", 10, 8, 6, 5, (RUNNER, SKELETON), (MUMMY, ORC, SPIDER), (MARKSMAN, OGRE), (BRUTE, WARLORD)),
+    ("Frozen Ridge", "snow", 10, 8, 6, 5, (GOBLIN, SKELETON), (MUMMY, ORC, SPIDER), (MARKSMAN, OGRE), (BRUTE, WARLORD)),
     ("Old Graveyard", "graveyard", 10, 8, 6, 6, (GOBLIN, RUNNER), (SPIDER, MUMMY, ORC), (WEREWOLF, OGRE), (WARLORD, WARLORD)),
     ("Burning Peak", "volcano", 10, 9, 7, 6, (GOBLIN, SKELETON), (ORC, MUMMY, SPIDER), (GOLEM, WEREWOLF), (WARLORD, WARLORD)),
     ("Fallen Keep", "ruins", 11, 9, 7, 6, (GOBLIN, SKELETON), (MUMMY, ORC, SPIDER), (CYCLOPS, GOLEM, WEREWOLF), (WARLORD, WARLORD)),
@@ -117,7 +119,7 @@ LEVEL_GROWTH = 1.18
 START_GROWTH = 1.03
 HARD_FACTOR = 1.35
 REWARD_GROWTH = 2
-LEVEL_TRIM = {2: 1.8, 3: 1.7, 4: 1.45, 5: 1.6, 6: 1.3, 7: 3.6, 8: 2.2, 9: 2.0, 10: 2.2, 11: 2.0, 12: 2.8}
+LEVEL_TRIM = {2: 1.8, 3: 1.7, 4: 1.45, 5: 1.6, 6: 1.3, 7: 4.0, 8: 3.0, 9: 2.2, 10: 2.9, 11: 2.0, 12: 2.4}
 
 
 def wave_growth(level):
