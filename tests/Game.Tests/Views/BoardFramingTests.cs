@@ -51,6 +51,22 @@ public sealed class BoardFramingTests : ViewTestBase
     }
 
     [Fact]
+    public void A_small_tiles_rounded_rim_keeps_the_first_levels_share_of_the_tile()
+    {
+        float RimShare(BoardScreen s)
+        {
+            var image = s.fieldView.GetCellView(new Vector2Int(3, 2))!.image!;
+            return image.sprite!.border.X / image.pixelsPerUnitMultiplier / s.fieldView.CellSize;
+        }
+        var first = StartBoardOn(RepoLevel(1), 0);
+        var share = RimShare(first);
+        first.canvas.gameObject.SetActive(false);
+        var last = StartBoardOn(RepoLevel(12), 0);
+        Assert.True(last.fieldView.CellSize < 0.6f * first.fieldView.CellSize);
+        Assert.Equal(share, RimShare(last), 3);
+    }
+
+    [Fact]
     public void The_whole_opening_of_a_board_without_locked_cells_is_shown_as_laid_out()
     {
         var s = StartBoardOn(new LevelData { name = "Open", width = 7, height = 5 }, 0);

@@ -90,6 +90,7 @@ public sealed class GridFieldView : Component
         var size = rectTransform.rect.size;
         (CellSize, gap) = GridGeometry.FitTiles(size, w, h, cellSpacing, MaxGapToTile);
         cells = new GridCellView?[w, h];
+        var rimScale = CellSize > 0f ? MathF.Max(1f, TileDecor.ReferenceTile / CellSize) : 1f;
         lockedMap = new bool[w, h];
         occupiedMap = new bool[w, h];
 
@@ -106,6 +107,8 @@ public sealed class GridFieldView : Component
                 rt.sizeDelta = new Vector2(CellSize, CellSize);
                 rt.anchoredPosition = CellAnchoredPosition(new Vector2Int(x, y));
                 view.InitSprites(freeSprite, lockedSprite);
+                // The tile picture's rounded rim shrinks with a small tile, so it keeps the first level's shape.
+                if (view.image != null) view.image.pixelsPerUnitMultiplier = rimScale;
                 var locked = IsListedBlocked(x, y);
                 lockedMap[x, y] = locked;
                 view.SetLocked(locked);
