@@ -67,13 +67,20 @@ public sealed class BoardFramingTests : ViewTestBase
     }
 
     [Fact]
-    public void The_whole_opening_of_a_board_without_locked_cells_is_shown_as_laid_out()
+    public void A_board_without_locked_cells_is_shown_whole_with_room_for_the_level_badges_at_its_edge()
     {
-        var s = StartBoardOn(new LevelData { name = "Open", width = 7, height = 5 }, 0);
-        Assert.InRange(s.fieldView.Zoom, 1f, 1.02f); // the laid-out tile is a whole number of units
+        var soldier = Entry("soldier", HouseEntry.PlaceableKind.Soldier, 0);
+        var s = StartBoardOn(new LevelData { name = "Open", width = 6, height = 5 }, 0, soldier);
+        Assert.InRange(s.fieldView.Zoom, 0.8f, 1f);
         AssertRoundTrip(s, "open board");
         Assert.True(Hits(s, CellScreen(s, 0, 0)));
-        Assert.True(Hits(s, CellScreen(s, 6, 4)));
+        Assert.True(Hits(s, CellScreen(s, 5, 4)));
+        // The badge of an item in the top-left corner stands past its tile, and still in the shown window.
+        Assert.True(s.placement.Board.TryPlace(soldier, new Vector2Int(0, 4), 1));
+        Host.Step(60);
+        var badge = UIUtility.ScreenRect(Assert.Single(s.items.Houses).mergeBadgeImage!.rectTransform);
+        var window = ShownWindow(s.fieldView);
+        Assert.True(badge.xMin >= window.xMin && badge.yMin >= window.yMin, $"badge {badge} cut by the window {window}");
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public readonly record struct BoardFrame(float Zoom, Vector2 Pan, Vector2 Visibl
 /// </summary>
 public static class BoardFraming
 {
+    /// <summary>A level badge reaches about a fifth of a tile past its tile's corner.</summary>
+    public const float DefaultEdgeRoom = 0.25f;
+
     /// <param name="container">The container's size.</param>
     /// <param name="locked">Width x height; true for a locked cell.</param>
     /// <param name="cellSize">Laid-out tile side.</param>
@@ -39,7 +42,12 @@ public static class BoardFraming
     /// room to spare the window shows that whole tile.
     /// </param>
     /// <param name="maxTile">Largest tile side on screen, in the container's units; 0 for none.</param>
-    public static BoardFrame Fit(Vector2 container, bool[,] locked, float cellSize, Vector2 spacing, float margin, float maxTile)
+    /// <param name="edgeRoom">
+    /// Room kept past open cells on the board's own edge, in tiles: an item draws its level badge and its merge
+    /// flash a little past its tile, and the window clips.
+    /// </param>
+    public static BoardFrame Fit(Vector2 container, bool[,] locked, float cellSize, Vector2 spacing, float margin, float maxTile,
+        float edgeRoom = DefaultEdgeRoom)
     {
         var w = locked.GetLength(0);
         var h = locked.GetLength(1);
@@ -58,8 +66,8 @@ public static class BoardFraming
         if (x1 < 0) (x0, x1, y0, y1) = (0, w - 1, 0, h - 1);
 
         var content = GridGeometry.ContentSize(cellSize, spacing, w, h);
-        var ax = Axis(-content.X * 0.5f, cellSize, spacing.X, x0, x1, w, margin);
-        var ay = Axis(-content.Y * 0.5f, cellSize, spacing.Y, y0, y1, h, margin);
+        var ax = Axis(-content.X * 0.5f, cellSize, spacing.X, x0, x1, w, margin, edgeRoom);
+        var ay = Axis(-content.Y * 0.5f, cellSize, spacing.Y, y0, y1, h, margin, edgeRoom);
 
         var zoom = MathF.Min(container.X / (ax.FitHi - ax.FitLo), container.Y / (ay.FitHi - ay.FitLo));
         if (maxTile > 0f) zoom = MathF.Min(zoom, maxTile / cellSize);
@@ -70,11 +78,11 @@ public static class BoardFraming
         return new BoardFrame(zoom, new Vector2(cx, cy), new Vector2(vx, vy));
     }
 
-    // Along one axis, in board units: the open span widened by the zoom's margin (Fit) and by one whole tile (Ring),
-    // each only on a side where locked cells lie beyond the open ones.
+    // Along one axis, in board units: the open span widened by the zoom's margin (Fit) and by one whole tile (Ring)
+    // on a side where locked cells lie beyond the open ones, and by the edge room on a side at the board's edge.
     private readonly record struct Span(float FitLo, float FitHi, float RingLo, float RingHi);
 
-    private static Span Axis(float blockLo, float cell, float gap, int lo, int hi, int count, float margin)
+    private static Span Axis(float blockLo, float cell, float gap, int lo, int hi, int count, float margin, float edgeRoom)
     {
         var step = cell + gap;
         var openLo = blockLo + lo * step;
@@ -83,8 +91,9 @@ public static class BoardFraming
         var beyondHi = hi < count - 1;
         var fit = gap + margin * cell;
         var ring = gap + cell;
-        return new Span(openLo - (beforeLo ? fit : 0f), openHi + (beyondHi ? fit : 0f),
-            openLo - (beforeLo ? ring : 0f), openHi + (beyondHi ? ring : 0f));
+        var edge = edgeRoom * cell;
+        return new Span(openLo - (beforeLo ? fit : edge), openHi + (beyondHi ? fit : edge),
+            openLo - (beforeLo ? ring : edge), openHi + (beyondHi ? ring : edge));
     }
 
     // The shown window along one axis: the ring of whole tiles when it fits, else the container's full extent kept
