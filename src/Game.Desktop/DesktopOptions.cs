@@ -9,7 +9,7 @@ public static class DesktopOptions
     public const int DefaultScreenshotFrame = 60;
 
     public const string Usage =
-        "usage: Garrison [--size WxH] [--frames N] [--screenshot out.png] [--input script.txt] [--seed N] [--test-build] [--demo] [--quit-when-interactive]\n" +
+        "usage: Garrison [--size WxH] [--frames N] [--screenshot out.png] [--input script.txt] [--seed N] [--test-build [--wave N]] [--demo] [--quit-when-interactive]\n" +
         "       [--record file.replay] [--replay file.replay [--headless]] [--frame-log frames.csv]";
 
     /// <summary>The engine's demo scene instead of the game (a check of drawing, text and input).</summary>
@@ -17,6 +17,9 @@ public static class DesktopOptions
 
     /// <summary>A test build: the framework's test tools (ad and purchase panels, language, counters) are reachable.</summary>
     public const string TestBuildFlag = "--test-build";
+
+    /// <summary>With <see cref="TestBuildFlag"/>: every level started from the menu begins at this wave, the waves before it skipped as cleared.</summary>
+    public const string WaveOption = "--wave";
 
     /// <summary>With <see cref="ReplayOption"/>: plays the replay on the headless host, without a window.</summary>
     public const string HeadlessFlag = "--headless";
@@ -30,7 +33,13 @@ public static class DesktopOptions
     /// <summary>Quit right after the first frame in which the main menu takes input: the end point of the boot benchmark.</summary>
     public const string QuitWhenInteractiveFlag = "--quit-when-interactive";
 
+    public const int MaxWave = 1000;
+
     public static bool Has(string[] args, string flag) => args.Contains(flag);
+
+    /// <summary>The wave each level starts at in a test build, or null (the parse has checked the number).</summary>
+    public static int? StartWave(string[] args) =>
+        ValueOf(args, WaveOption) is { } v && int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var w) ? w : null;
 
     /// <summary>The value after an option, or null when it is not given (the parse has checked there is one).</summary>
     public static string? ValueOf(string[] args, string option)
@@ -54,7 +63,7 @@ public static class DesktopOptions
                 return false;
             }
             if (name is DemoFlag or TestBuildFlag or HeadlessFlag or QuitWhenInteractiveFlag) continue;
-            if (name is not ("--size" or "--frames" or "--screenshot" or "--input" or "--seed" or RecordOption or ReplayOption or FrameLogOption))
+            if (name is not ("--size" or "--frames" or "--screenshot" or "--input" or "--seed" or RecordOption or ReplayOption or FrameLogOption or WaveOption))
             {
                 problem = $"unknown option \"{name}\"; {Usage}";
                 return false;
@@ -91,6 +100,13 @@ public static class DesktopOptions
                     }
                     options = options with { width = w, height = h, fitScreen = false };
                     break;
+                case WaveOption:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var wave) || wave < 1 || wave > MaxWave)
+                    {
+                        problem = $"{WaveOption} needs a wave number from 1 to {MaxWave}, not \"{value}\"";
+                        return false;
+                    }
+                    break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
@@ -119,6 +135,11 @@ public static class DesktopOptions
         if (Has(args, HeadlessFlag) && Has(args, FrameLogOption))
         {
             problem = $"{FrameLogOption} logs the frames of a window; {HeadlessFlag} plays without one";
+            return false;
+        }
+        if (Has(args, WaveOption) && !Has(args, TestBuildFlag))
+        {
+            problem = $"{WaveOption} is a test tool: it needs {TestBuildFlag}";
             return false;
         }
         if (Has(args, HeadlessFlag) && !Has(args, ReplayOption))

@@ -51,6 +51,7 @@ public static class Program
             scenes = s => GameScenes.Register(s, loading.data, DesktopOptions.Has(args, DesktopOptions.TestBuildFlag), parts =>
             {
                 game = parts;
+                if (DesktopOptions.StartWave(args) is { } wave) _Project.WaveSkip.Attach(parts, wave);
                 if (replay is not { isLevel: true }) digest = new RunDigest(parts);
                 levels?.Watch(parts);
             });

@@ -43,6 +43,21 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void The_start_wave_is_a_test_build_tool_with_a_wave_number()
+    {
+        Assert.True(DesktopOptions.TryParse(new[] { "--test-build", "--wave", "5" }, out _, out _));
+        Assert.Equal(5, DesktopOptions.StartWave(new[] { "--test-build", "--wave", "5" }));
+        Assert.Null(DesktopOptions.StartWave(new[] { "--test-build" }));
+        Assert.False(DesktopOptions.TryParse(new[] { "--wave", "5" }, out _, out var problem));
+        Assert.StartsWith("--wave is a test tool: it needs --test-build", problem);
+        foreach (var bad in new[] { "0", "-1", "x", "1001" })
+        {
+            Assert.False(DesktopOptions.TryParse(new[] { "--test-build", "--wave", bad }, out _, out problem));
+            Assert.StartsWith("--wave needs a wave number from 1 to 1000", problem);
+        }
+    }
+
+    [Fact]
     public void An_option_without_its_value_is_named()
     {
         Assert.False(DesktopOptions.TryParse(new[] { "--screenshot", "--frames", "3" }, out _, out var problem));

@@ -103,6 +103,56 @@ public sealed class FightControllerTests : LevelTestBase
     }
 
     [Fact]
+    public void A_skipped_wave_closes_as_cleared_between_fights_only_and_the_last_one_wins()
+    {
+        var game = Scene();
+        var coins = CurrencyController.Instance!.Balance;
+        var won = 0;
+        WinPopupWindow.OnPlayerWon += () => won++;
+        Assert.True(game.Fight.SkipWave());
+        // Refused while the completion plays; it pays the wave's coins and brings the next wave's offers.
+        Assert.False(game.Fight.SkipWave());
+        Until("the skipped wave's completion ends", () => !game.Fight.CompletionRunning, 10f);
+        Assert.Equal(new[] { (true, 0), (false, 1) }, Phases);
+        Assert.Equal(coins + game.Stage.CurrentStage!.GetWave(0)!.reward, CurrencyController.Instance.Balance);
+        Assert.Equal(1, _GameAssets.Scripts.Progression.LevelProgression.GetMaxWaveCompleted(0));
+
+        Place(game, "soldier", 3, 2);
+        Place(game, "sword", 4, 2);
+        game.Fight.OnFightButton();
+        Assert.False(game.Fight.SkipWave());
+        Assert.True(game.Stage.WaveRunning);
+        Assert.Equal(1, game.Stage.CurrentWaveIndex);
+
+        game.Fight.ResetBattleToMenu(null);
+        Assert.True(game.Menu.fightButton.StartSelectedLevel());
+        var waves = game.Stage.CurrentStage!.WavesCount;
+        for (var i = 0; i < waves; i++)
+        {
+            Until("the wave can be skipped", () => !game.Fight.CompletionRunning, 10f);
+            Assert.True(game.Fight.SkipWave(), "wave " + (i + 1));
+        }
+        Assert.Equal(1, won);
+        Assert.False(game.Fight.SkipWave());
+    }
+
+    [Fact]
+    public void A_test_build_start_wave_skips_the_waves_before_it_in_every_level_started()
+    {
+        var game = Scene();
+        _Project.WaveSkip.Attach(game, 3);
+        Until("wave 3 is reached", () => game.Stage.CurrentWaveIndex == 2 && !game.Fight.CompletionRunning, 20f);
+        Host.StepSeconds(6f);
+        Assert.Equal(2, game.Stage.CurrentWaveIndex);
+        Assert.False(game.Fight.fighting);
+
+        game.Fight.ResetBattleToMenu(game.Menu.canvas);
+        Host.Step();
+        Assert.True(game.Menu.fightButton.StartSelectedLevel());
+        Until("wave 3 is reached again", () => game.Stage.CurrentWaveIndex == 2, 20f);
+    }
+
+    [Fact]
     public void The_wall_falling_stops_the_fight_once_and_brings_the_shop_back_at_once()
     {
         var game = Scene();

@@ -52,11 +52,15 @@ public sealed class FightController : Controller
     private bool _bound;
     private bool _lossSubscribed;
 
+    /// <summary>The scene's fight controller, for the test tools.</summary>
+    public static FightController? Instance { get; private set; }
+
     public bool CompletionRunning => _waveCompletionRoutine is { isDone: false };
     private int WaveIndex => stageController?.CurrentWaveIndex ?? 0;
 
     public override void Initialize()
     {
+        Instance = this;
         fighting = false;
         WeaponBattleStats.Reset();
         if (!_bound)
@@ -76,6 +80,7 @@ public sealed class FightController : Controller
 
     protected override void OnDestroy()
     {
+        if (Instance == this) Instance = null;
         if (_lossSubscribed) LosePopupWindow.OnPlayerLost -= HandlePlayerLost;
         _lossSubscribed = false;
     }
@@ -103,6 +108,21 @@ public sealed class FightController : Controller
         stageController?.SpawnNextStage();
         hpSlider?.SetActive(true);
         FadeOutButtons();
+    }
+
+    /// <summary>
+    /// The test tools' wave skip, between fights only: the wave opens and closes at once as if cleared, so its
+    /// completion plays, its coins are paid and the next wave's alerts and offers follow, as after a fight.
+    /// </summary>
+    public bool SkipWave()
+    {
+        if (fighting || CompletionRunning || stageController == null || stageController.IsLastWaveCompleted) return false;
+        fighting = true;
+        RaiseFightChanged(true, WaveIndex);
+        if (stageController.CloseWaveUnfought()) return true;
+        fighting = false;
+        RaiseFightChanged(false, WaveIndex);
+        return false;
     }
 
     public void StopFight() => StopFightInternal(true);
@@ -254,6 +274,7 @@ public sealed class FightController : Controller
     /// <summary>Drops every subscriber (tests, between runs).</summary>
     public static void Reset()
     {
+        Instance = null;
         OnFightChanged = null;
         OnBattleResetting = null;
     }

@@ -95,6 +95,18 @@ public sealed class StageController : Controller
         Subscribe();
     }
 
+    /// <summary>
+    /// Closes the current wave as cleared without fighting it (the test tools' wave skip): the same close as a
+    /// last death's, so the wave is recorded, its boxes unlock and the last one wins the level. False while a wave
+    /// runs or closes, or when the level has no wave left.
+    /// </summary>
+    public bool CloseWaveUnfought()
+    {
+        if (_waveRunning || _lastEnemyDelayRoutine != null || _currentLevel == null || IsLastWaveCompleted) return false;
+        OnLastEnemyKilled();
+        return true;
+    }
+
     private StageDataContainer? LoadStage()
     {
         if (levelLoader?.pack?.levels is not { Count: > 0 } || stages == null) return _currentLevel;
