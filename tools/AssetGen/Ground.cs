@@ -8,17 +8,33 @@ namespace AssetGen;
 /// </summary>
 public static class Ground
 {
-    public static SKBitmap Render(int size, ulong seed)
+    /// <summary>The colours of grass, soil, tufts and pebbles.</summary>
+    public sealed record Palette(SKColor GrassDark, SKColor GrassLight, SKColor DirtDark, SKColor DirtLight,
+        SKColor BladeLight, SKColor BladeDark, SKColor PebbleShade, bool GreyPebbles);
+
+    /// <summary>The green field of the first levels.</summary>
+    public static readonly Palette Grass = new(new SKColor(0x4f, 0x80, 0x2e), new SKColor(0x7c, 0xae, 0x45),
+        new SKColor(0x8a, 0x6a, 0x42), new SKColor(0xa8, 0x88, 0x5a), new SKColor(0x92, 0xc4, 0x55, 200),
+        new SKColor(0x3c, 0x66, 0x22, 170), new SKColor(0x5a, 0x44, 0x2a, 120), GreyPebbles: false);
+
+    /// <summary>
+    /// The same field in light greys, for a level's own ground colour: the game multiplies it by the tint, so
+    /// sand, snow or ash show as authored instead of green darkened.
+    /// </summary>
+    public static readonly Palette Neutral = new(new SKColor(0xc8, 0xc8, 0xc8), new SKColor(0xf4, 0xf4, 0xf4),
+        new SKColor(0x96, 0x96, 0x96), new SKColor(0xb4, 0xb4, 0xb4), new SKColor(0xff, 0xff, 0xff, 200),
+        new SKColor(0x9a, 0x9a, 0x9a, 170), new SKColor(0x6a, 0x6a, 0x6a, 120), GreyPebbles: true);
+
+    public static SKBitmap Render(int size, ulong seed) => Render(size, seed, Grass);
+
+    public static SKBitmap Render(int size, ulong seed, Palette palette)
     {
         var rng = new SplitMix(seed);
         var tone = new PeriodicNoise(rng, [4, 8, 16, 32], [0.45f, 0.3f, 0.17f, 0.08f]);
         var dirt = new PeriodicNoise(rng, [4, 8, 16, 32], [0.5f, 0.28f, 0.15f, 0.07f]);
         var speck = new PeriodicNoise(rng, [64], [1f]);
 
-        var grassDark = new SKColor(0x4f, 0x80, 0x2e);
-        var grassLight = new SKColor(0x7c, 0xae, 0x45);
-        var dirtDark = new SKColor(0x8a, 0x6a, 0x42);
-        var dirtLight = new SKColor(0xa8, 0x88, 0x5a);
+        var (grassDark, grassLight, dirtDark, dirtLight) = (palette.GrassDark, palette.GrassLight, palette.DirtDark, palette.DirtLight);
 
         var bmp = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         var dirtMask = new float[size * size];
@@ -47,7 +63,7 @@ public static class Ground
                 continue;
             }
             bool light = rng.NextFloat() < 0.55f;
-            blade.Color = light ? new SKColor(0x92, 0xc4, 0x55, 200) : new SKColor(0x3c, 0x66, 0x22, 170);
+            blade.Color = light ? palette.BladeLight : palette.BladeDark;
             float h = 4 + rng.NextFloat() * 4;
             float lean = (rng.NextFloat() - 0.5f) * 2;
             Wrapped(size, x, y, (cx, cy) =>
@@ -59,7 +75,7 @@ public static class Ground
         }
 
         using var pebble = new SKPaint { IsAntialias = true };
-        using var pebbleShade = new SKPaint { IsAntialias = true, Color = new SKColor(0x5a, 0x44, 0x2a, 120) };
+        using var pebbleShade = new SKPaint { IsAntialias = true, Color = palette.PebbleShade };
         for (int i = 0; i < 220; i++)
         {
             float x = rng.NextFloat() * size, y = rng.NextFloat() * size;
@@ -69,7 +85,7 @@ public static class Ground
             }
             float w = 1.4f + rng.NextFloat() * 1.8f, hgt = w * (0.6f + rng.NextFloat() * 0.3f);
             byte g = (byte)(0x98 + rng.NextFloat() * 0x28);
-            pebble.Color = new SKColor(g, (byte)(g - 12), (byte)(g - 30));
+            pebble.Color = palette.GreyPebbles ? new SKColor(g, g, g) : new SKColor(g, (byte)(g - 12), (byte)(g - 30));
             Wrapped(size, x, y, (cx, cy) =>
             {
                 c.DrawOval(cx, cy + 1, w, hgt, pebbleShade);

@@ -36,6 +36,7 @@ public static class UiRenderer
         Put("ui_warning", Warning());
         Put("ui_badge", Badge(40));
         Put("ground", Ground.Render(256, seed: 20261230));
+        Put("ground_tint", Ground.Render(256, seed: 20261230, Ground.Neutral));
         Put("shadow", Shadow(64, 32));
 
         var json = new StringBuilder("{\n");

@@ -79,6 +79,30 @@ public sealed class CampaignContentTests
             Assert.Equal(4, e.itemSpritesByMergeLevel.Count);
             Assert.Equal(4, e.itemSpritesByMergeLevel.Distinct().Count());
         }
+        // No two items share a picture, so the row and the board never show one item as another.
+        var owners = Data.Catalog.entries.SelectMany(e => e.itemSpritesByMergeLevel.Select(p => (p, e.houseName))).ToList();
+        Assert.All(owners.GroupBy(o => o.p), g => Assert.True(g.Count() == 1, g.Key + " is the picture of " + string.Join(", ", g.Select(o => o.houseName))));
+    }
+
+    [Fact]
+    public void Each_enemy_kind_looks_its_own_and_bosses_stand_taller_than_every_other_kind()
+    {
+        var units = Data.Battle!.Templates.Data.units;
+        var enemies = Data.Battle.Enemies.Enemies.Select(e => (e!, unit: units[e!.templateName])).ToList();
+        // Kinds may share a body, then its tint or the weapon they carry tells them apart.
+        var looks = enemies.GroupBy(e => (e.unit.walkFrames[0], e.unit.tint, Weapon: e.Item1.weaponOptions.FirstOrDefault()?.weaponName));
+        Assert.All(looks, g => Assert.True(g.Count() == 1, string.Join(", ", g.Select(e => e.Item1.title)) + " look the same"));
+        var tallest = enemies.Where(e => e.Item1.category != EnemyCategory.Boss).Max(e => e.unit.height);
+        Assert.All(enemies.Where(e => e.Item1.category == EnemyCategory.Boss),
+            b => Assert.True(b.unit.height >= tallest * 1.25f, b.Item1.title + " is hardly taller than the other enemies"));
+    }
+
+    [Fact]
+    public void Every_loot_box_has_its_own_picture()
+    {
+        var pictures = Data.LootBoxes.Values.Select(b => b.BoxSprite).ToList();
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        Assert.All(pictures, p => Assert.True(Assets.Exists("sprites/" + p + ".png"), p));
     }
 
     [Fact]

@@ -17,9 +17,12 @@ public sealed class LevelSceneryAndSoldierKindsTests : LevelTestBase
         var tint = loader.Current.visuals.groundTint;
         Assert.NotNull(tint);
         Assert.Equal(tint, game.Field.GroundTint);
+        // A level's colour tints the field's grey twin: on the green field sand or snow would only be darker green.
+        Assert.Equal(BattleField.TintableGroundSprite, game.Field.GroundPicture?.name);
 
         loader.SetLevelIndex(0);
         Assert.Equal(BattleField.DefaultGroundTint, game.Field.GroundTint);
+        Assert.Equal(BattleField.GroundSprite, game.Field.GroundPicture?.name);
     }
 
     [Fact]

@@ -105,11 +105,24 @@ public sealed class BattleField
 
     private List<SpriteRenderer> groundTiles = new();
 
-    /// <summary>Recolours the ground for a level's scenery (null: the field's own colour).</summary>
+    /// <summary>The green field's picture, and its light grey twin that a level's ground colour tints.</summary>
+    public const string GroundSprite = "ground", TintableGroundSprite = "ground_tint";
+
+    /// <summary>
+    /// Recolours the ground for a level's scenery (null: the field's own green). A level's colour tints the grey
+    /// twin of the field, so sand, snow or ash show as authored rather than as green darkened.
+    /// </summary>
     public void SetGroundTint(Color? tint)
     {
-        foreach (var tile in groundTiles) tile.color = tint ?? DefaultGroundTint;
+        var sprite = Assets.LoadSprite(tint != null ? TintableGroundSprite : GroundSprite);
+        foreach (var tile in groundTiles)
+        {
+            if (sprite != null) tile.sprite = sprite;
+            tile.color = tint ?? DefaultGroundTint;
+        }
     }
+
+    public Sprite? GroundPicture => groundTiles.Count > 0 ? groundTiles[0].sprite : null;
 
     public Color GroundTint => groundTiles.Count > 0 ? groundTiles[0].color : DefaultGroundTint;
 
@@ -117,7 +130,7 @@ public sealed class BattleField
     {
         var tiles = new List<SpriteRenderer>();
         var ground = new GameObject("Ground", parent);
-        var sprite = Assets.LoadSprite("ground");
+        var sprite = Assets.LoadSprite(GroundSprite);
         if (sprite == null) return tiles;
         var tile = sprite.bounds;
         var cols = Math.Max(1, (int)MathF.Ceiling(area.width / tile.X));

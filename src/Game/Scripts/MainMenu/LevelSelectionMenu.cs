@@ -92,7 +92,7 @@ public sealed class LevelSelectionMenu : Component
         LevelProgression.SetCurrentLevelIndex(_levelIndex);
         levelLoader?.SetLevelIndex(LevelProgression.CurrentLevelIndex);
         ShowTexts();
-        if (backgroundImage != null) backgroundImage.sprite = Picture(data?.visuals?.menuBackground);
+        if (backgroundImage != null) ShowBackground(data?.visuals);
         if (locationImage != null) locationImage.sprite = Picture(data?.visuals?.locationPreview);
         lootBoxPanel?.BindLevel(_levelIndex, data);
         if (prevButton != null) prevButton.interactable = _levelIndex > 0;
@@ -120,6 +120,20 @@ public sealed class LevelSelectionMenu : Component
     }
 
     private static Sprite? Picture(string? name) => string.IsNullOrEmpty(name) ? null : Assets.LoadSprite(name);
+
+    // A level with a ground colour shows it behind the menu too: the background's grey twin ("ground" →
+    // "ground_tint") in that colour, at the background's own strength.
+    private void ShowBackground(LevelVisuals? visuals)
+    {
+        _backgroundAlpha ??= backgroundImage!.color.a;
+        var name = visuals?.menuBackground;
+        var tint = visuals?.groundTint;
+        var tintable = string.IsNullOrEmpty(name) || tint == null ? null : Picture(name + "_tint");
+        backgroundImage!.sprite = tintable ?? Picture(name);
+        backgroundImage.color = (tintable != null ? tint!.Value : Color.white) with { a = _backgroundAlpha.Value };
+    }
+
+    private float? _backgroundAlpha;
 
     protected override void OnDestroy()
     {
