@@ -153,6 +153,32 @@ public sealed class FightControllerTests : LevelTestBase
     }
 
     [Fact]
+    public void A_hard_wave_alert_stands_large_before_its_fight_and_moves_out_of_the_field_once_it_is_under_way()
+    {
+        var game = Scene();
+        var hardIndex = Enumerable.Range(0, 10).First(game.Stage.CurrentStage!.IsHardWave);
+        for (var i = 0; i < hardIndex; i++)
+        {
+            Until("the wave can be skipped", () => !game.Fight.CompletionRunning, 10f);
+            Assert.True(game.Fight.SkipWave());
+        }
+        Until("the hard wave is next", () => !game.Fight.CompletionRunning, 10f);
+        var alert = game.StageScreen.hardWaveAlert;
+        var rect = (Engine.UI.RectTransform)alert.transform;
+        var home = rect.anchoredPosition;
+        Assert.True(alert.activeSelf);
+        Assert.Equal(1f, rect.localScale.X);
+
+        Place(game, "soldier", 3, 2);
+        Place(game, "sword", 4, 2);
+        game.Fight.OnFightButton();
+        Host.StepSeconds(2f);
+        Assert.True(alert.activeSelf, "the alert went away during its fight");
+        Assert.True(rect.localScale.X < 0.7f);
+        Assert.True(rect.anchoredPosition.X < home.X - 200f, "the alert still stands over the middle of the field");
+    }
+
+    [Fact]
     public void The_wall_falling_stops_the_fight_once_and_brings_the_shop_back_at_once()
     {
         var game = Scene();

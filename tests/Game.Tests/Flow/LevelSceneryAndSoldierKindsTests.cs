@@ -41,6 +41,16 @@ public sealed class LevelSceneryAndSoldierKindsTests : LevelTestBase
             units[kind] = board.SpawnInstantSoldier(soldier, weapon)!;
             Assert.Equal(game.Field.data.Allies.Get(soldier.entry.allyId > 0 ? soldier.entry.allyId : 1)!.moveSpeed, units[kind].MoveSpeed, 3);
         }
+        // Drawn at their bodies' heights, as the enemies are: a picture at its own size stood as tall as a boss.
+        var templates = game.Field.data.Templates.Data;
+        foreach (var (kind, unit) in units)
+        {
+            var body = unit.unitSprite!;
+            var template = templates.units[game.Field.data.Allies.Get(game.Board.shop.pool!.GetByName(kind)!.allyId is > 0 and var id ? id : 1)!.templateName];
+            Assert.Equal(template.height, body.sprite!.bounds.Y * MathF.Abs(body.transform.lossyScale.Y), 2);
+            var picture = unit.WeaponInstance!.GetComponentInChildren<Engine.Rendering.SpriteRenderer>(true)!;
+            Assert.Equal(templates.weapons["weapon_pistol"].height, picture.sprite!.bounds.Y * MathF.Abs(picture.transform.lossyScale.Y), 2);
+        }
         Assert.True(units["veteran"].MaxHp > units["soldier"].MaxHp);
         Assert.True(units["soldier"].MaxHp > units["squad"].MaxHp);
         Assert.True(units["squad"].MoveSpeed > units["veteran"].MoveSpeed);

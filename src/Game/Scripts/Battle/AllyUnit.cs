@@ -16,6 +16,8 @@ namespace _GameAssets.Scripts.Battle;
 public sealed partial class AllyUnit : Unit
 {
     public SpriteRenderer? unitSprite;
+    /// <summary>The body's drawn height in world units (the unit template's); 0 draws the picture at its own size.</summary>
+    public float bodyHeight;
     public Transform? weaponSocket;
     public (WeaponBoostType kind, int value) _weaponBoost = (WeaponBoostType.None, 0);
     public (ArmorBoostType kind, int value) _armorBoost = (ArmorBoostType.None, 0);
@@ -150,14 +152,17 @@ public sealed partial class AllyUnit : Unit
         }
     }
 
-    /// <summary>The soldier's body shows the board item's picture for its merge level.</summary>
+    /// <summary>
+    /// The soldier's body shows the board item's picture for its merge level, at the body's height: an item
+    /// picture at its own size stands nearly twice as tall as the enemies of the same height, and as tall as a boss.
+    /// </summary>
     public void SetUnitSpriteFromHouseEntry(HouseEntry? entry, int level)
     {
         var name = entry?.GetItemSprite(level);
         var sprite = name == null ? null : Assets.LoadSprite(name);
         if (sprite == null || unitSprite == null) return;
         unitSprite.sprite = sprite;
-        unitSprite.transform.localScale = Vector2.One;
+        unitSprite.transform.localScale = bodyHeight > 0f && sprite.bounds.Y > 0f ? Vector2.One * (bodyHeight / sprite.bounds.Y) : Vector2.One;
         unitSprite.transform.localRotation = 0f;
     }
 

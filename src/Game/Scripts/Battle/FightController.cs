@@ -107,6 +107,8 @@ public sealed class FightController : Controller
         RaiseFightChanged(true, WaveIndex);
         stageController?.SpawnNextStage();
         hpSlider?.SetActive(true);
+        Alert(hardWaveAlertObject)?.Dock();
+        Alert(bossWaveAlertObject)?.Dock();
         FadeOutButtons();
     }
 
@@ -239,7 +241,11 @@ public sealed class FightController : Controller
         var hard = !boss && stage != null && stage.IsHardWave(waveIndex);
         bossWaveAlertObject?.SetActive(boss);
         hardWaveAlertObject?.SetActive(hard);
+        Alert(hardWaveAlertObject)?.Undock();
+        Alert(bossWaveAlertObject)?.Undock();
     }
+
+    private static WaveAlert? Alert(GameObject? alert) => alert != null && alert.activeSelf ? alert.GetComponent<WaveAlert>() : null;
 
     private void StopCompletion()
     {

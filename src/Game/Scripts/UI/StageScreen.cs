@@ -93,6 +93,11 @@ public sealed class StageScreen
         text.color = color;
         text.rectTransform.Stretch();
         Ui.Localize(text, key);
+        var alert = panel.gameObject.AddComponent<WaveAlert>();
+        alert.rect = panel.rectTransform;
+        alert.homePosition = panel.rectTransform.anchoredPosition;
+        // During the fight: under the wave label, its left edge in line with it (the x2 switch mirrors it on the right).
+        alert.dockedPosition = new Vector2(-540f + 30f + 520f * alert.dockedScale / 2f, -160f - 90f * alert.dockedScale / 2f);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

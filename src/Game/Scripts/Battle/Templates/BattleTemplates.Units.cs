@@ -60,6 +60,7 @@ public sealed partial class BattleTemplates
             {
                 var ally = go.AddComponent<AllyUnit>();
                 ally.unitSprite = body;
+                ally.bodyHeight = u.height;
                 ally.weaponSocket = socket;
                 ally.templates = this;
                 unit = ally;

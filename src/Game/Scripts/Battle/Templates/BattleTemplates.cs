@@ -76,10 +76,13 @@ public sealed partial class BattleTemplates
     private Template BuildWeapon(WeaponTemplateData w) => new(w.name, parent =>
     {
         var go = Inactive(w.name, parent);
-        var r = go.AddComponent<SpriteRenderer>();
+        // The holder puts the weapon at scale 1 in its hand; the picture, the item's own 128-pixel icon, is drawn
+        // by a child at the weapon's height, so a pistol is not as tall as the zombie holding it. The muzzle stays
+        // where it has always been in the holder's hand (the picture's size does not move the shots).
+        var picture = new GameObject("Picture", go.transform);
+        var r = picture.AddComponent<SpriteRenderer>();
         r.sortingOrder = 2;
-        // The picture is the item's own; this size fits a 128-pixel icon into the soldier's hand.
-        go.transform.localScale = Vector2.One * (w.height / 1.28f);
+        picture.transform.localScale = Vector2.One * (w.height / 1.28f);
         if (w.muzzle is { } m)
         {
             var muzzle = new GameObject("Muzzle", go.transform);
