@@ -51,19 +51,25 @@ public sealed class BoardFramingTests : ViewTestBase
     }
 
     [Fact]
-    public void A_small_tiles_rounded_rim_keeps_the_first_levels_share_of_the_tile()
+    public void A_small_tiles_rounded_rim_and_its_items_body_keep_the_first_levels_share_of_the_tile()
     {
-        float RimShare(BoardScreen s)
+        var soldier = Entry("soldier", HouseEntry.PlaceableKind.Soldier, 0);
+        (float tile, float body) RimShares(BoardScreen s)
         {
-            var image = s.fieldView.GetCellView(new Vector2Int(3, 2))!.image!;
-            return image.sprite!.border.X / image.pixelsPerUnitMultiplier / s.fieldView.CellSize;
+            Assert.True(s.placement.Board.TryPlace(soldier, new Vector2Int(3, 2), 1));
+            Host.Step(60);
+            static float Share(Image image, float side) => image.sprite!.border.X / image.pixelsPerUnitMultiplier / side;
+            return (Share(s.fieldView.GetCellView(new Vector2Int(3, 2))!.image!, s.fieldView.CellSize),
+                Share(Assert.Single(s.items.Houses).backgroundImage!, s.fieldView.CellSize));
         }
-        var first = StartBoardOn(RepoLevel(1), 0);
-        var share = RimShare(first);
+        var first = StartBoardOn(RepoLevel(1), 0, soldier);
+        var shares = RimShares(first);
         first.canvas.gameObject.SetActive(false);
-        var last = StartBoardOn(RepoLevel(12), 0);
+        var last = StartBoardOn(RepoLevel(12), 0, soldier);
         Assert.True(last.fieldView.CellSize < 0.6f * first.fieldView.CellSize);
-        Assert.Equal(share, RimShare(last), 3);
+        var small = RimShares(last);
+        Assert.Equal(shares.tile, small.tile, 3);
+        Assert.Equal(shares.body, small.body, 3);
     }
 
     [Fact]

@@ -52,6 +52,8 @@ internal sealed class HouseFootprintLayout
         rt.localScale = Vector2.One;
         var scale = MarkScale;
         decor?.Apply(scale);
+        // The body's rounded rim shrinks with the tile too, as the tiles' own do.
+        if (view.backgroundImage != null) view.backgroundImage.pixelsPerUnitMultiplier = 1f / scale;
         if (view.item == null) return;
         // The picture fills the body but for a margin that shrinks with the tile.
         var picture = (RectTransform)view.item.transform;
