@@ -5,8 +5,20 @@ namespace Fuzz.Tests;
 // The loop's own counting: without it a round of zeros would prove nothing.
 public class FuzzLoopTests
 {
-    // Input i is the text "i"; input 1 throws, 3 never returns, 5 loses data.
-    sealed class ScriptedTarget : FuzzTarget
+    // The guard's clock: it moves only when an input means to hang, so a slow start of the process (the first
+    // exception's stack trace, the JIT on a busy machine) is never taken for a hang.
+    sealed class ManualClock : TimeProvider
+    {
+        long now;
+
+        public override long GetTimestamp() => Interlocked.Read(ref now);
+
+        public void Advance(TimeSpan by) => Interlocked.Add(ref now, (long)(by.TotalSeconds * TimestampFrequency));
+    }
+
+    // Input i is the text "i"; input 1 throws, 3 never returns, 5 loses data, 4 takes longer than the guard in
+    // real time but not on the loop's clock.
+    sealed class ScriptedTarget(ManualClock clock, TimeSpan guard) : FuzzTarget
     {
         public readonly ManualResetEventSlim release = new();
         int next;
@@ -20,6 +32,7 @@ public class FuzzLoopTests
         {
             "1" => throw new InvalidOperationException("boom"),
             "3" => Stuck(),
+            "4" => Slow(),
             "5" => Verdict.SilentLoss("dropped a key"),
             "6" => Verdict.Rejected(),
             _ => Verdict.Accepted(),
@@ -27,7 +40,14 @@ public class FuzzLoopTests
 
         Verdict Stuck()
         {
+            clock.Advance(guard + guard);
             release.Wait();
+            return Verdict.Accepted();
+        }
+
+        Verdict Slow()
+        {
+            Thread.Sleep(guard + guard);
             return Verdict.Accepted();
         }
     }
@@ -36,8 +56,10 @@ public class FuzzLoopTests
     public void Crashes_hangs_and_losses_are_counted_saved_and_the_round_goes_on_past_a_hang()
     {
         var folder = Directory.CreateTempSubdirectory("garrison-fuzz-loop-").FullName;
-        using var target = new ScriptedTarget();
-        var loop = new FuzzLoop { Seed = 7, HangGuard = TimeSpan.FromMilliseconds(300), FailureFolder = folder };
+        var clock = new ManualClock();
+        var guard = TimeSpan.FromMilliseconds(200);
+        using var target = new ScriptedTarget(clock, guard);
+        var loop = new FuzzLoop { Seed = 7, HangGuard = guard, Clock = clock, FailureFolder = folder };
         try
         {
             var report = loop.Run(target, 0, 8);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Garrison.Tools.Fuzz;
@@ -15,13 +14,16 @@ public sealed class FuzzLoop
     public ulong Seed { get; init; } = 1;
     public TimeSpan HangGuard { get; init; } = TimeSpan.FromSeconds(10);
 
+    // The clock the guard reads; a test moves its own so that only the input it means to hang is overdue.
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     // Where each failing input is written, as the bytes the target reads; none when null.
     public string? FailureFolder { get; init; }
 
     public FuzzReport Run(FuzzTarget target, long first, long count)
     {
         var report = new FuzzReport(target.Name) { Inputs = 0 };
-        var watch = Stopwatch.StartNew();
+        var started = Clock.GetTimestamp();
         var next = first;
         var end = first + count;
         var stuckThreads = 0;
@@ -32,8 +34,7 @@ public sealed class FuzzLoop
             thread.Start();
             while (!thread.Join(100))
             {
-                if (!worker.Overdue(HangGuard, out var input)) continue;
-                worker.Abandon();
+                if (!worker.TryAbandonOverdue(HangGuard, out var input)) continue;
                 stuckThreads++;
                 lock (report)
                 {
@@ -52,7 +53,7 @@ public sealed class FuzzLoop
                 break;
             }
         }
-        report.Elapsed = watch.Elapsed;
+        report.Elapsed = Clock.GetElapsedTime(started);
         return report;
     }
 
@@ -107,9 +108,13 @@ public sealed class FuzzLoop
         readonly FuzzReport report;
         readonly long first;
         readonly long end;
-        long current = -1;
+        // The input running, or Idle between inputs. Whoever takes it from the input's number (the worker when it
+        // finishes, the watcher when it gives up on it) is the one that counts it, so an input that ends just as the
+        // guard runs out is counted once.
+        long current = Idle;
         long startedAt;
         volatile bool abandoned;
+        const long Idle = -1, GivenUp = -2;
 
         public Worker(FuzzLoop loop, FuzzTarget target, FuzzReport report, long first, long end)
         {
@@ -123,13 +128,15 @@ public sealed class FuzzLoop
         public bool Abandoned => abandoned;
         public string? CurrentText { get; private set; }
 
-        public void Abandon() => abandoned = true;
-
-        public bool Overdue(TimeSpan guard, out long input)
+        // True when the running input is past the guard and this call took it from the worker: it is then a hang.
+        public bool TryAbandonOverdue(TimeSpan guard, out long input)
         {
             input = Interlocked.Read(ref current);
             var started = Interlocked.Read(ref startedAt);
-            return input >= 0 && Stopwatch.GetElapsedTime(started) > guard;
+            if (input < 0 || loop.Clock.GetElapsedTime(started) <= guard) return false;
+            if (Interlocked.CompareExchange(ref current, GivenUp, input) != input) return false;
+            abandoned = true;
+            return true;
         }
 
         public void Run()
@@ -138,11 +145,10 @@ public sealed class FuzzLoop
             {
                 var text = loop.InputText(target, i, out var random);
                 CurrentText = text;
-                Interlocked.Exchange(ref startedAt, Stopwatch.GetTimestamp());
+                Interlocked.Exchange(ref startedAt, loop.Clock.GetTimestamp());
                 Interlocked.Exchange(ref current, i);
                 var (kind, detail) = Judge(target, text, random);
-                Interlocked.Exchange(ref current, -1);
-                if (abandoned) return;
+                if (Interlocked.CompareExchange(ref current, Idle, i) != i) return; // the watcher counted it as a hang
                 lock (report)
                 {
                     report.Inputs++;
