@@ -4,6 +4,8 @@ using Engine;
 
 namespace Game.Tests.Stage;
 
+// One test seeds the game's one random source: run with the other tests that use it, not beside them.
+[Collection(StaticsCollection.Name)]
 public sealed class StageDataTests
 {
     private static EnemyDatabase Db() => new()

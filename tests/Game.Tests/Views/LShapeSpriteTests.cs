@@ -31,4 +31,29 @@ public sealed class LShapeSpriteTests
             Assert.Equal((264, 264), (t.width, t.height));
         }
     }
+
+    [Fact]
+    public void The_same_picture_written_by_many_threads_at_once_is_always_whole()
+    {
+        // The pictures are drawn into a folder shared by every game and test on the machine, at the same name.
+        var dir = Directory.CreateTempSubdirectory("garrison-png-").FullName;
+        try
+        {
+            var pixels = LShapeSprites.Draw(64, 0.45f, 0);
+            var reference = Path.Combine(dir, "reference.png");
+            PngWriter.Write(reference, 64, 64, pixels);
+            var whole = File.ReadAllBytes(reference);
+            var path = Path.Combine(dir, "same.png");
+            Parallel.For(0, 64, new ParallelOptions { MaxDegreeOfParallelism = 8 }, _ =>
+            {
+                PngWriter.Write(path, 64, 64, pixels);
+                Assert.Equal(whole, File.ReadAllBytes(path));
+            });
+            Assert.Equal(new[] { reference, path }, Directory.GetFiles(dir).Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -38,7 +38,8 @@ public static class PngWriter
         Chunk(ms, "IEND", Array.Empty<byte>());
 
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var tmp = path + "." + Environment.ProcessId + ".tmp";
+        // A temp of this write's own: two threads (or processes) drawing the same picture never share one.
+        var tmp = path + "." + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N") + ".tmp";
         File.WriteAllBytes(tmp, ms.ToArray());
         File.Move(tmp, path, overwrite: true);
     }
