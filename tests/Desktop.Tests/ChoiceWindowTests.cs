@@ -8,7 +8,11 @@ public sealed class ChoiceWindowTests
 
     public ChoiceWindowTests(WindowTestContext context) => _context = context;
 
-    // With the battle window test's placement (WindowTests.BuyAndFight) the first kill comes near frame 700.
+    // With the battle window test's placement (WindowTests.BuyAndFight) the first kill comes near frame 715, but where
+    // exactly follows the level's waves, the battle and the board's layout. The cards pause the game until a tap, so
+    // they are read (and tapped) well after it, and the game before them well before it: the kill may move by seconds
+    // either way without the frames below missing it.
+    private const int BeforeFrame = 400, CardsFrame = 1000;
 
     // The cards' centres in a 540 x 960 window, and the coin counter.
     private static readonly int[] CardX = { 100, 270, 440 };
@@ -21,9 +25,10 @@ public sealed class ChoiceWindowTests
         var assets = Assets(_context.NewRunFolder());
         var env = new Dictionary<string, string> { ["GARRISON_ASSETS"] = assets };
 
-        var before = Run(env, WindowTests.BuyAndFight, "before.png", 650);
-        var cards = Run(env, WindowTests.BuyAndFight, "cards.png", 800);
-        var picked = Run(env, WindowTests.BuyAndFight + "\n800 move 270 470\n801 down\n803 up\n", "picked.png", 1200);
+        var before = Run(env, WindowTests.BuyAndFight, "before.png", BeforeFrame);
+        var cards = Run(env, WindowTests.BuyAndFight, "cards.png", CardsFrame);
+        var tap = $"\n{CardsFrame} move 270 470\n{CardsFrame + 1} down\n{CardsFrame + 3} up\n";
+        var picked = Run(env, WindowTests.BuyAndFight + tap, "picked.png", CardsFrame + 400);
 
         // Three card panels stand side by side over the dimmed game, each with its light title.
         foreach (var x in CardX)
