@@ -42,6 +42,11 @@ public sealed record GameRun(int ExitCode, string Stdout, string Stderr)
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (display != null) info.Environment["DISPLAY"] = display;
         info.Environment["GARRISON_DATA_DIR"] = dataDir;
+        // The game's language follows LANG and its number formats the LC_ variables; the tests read English texts
+        // (and the pixels they draw) whatever the machine running them is set to.
+        foreach (var key in info.Environment.Keys.Where(k => k.StartsWith("LC_", StringComparison.Ordinal)).ToList()) info.Environment.Remove(key);
+        info.Environment["LANG"] = "en_US.UTF-8";
+        info.Environment.Remove(Engine.Assets.RootVariable); // a run's own assets come through `environment`
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) info.Environment[k] = v;
 
         using var p = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
