@@ -23,6 +23,9 @@ public static class BoardFrameBench
         var where = window ? $"in a window ({scene.Runtime.Renderer.Width} x {scene.Runtime.Renderer.Height}, Raylib)" : "headless, drawn to the null renderer";
         Console.WriteLine($"Placement screen, board {BoardScene.Size} x {BoardScene.Size}: {model.PlacedHouses.Count} items cover {scene.Covered} cells; frames of 1/60 s {where}");
 
+        // The window's loop runs nothing between a draw and the next frame, so its pointer uses the drawn layout;
+        // so do these frames in the window. The drag step below acts between frames, so it lays out afresh.
+        scene.Runtime.UI.pointerUsesDrawnLayout = window;
         // Idle: the pointer rests on the board, nothing pressed.
         scene.Pointer.position = scene.CellScreen(4, 4);
         scene.Pointer.isDown = false;
@@ -34,6 +37,7 @@ public static class BoardFrameBench
         Print("board idle", idle);
         Print("drag, a new cell every frame", drag);
 
+        scene.Runtime.UI.pointerUsesDrawnLayout = false;
         StepVersusModel(scene, icon, window ? frames / 2 : frames * 4);
         scene.EndDrag();
     }

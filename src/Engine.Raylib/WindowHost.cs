@@ -123,6 +123,9 @@ public sealed class WindowHost : IDisposable
         register(Runtime.Scenes);
         UpdateLayout();
         Runtime.Scenes.LoadNow(firstScene, Runtime);
+        // Between a draw and the next frame this loop only reads the window and the pointer (application
+        // messages and a resize excepted, which the UI notices): the pointer can use the layout it drew.
+        Runtime.UI.pointerUsesDrawnLayout = true;
         var stats = Runtime.Stats;
         while (!_closed)
         {

@@ -145,6 +145,8 @@ public sealed class EngineRuntime
         FlushDestroys();
         Scenes.ApplyPending(this);
         Compact();
+        // Until this frame is drawn, its changes are laid out nowhere.
+        UI.ForgetDrawnLayout();
         var physics = Stopwatch.GetElapsedTime(physicsStart, physicsEnd);
         Stats.physicsMs = (float)physics.TotalMilliseconds;
         Stats.updateMs = (float)(Stopwatch.GetElapsedTime(start) - physics).TotalMilliseconds;
@@ -313,6 +315,8 @@ public sealed class EngineRuntime
 
     private void Broadcast(Action<Component> message)
     {
+        // Sent between frames: what the components do to the scene is not in the drawn layout.
+        UI.ForgetDrawnLayout();
         foreach (var c in _live.ToArray())
         {
             if (c == null || !c.isLive) continue;

@@ -50,6 +50,7 @@ public sealed class SceneManager
     /// <summary>Loads a scene at once; hosts use this for the first scene.</summary>
     internal void LoadNow(int buildIndex, EngineRuntime runtime)
     {
+        runtime.UI.ForgetDrawnLayout();
         var old = activeScene;
         foreach (var root in old.rootObjects.ToArray()) runtime.DestroyImmediate(root);
         var scene = new Scene(buildIndex, $"Scene {buildIndex}");

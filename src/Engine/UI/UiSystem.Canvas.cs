@@ -7,7 +7,8 @@ namespace Engine.UI;
 /// The UI pass. Each frame, before pointer dispatch and again before drawing, it sizes the root canvases
 /// to the screen, lays out every active element top-down (layout groups first, then their children) and
 /// flattens the result into one list in draw order. Drawing walks that list forwards; hit-testing walks
-/// it backwards, so the topmost graphic wins.
+/// it backwards, so the topmost graphic wins. The draw's pass is always needed (the frame's updates, routines,
+/// tweens and destroys come after the pointer's); the pointer's is skipped where it would only repeat the draw's.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -33,6 +34,21 @@ public sealed partial class UiSystem
     private int _registrations;
     private EventSystem? _eventSystem;
 
+    // The last pass was a draw's, at this screen size, and nothing has run since (see pointerUsesDrawnLayout).
+    private bool _drawnLayoutStands;
+    private int _drawnWidth, _drawnHeight;
+
+    /// <summary>
+    /// Set by a host whose loop runs nothing that touches the scene between drawing a frame and starting the
+    /// next (the window's own loop): the next pointer pass then hit-tests the layout that draw made instead of
+    /// laying out the same scene again. A frame that was not drawn, a new screen size or an application message
+    /// in between still lays out. Hosts that let other code act between frames (tests, tools) leave it off.
+    /// </summary>
+    public bool pointerUsesDrawnLayout { get; set; }
+
+    /// <summary>Something outside a frame may have changed the scene: the next pointer pass lays out again.</summary>
+    internal void ForgetDrawnLayout() => _drawnLayoutStands = false;
+
     public EventSystem eventSystem => _eventSystem ??= new EventSystem(this);
 
     /// <summary>Graphics laid out in the last pass (drawn or not).</summary>
@@ -49,12 +65,26 @@ public sealed partial class UiSystem
 
     partial void ProcessPointerCore(PointerState pointer)
     {
-        LayoutAll();
+        if (!DrawnLayoutStands()) LayoutAll();
+        _drawnLayoutStands = false;
         eventSystem.Process(pointer);
     }
 
+    private bool DrawnLayoutStands()
+    {
+        if (!pointerUsesDrawnLayout || !_drawnLayoutStands) return false;
+        var r = EngineRuntime.Current.Renderer;
+        return r.Width == _drawnWidth && r.Height == _drawnHeight;
+    }
+
     /// <summary>Lays out the canvases and builds the draw list, ordered by layer.</summary>
-    internal void PrepareDraw() => LayoutAll();
+    internal void PrepareDraw()
+    {
+        LayoutAll();
+        var r = EngineRuntime.Current.Renderer;
+        (_drawnWidth, _drawnHeight) = (r.Width, r.Height);
+        _drawnLayoutStands = true;
+    }
 
     internal int drawEntryCount => _entries.Count;
 
@@ -94,6 +124,7 @@ public sealed partial class UiSystem
 
     partial void ClearCore()
     {
+        _drawnLayoutStands = false;
         _canvases.Clear();
         _sorted.Clear();
         _entries.Clear();
@@ -103,6 +134,7 @@ public sealed partial class UiSystem
     /// <summary>Sizes canvases, runs layout groups and rebuilds the draw list.</summary>
     internal void LayoutAll()
     {
+        _drawnLayoutStands = false;
         _entries.Clear();
         graphicCount = 0;
         _sorted.Clear();
