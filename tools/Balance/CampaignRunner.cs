@@ -25,6 +25,9 @@ public sealed class CampaignRunner
     public IEnumerable<RunRecord> Play(string playerName, int seed, int levels)
     {
         var store = new MemoryProgressStore();
+        // Each campaign is a new player: what an earlier campaign of this process left in the preferences (the
+        // first-run guide seen, so no guided start set on level 1) must not reach it.
+        ClearDataDir();
         for (var level = 0; level < levels; level++)
         {
             var player = ScriptedPlayer.ByName(playerName);
@@ -32,6 +35,14 @@ public sealed class CampaignRunner
             yield return record;
             SpendKillPoints(store);
         }
+    }
+
+    private void ClearDataDir()
+    {
+        Directory.CreateDirectory(dataDir);
+        foreach (var f in Directory.GetFiles(dataDir)) File.Delete(f);
+        foreach (var d in Directory.GetDirectories(dataDir)) Directory.Delete(d, true);
+        Preferences.Reset();
     }
 
     private RunRecord PlayLevel(ScriptedPlayer player, int seed, int level, MemoryProgressStore store)

@@ -152,4 +152,29 @@ public sealed class ProjectileTests : BattleTestBase
         Assert.False(third.inFlight);
         Assert.False(third.isDestroyed);
     }
+
+    [Fact]
+    public void Released_shots_are_gone_and_the_next_one_parks_where_a_fresh_game_parks_its_first()
+    {
+        var soldier = Soldier(At(0.1f, 0.6f), ("pistol", 1));
+        soldier.enabled = false;
+        var template = Data.Templates.Projectile("bullet")!;
+        var pool = Data.Templates.ShotsOf(template);
+        Vector2 Spend()
+        {
+            var shot = ShotPool.Rent(Data.Templates, template, Field.unitRoot, At(0.5f, 0.95f))!;
+            shot.Init(new Vector2(0f, 1f), soldier, BattleLayers.EnemyMask, 0.05f, null);
+            Host.RunUntil(() => !shot.inFlight, 30, "the shot is spent");
+            return shot.transform.position;
+        }
+        var first = Spend();
+        Assert.NotEqual(first, Spend());
+        var flying = ShotPool.Rent(Data.Templates, template, Field.unitRoot, At(0.5f, 0.5f))!;
+        flying.Init(new Vector2(0f, 1f), soldier, BattleLayers.EnemyMask, 5f, null);
+        Data.Templates.ReleaseShots();
+        Host.Step();
+        Assert.Equal(0, pool.idleCount);
+        Assert.True(flying.isDestroyed, "a shot still in flight goes too");
+        Assert.Equal(first, Spend());
+    }
 }

@@ -48,6 +48,8 @@ public sealed class FightController : Controller
     public bool fighting;
     private Routine? _waveCompletionRoutine;
     public CoinFxManager? coinFx;
+    /// <summary>The battle's templates: their shot pools empty when the level is left.</summary>
+    public BattleTemplates? templates;
     public RectTransform? coinTarget, coinSpawnFrom;
     private bool _bound;
     private bool _lossSubscribed;
@@ -260,6 +262,8 @@ public sealed class FightController : Controller
         StopCompletion();
         fighting = false;
         BattleManager.Instance?.DestroyAll();
+        // Shots of the level left (parked or still flying) would shape the next level's physics.
+        templates?.ReleaseShots();
         placementController?.ClearAll();
         stageController?.ResetStage();
         // Coins still flying belong to the level being left: land them before the balance resets.

@@ -27,6 +27,8 @@ public sealed class ShotPool
 
     private readonly Template _template;
     private readonly Stack<Projectile> _idle = new();
+    // Every shot made for the running game, parked or in flight, so a level can start with none.
+    private readonly List<Projectile> _made = new();
     // Shots belong to one running game; a new one (a new test, a new host) starts the pool afresh.
     private EngineRuntime? _runtime;
 
@@ -52,7 +54,8 @@ public sealed class ShotPool
     {
         if (_runtime != EngineRuntime.Current)
         {
-            _idle.Clear();
+            // The parking places restart too: where earlier games parked their shots must not shape this one.
+            Forget();
             _runtime = EngineRuntime.Current;
         }
         while (_idle.Count > 0)
@@ -69,8 +72,32 @@ public sealed class ShotPool
         go.transform.position = at;
         go.transform.rotation = 0f;
         var shot = go.GetComponent<Projectile>();
-        if (shot != null) shot.pool = this;
+        if (shot != null)
+        {
+            shot.pool = this;
+            _made.Add(shot);
+        }
         return shot;
+    }
+
+    /// <summary>
+    /// Destroys every shot the pool made, parked or in flight, and restarts the parking places: a level then
+    /// starts as on a fresh game. The parked shots' triggers stay in the physics world and shape its query grid,
+    /// so shots left from earlier levels would change the order in which a later level's hits land.
+    /// </summary>
+    public void Release()
+    {
+        if (_runtime == EngineRuntime.Current)
+            foreach (var shot in _made)
+                if (!shot.isDestroyed) GameObject.Destroy(shot.gameObject);
+        Forget();
+    }
+
+    private void Forget()
+    {
+        _idle.Clear();
+        _made.Clear();
+        _parked = 0;
     }
 
     internal void Return(Projectile shot) => _idle.Push(shot);

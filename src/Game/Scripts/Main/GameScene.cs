@@ -148,6 +148,7 @@ public static class GameScene
         fight.lowerShownPos = board.shopPanel.anchoredPosition;
         fight.lowerHiddenPos = board.shopPanel.anchoredPosition - new System.Numerics.Vector2(0f, board.shopPanel.sizeDelta.Y + 60f);
         fight.coinFx = screen.coinFx;
+        fight.templates = field.data.Templates;
         fight.coinTarget = screen.coinFx.defaultTargetCounter;
         fight.coinSpawnFrom = screen.coinSpawnFrom;
         board.fightButton.interactable = true;

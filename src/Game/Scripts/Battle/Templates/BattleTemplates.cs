@@ -41,6 +41,12 @@ public sealed partial class BattleTemplates
         return pool;
     }
 
+    /// <summary>Every pool's shots go: the next level starts with none, as on a fresh game.</summary>
+    public void ReleaseShots()
+    {
+        foreach (var pool in _shots.Values) pool.Release();
+    }
+
     public ProjectileKind? ProjectileKindOf(string? name) =>
         name != null && _data.projectiles.TryGetValue(name, out var p) ? p.kind : null;
 
