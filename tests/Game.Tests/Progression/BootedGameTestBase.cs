@@ -31,6 +31,8 @@ public abstract class BootedGameTestBase : IDisposable
     private HeadlessHost NewHost()
     {
         var host = new HeadlessHost();
+        // The boot takes the language from the machine's; the tests read the English texts.
+        Application.systemLanguageOverride = "English";
         GameScenes.Register(SceneManager.Instance);
         return host;
     }

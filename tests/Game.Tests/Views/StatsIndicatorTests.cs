@@ -140,33 +140,40 @@ public sealed class StatsIndicatorTests : ViewTestBase
     [Fact]
     public void A_long_total_pushes_its_delta_aside_instead_of_running_under_it()
     {
-        var soldier = Entry("soldier", HouseEntry.PlaceableKind.Soldier, 0);
-        var rocket = Entry("rocket", HouseEntry.PlaceableKind.Weapon, 0);
-        rocket.damageByMergeLevel = new List<int> { 1375, 1375, 1375, 1375 };
-        rocket.attackSpeed = 10f;
-        var s = StartBoard(0, soldier, rocket, rocket);
-        var value = s.stats.dpsText!;
-        var delta = s.stats.dpsDeltaText!;
-        var home = delta.rectTransform.anchoredPosition.X;
-        static float Left(Engine.UI.Text t) => t.rectTransform.anchoredPosition.X - t.rectTransform.sizeDelta.X * t.rectTransform.pivot.X;
+        // The totals are written in the player's culture; these read a decimal point.
+        var saved = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            var soldier = Entry("soldier", HouseEntry.PlaceableKind.Soldier, 0);
+            var rocket = Entry("rocket", HouseEntry.PlaceableKind.Weapon, 0);
+            rocket.damageByMergeLevel = new List<int> { 1375, 1375, 1375, 1375 };
+            rocket.attackSpeed = 10f;
+            var s = StartBoard(0, soldier, rocket, rocket);
+            var value = s.stats.dpsText!;
+            var delta = s.stats.dpsDeltaText!;
+            var home = delta.rectTransform.anchoredPosition.X;
+            static float Left(Engine.UI.Text t) => t.rectTransform.anchoredPosition.X - t.rectTransform.sizeDelta.X * t.rectTransform.pivot.X;
 
-        DragTo(ScreenOf(s.row.Icons[0].transform), CellScreen(s, 3, 2));
-        DragTo(ScreenOf(s.row.Icons[0].transform), CellScreen(s, 4, 2));
-        Host.StepSeconds(1.3f);
-        Assert.Equal("137.5 dps", value.text);
+            DragTo(ScreenOf(s.row.Icons[0].transform), CellScreen(s, 3, 2));
+            DragTo(ScreenOf(s.row.Icons[0].transform), CellScreen(s, 4, 2));
+            Host.StepSeconds(1.3f);
+            Assert.Equal("137.5 dps", value.text);
 
-        Host.Press(ScreenOf(s.row.Icons[0].transform));
-        Host.MoveTo(CellScreen(s, 2, 3));
-        Host.MoveTo(CellScreen(s, 2, 2));
-        Assert.Equal("+137.5 dps", delta.text);
-        Assert.True(Left(delta) >= Left(value) + value.preferredWidth, "the delta starts inside the total's text");
-        Host.Release();
-        Host.Step();
+            Host.Press(ScreenOf(s.row.Icons[0].transform));
+            Host.MoveTo(CellScreen(s, 2, 3));
+            Host.MoveTo(CellScreen(s, 2, 2));
+            Assert.Equal("+137.5 dps", delta.text);
+            Assert.True(Left(delta) >= Left(value) + value.preferredWidth, "the delta starts inside the total's text");
+            Host.Release();
+            Host.Step();
 
-        // Back to a short total, the delta returns to its place.
-        s.placement.ClearAll();
-        Host.StepSeconds(1.3f);
-        Assert.Equal("0 dps", value.text);
-        Assert.Equal(home, delta.rectTransform.anchoredPosition.X);
+            // Back to a short total, the delta returns to its place.
+            s.placement.ClearAll();
+            Host.StepSeconds(1.3f);
+            Assert.Equal("0 dps", value.text);
+            Assert.Equal(home, delta.rectTransform.anchoredPosition.X);
+        }
+        finally { CultureInfo.CurrentCulture = saved; }
     }
 }

@@ -41,6 +41,8 @@ public class SavesStoreTests : SavesTestBase
     [Fact]
     public void Undeclared_keys_of_every_section_are_written_back()
     {
+        // The stored float is written with a decimal point, as a culture that writes one would.
+        using var culture = new CultureScope("en-US");
         Store("data", "old: 7 | test: 1 | \nspeed: 0.25 | \nnote: hi | \nflag: False | ads: False | ");
 
         BootSaves();
