@@ -37,6 +37,18 @@ public class GameSceneTests : BootSceneTestBase
     }
 
     [Fact]
+    public void The_menu_counts_as_interactive_once_the_controllers_are_up_and_a_fresh_game_waits_for_its_own()
+    {
+        Sound.Build(new GameObject("Qorv"));
+        new GameObject("Controllers").AddComponent<ControllerInitializer>();
+        Host.Step();
+        Assert.True(ControllerInitializer.menuInteractive);
+
+        GameStatics.Reset();
+        Assert.False(ControllerInitializer.menuInteractive);
+    }
+
+    [Fact]
     public void The_boot_ends_in_the_game_scene_with_its_controller_initializer()
     {
         Boot();

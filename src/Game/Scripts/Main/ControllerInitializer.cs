@@ -21,4 +21,7 @@ public sealed class ControllerInitializer : Component
             controller.Initialize();
         menuInteractive = true;
     }
+
+    /// <summary>A fresh game (a test's, a replay booted in the same process) waits for its own controllers.</summary>
+    public static void Reset() => menuInteractive = false;
 }

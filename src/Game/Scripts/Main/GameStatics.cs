@@ -21,5 +21,6 @@ public static class GameStatics
         Qorv.TimeQueue.Reset();
         MainMenu.MenuFightButton.ResetStatic();
         MainMenu.LowerPanelChoiceHandler.ResetStatic();
+        ControllerInitializer.Reset();
     }
 }
