@@ -19,10 +19,14 @@ public sealed class LevelSceneryAndSoldierKindsTests : LevelTestBase
         Assert.Equal(tint, game.Field.GroundTint);
         // A level's colour tints the field's grey twin: on the green field sand or snow would only be darker green.
         Assert.Equal(BattleField.TintableGroundSprite, game.Field.GroundPicture?.name);
+        // The dim strip that shows below the wall during a fight follows it.
+        var strip = game.Board.battleFieldArea.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(BattleField.TintableGroundSprite, strip.sprite?.name);
 
         loader.SetLevelIndex(0);
         Assert.Equal(BattleField.DefaultGroundTint, game.Field.GroundTint);
         Assert.Equal(BattleField.GroundSprite, game.Field.GroundPicture?.name);
+        Assert.Equal(BattleField.GroundSprite, strip.sprite?.name);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public static class GameScene
         // The frame-time overlay and log count the units on this field.
         EngineRuntime.Current.Stats.unitsAlive = () => field.manager.allies.Count + field.manager.enemies.Count;
         ArmBoard(board, field);
-        ShowScenery(board.loader, field);
+        ShowScenery(board.loader, field, board);
 
         // The fight's labels, alerts, celebration and coin fly, over the battle world.
         var stageScreen = StageScreen.Build(null, board, field);
@@ -156,11 +156,19 @@ public static class GameScene
         return (spawner, stage, fight);
     }
 
-    /// <summary>The field's ground takes the colour of the level shown, now and whenever another is picked.</summary>
-    public static void ShowScenery(LevelLoader loader, BattleField field)
+    /// <summary>
+    /// The field's ground takes the colour of the level shown, now and whenever another is picked; so does the
+    /// board screen's dim strip under it, which shows below the wall while the stats panel is away for a fight.
+    /// </summary>
+    public static void ShowScenery(LevelLoader loader, BattleField field, BoardScreen? board = null)
     {
-        loader.LevelShown += level => field.SetGroundTint(level.visuals.groundTint);
-        if (loader.HasLevels) field.SetGroundTint(loader.Current.visuals.groundTint);
+        void Show(LevelData level)
+        {
+            field.SetGroundTint(level.visuals.groundTint);
+            board?.SetFieldStripTint(level.visuals.groundTint);
+        }
+        loader.LevelShown += Show;
+        if (loader.HasLevels) Show(loader.Current);
     }
 
     /// <summary>The board spawns its soldiers on this field: the soldier records, the registry, the spawn zone.</summary>

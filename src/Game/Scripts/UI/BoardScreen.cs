@@ -233,6 +233,18 @@ public sealed class BoardScreen
         if (l != null) styles.rotationSprites = l;
     }
 
+    /// <summary>The strip's share of the ground's brightness: it lies dim under the battle world.</summary>
+    public const float FieldStripShade = 0.34f;
+
+    /// <summary>The dim ground strip in a level's ground colour (null: its own green).</summary>
+    public void SetFieldStripTint(Color? tint)
+    {
+        if (battleFieldArea.GetComponent<Image>() is not { } strip) return;
+        var sprite = Assets.LoadSprite(tint != null ? Battle.BattleField.TintableGroundSprite : Battle.BattleField.GroundSprite);
+        if (sprite != null) strip.sprite = sprite;
+        strip.color = tint is { } t ? new Color(t.r * FieldStripShade, t.g * FieldStripShade, t.b * FieldStripShade, 1f) : BoardPalette.Field;
+    }
+
     private static Text BuildCoinBar(RectTransform root)
     {
         var bar = Ui.Image("CoinBar", root, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark);
