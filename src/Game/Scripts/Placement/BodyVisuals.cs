@@ -19,6 +19,12 @@ public static class BodyVisuals
                 return;
             }
         }
+        // Any other shape that leaves cells of its box empty (a T) gets a picture of its cells only.
+        if (entry.footprint != null && so.shapeSprite?.Invoke(entry.footprint) is { } shape)
+        {
+            image.sprite = shape;
+            return;
+        }
         if (style.spriteOverride != null) image.sprite = style.spriteOverride;
     }
 }

@@ -14,6 +14,8 @@ public sealed class BodyVisualsSO
     public LevelVisual[]? levels;
     public bool useRotationSpritesForLShape;
     public Sprite?[] rotationSprites = new Sprite?[4];
+    /// <summary>A body picture for a footprint that is neither a rectangle nor an L (null: none, the plain body).</summary>
+    public Func<FootprintData, Sprite?>? shapeSprite;
 
     /// <summary>The style of a merge level; levels past the last entry use the last one.</summary>
     public LevelVisual GetLevel(int level)

@@ -231,6 +231,14 @@ public sealed class BoardScreen
         var l = LShapeSprites.Load(fieldView.CellSize, fieldView.Spacing.X);
         styles.useRotationSpritesForLShape = l != null;
         if (l != null) styles.rotationSprites = l;
+        var (cell, spacing) = (fieldView.CellSize, fieldView.Spacing.X);
+        var shapes = new Dictionary<FootprintData, Sprite?>();
+        styles.shapeSprite = footprint =>
+        {
+            if (!shapes.TryGetValue(footprint, out var sprite))
+                shapes[footprint] = sprite = ShapeSprites.NeedsOwnPicture(footprint) ? ShapeSprites.For(footprint, cell, spacing) : null;
+            return sprite;
+        };
     }
 
     /// <summary>The strip's share of the ground's brightness: it lies dim under the battle world.</summary>

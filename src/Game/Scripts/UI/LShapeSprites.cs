@@ -73,7 +73,7 @@ public static class LShapeSprites
     }
 
     // Signed distance to a rounded rectangle (min x, min y, max x, max y).
-    private static float RoundedBox(Vector2 p, Vector4 r, float radius)
+    internal static float RoundedBox(Vector2 p, Vector4 r, float radius)
     {
         var c = new Vector2((r.X + r.Z) * 0.5f, (r.Y + r.W) * 0.5f);
         var half = new Vector2((r.Z - r.X) * 0.5f - radius, (r.W - r.Y) * 0.5f - radius);
