@@ -12,6 +12,15 @@ public sealed class StartTests
     public StartTests(WindowTestContext context) => _context = context;
 
     [Fact]
+    public void An_installed_Xvfb_gives_the_window_tests_their_display()
+    {
+        // The window tests pass without a display only where there is none to be had: an Xvfb that is installed
+        // but does not start would otherwise turn every one of them into a silent pass.
+        if (VirtualDisplay.FindOnPath("Xvfb") == null) return;
+        Assert.True(_context.Display.Available, _context.Display.SkipReason);
+    }
+
+    [Fact]
     public async Task Games_starting_and_quitting_together_on_a_resetting_server_all_exit_0()
     {
         if (!_context.Display.Available) return;
