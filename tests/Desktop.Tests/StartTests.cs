@@ -27,7 +27,7 @@ public sealed class StartTests
         // Its own server, without -noreset: each game that quits may be the last client and reset it
         // while the others connect. tools/check-start.sh runs the same at length.
         using var display = new VirtualDisplay(reset: true);
-        if (!display.Available) return;
+        Assert.True(display.Available, display.SkipReason);
         const int games = 12, atOnce = 6;
         using var slots = new SemaphoreSlim(atOnce);
 
