@@ -1,6 +1,7 @@
 using System.Numerics;
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.UI;
+using Engine.UI;
 
 namespace Game.Tests.Views;
 
@@ -90,6 +91,48 @@ public sealed class DropPreviewTests : ViewTestBase
         Assert.False(s.verdictNote.Shown);
         Assert.Empty(s.fieldView.PreviewCells);
         foreach (var v in s.items.Houses) Assert.False(v.dropHint!.ShowsMerge || v.dropHint.ShowsToRow);
+    }
+
+    // case: what the row holds, whether its copy carries a price.
+    [Theory]
+    [InlineData("offer", true)]
+    [InlineData("bought item back in the row", false)]
+    [InlineData("expansion", false)]
+    public void A_row_icon_s_drag_copy_is_drawn_at_the_tile_size_with_its_mark_and_a_price_only_while_unbought(string what, bool price)
+    {
+        var expansion = what == "expansion";
+        var s = StartBoard(25, expansion
+            ? Entry("cell_expansion", HouseEntry.PlaceableKind.ExpandCell, 8)
+            : Entry("soldier", HouseEntry.PlaceableKind.Soldier, 10));
+        if (what == "bought item back in the row")
+        {
+            DragTo(ScreenOf(s.row.Icons[0].transform), CellScreen(s, 3, 2));
+            Host.StepSeconds(0.6f);
+            DragTo(CellScreen(s, 3, 2), ScreenOf(s.dropZone.transform) + new Vector2(200f, 0f));
+            Assert.True(s.row.Icons.Single().IsPurchased);
+        }
+        // (1, 2) is locked beside the opening: where an expansion goes.
+        var (x, y) = expansion ? (1, 2) : (3, 2);
+        var icon = s.row.Icons.Single();
+
+        Host.Press(ScreenOf(icon.transform));
+        Host.MoveTo(CellScreen(s, x, y) + new Vector2(0f, -20f));
+        Host.MoveTo(CellScreen(s, x, y));
+
+        var copy = (RectTransform)s.canvas.transform.Cast<Engine.Transform>().Last();
+        Assert.Equal(expansion ? "ExpandCellGhost" : icon.gameObject.name + "_Ghost", copy.gameObject.name);
+        var tile = UIUtility.ScreenRect(s.fieldView.GetCellTransform(new Vector2Int(x, y))!);
+        Assert.Equal(tile.width, UIUtility.ScreenRect(copy).width, 1f);
+        var mark = icon.GhostMark!;
+        Assert.True(mark.disc!.transform.IsChildOf(copy));
+        Assert.True(mark.ShowsCheck, what);
+        Assert.Equal(price, copy.FindDescendant("Price")?.gameObject.activeSelf ?? false);
+        Assert.Equal(price ? BoardPalette.Text : null, mark.PriceColor);
+
+        Host.Release();
+        Host.Step();
+        Assert.DoesNotContain(s.canvas.transform.Cast<Engine.Transform>(), t => t.gameObject.name.EndsWith("Ghost", StringComparison.Ordinal));
+        Assert.Equal(expansion ? 17 : 15, s.currency.Balance);
     }
 
     [Fact]

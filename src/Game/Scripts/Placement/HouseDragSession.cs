@@ -28,7 +28,9 @@ internal sealed class HouseDragSession
         animations.Settle();
         restore = new MoveDropResolver.RestorePoint(view.transform.parent, view.rectTransform.anchoredPosition);
         placement.BeginDragMove(house);
-        ghost.Create(view, view.RootCanvas);
+        // Under the root canvas: as large as the item is drawn on the zoomed board.
+        var rt = view.rectTransform;
+        ghost.Create(view.gameObject, view.RootCanvas, rt.sizeDelta, rt.localScale * (view.FieldView?.Zoom ?? 1f), withPrice: false);
         Step(e);
         view.ShowItem(false);
     }
@@ -37,15 +39,15 @@ internal sealed class HouseDragSession
     {
         var fieldView = view.FieldView;
         var placement = view.Placement;
-        if (view.RootCanvas != null) ghost.Follow(e.position, view.house, fieldView);
+        if (view.RootCanvas != null) ghost.Follow(e.position, view.house?.entry.footprint, fieldView);
         if (fieldView == null || placement == null) return;
-        MoveDropPreview.Show(placement.Board, fieldView, view.house, e, ghost);
+        var board = placement.Board;
+        DropPreview.Show(board, fieldView, ghost, DropPreview.Move(board, view.house, DropPreview.CellUnder(fieldView, e.position), e));
     }
 
     public void End(PointerEventData e)
     {
-        view.FieldView?.ClearPlacementPreview();
-        view.Placement?.Board.ClearVerdict();
+        DropPreview.Clear(view.Placement?.Board, view.FieldView);
         if (returnedToInventory)
         {
             view.ShowItem(true);

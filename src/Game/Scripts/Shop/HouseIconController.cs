@@ -33,8 +33,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
     private PlacementController? placement;
     private Canvas? rootCanvas;
     private GridFieldView? fieldView;
-    private RectTransform? ghost;
-    private GhostVerdictMark? ghostMark;
+    private readonly HouseDragGhost ghost = new();
     private Vector2 computedSize;
     private int mergeLevel = 1;
     private bool isDragging;
@@ -214,9 +213,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         isDragging = true;
         PriceObject?.SetActive(false);
         if (IsExpand) fieldView?.SetLockedHintsVisible(true);
-        DestroyGhost();
-        ghost = CreateGhost();
-        if (ghost != null) ghostMark = GhostVerdictMark.Attach(ghost, !IsPurchased && Entry.cost > 0);
+        CreateGhost();
         Hide();
         // Out of the row first: the verdict counts the dragged icon's slot as freed, as the drop will.
         if (inventory != null && Model != null) inventory.BeginDrag(Model);
@@ -225,56 +222,46 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         OnStartDrag?.Invoke(this);
     }
 
-    private RectTransform? CreateGhost()
+    /// <summary>Replaces any old drag copy: an expansion's picture alone, or a copy of the icon with its price while unbought.</summary>
+    private void CreateGhost()
     {
-        if (rootCanvas == null) return null;
-        RectTransform g;
-        if (IsExpand)
-        {
-            var go = GameObject.CreateUI("ExpandCellGhost", rootCanvas.transform);
-            go.AddComponent<CanvasGroup>();
-            var img = go.AddComponent<Image>();
-            img.sprite = iconImage?.sprite;
-            img.preserveAspect = false;
-            img.color = new Color(1f, 1f, 1f, 0.6f);
-            img.raycastTarget = false;
-            g = (RectTransform)go.transform;
-            g.sizeDelta = computedSize;
-            go.transform.SetAsLastSibling();
-        }
-        else
-        {
-            g = GhostFactory.Create(gameObject, rootCanvas);
-            g.sizeDelta = rectTransform.sizeDelta;
-        }
+        ghost.Destroy();
+        if (rootCanvas == null || Entry == null) return;
         // The copy shows the item at the board's size, where the drop puts it.
-        g.localScale = new Vector2(fieldView is { ViewCellSize: > 0f } ? fieldView.ViewCellSize / TileDecor.ReferenceTile : 1f);
-        g.anchorMin = g.anchorMax = g.pivot = new Vector2(0.5f, 0.5f);
-        return g;
+        var scale = new Vector2(fieldView is { ViewCellSize: > 0f } ? fieldView.ViewCellSize / TileDecor.ReferenceTile : 1f);
+        var withPrice = !IsPurchased && Entry.cost > 0;
+        if (!IsExpand)
+        {
+            ghost.Create(gameObject, rootCanvas, rectTransform.sizeDelta, scale, withPrice);
+            return;
+        }
+        var go = GameObject.CreateUI("ExpandCellGhost", rootCanvas.transform);
+        go.AddComponent<CanvasGroup>();
+        var img = go.AddComponent<Image>();
+        img.sprite = iconImage?.sprite;
+        img.preserveAspect = false;
+        img.color = new Color(1f, 1f, 1f, 0.6f);
+        img.raycastTarget = false;
+        go.transform.SetAsLastSibling();
+        ghost.Adopt((RectTransform)go.transform, computedSize, scale, withPrice);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         if (!isDragging) return;
-        if (ghost != null)
-        {
-            // The footprint's origin cell goes to the cell under the pointer, so that is where the copy's origin sits.
-            ghost.position = UIUtility.ScreenToCanvasWorld(eventData.position);
-            if (fieldView != null) ghost.anchoredPosition += GridGeometry.OriginToCentre(Entry?.footprint, fieldView.ViewStep);
-        }
+        // The footprint's origin cell goes to the cell under the pointer, so that is where the copy's origin sits.
+        ghost.Follow(eventData.position, Entry?.footprint, fieldView);
         if (fieldView == null || placement == null) return;
-        Vector2Int? root = fieldView.ScreenToCell(eventData.position, out var cell, out _) ? cell : null;
+        var root = DropPreview.CellUnder(fieldView, eventData.position);
         // One verdict, from the drop's own rules and the price, for the tiles, the copy, its price and the stats.
         var verdict = inventory != null && Model != null
             ? inventory.EvaluateDrop(Model, root)
             : placement.Board.EvaluatePlace(Entry, root, mergeLevel, CanPay());
-        fieldView.ShowVerdict(verdict);
-        ghostMark?.Show(verdict);
-        placement.Board.ShowVerdict(verdict);
+        DropPreview.Show(placement.Board, fieldView, ghost, verdict);
     }
 
     /// <summary>The mark carried on the drag copy, while dragging.</summary>
-    public GhostVerdictMark? GhostMark => ghostMark;
+    public GhostVerdictMark? GhostMark => ghost.Mark;
 
     private bool CanPay()
     {
@@ -295,8 +282,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
             if (inventory != null)
             {
                 // The row pays, places, refunds and puts the icon back or removes it.
-                var root = fieldView != null && fieldView.ScreenToCell(eventData.position, out var cell, out _) ? cell : (Vector2Int?)null;
-                placed = inventory.EndDrag(Model, root);
+                placed = inventory.EndDrag(Model, DropPreview.CellUnder(fieldView, eventData.position));
             }
             else
             {
@@ -322,26 +308,17 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         }
 
         isDragging = false;
-        fieldView?.ClearPlacementPreview();
         // A drop that never reached a cell raises no preview change of its own.
-        placement?.Board.ClearVerdict();
-        DestroyGhost();
+        DropPreview.Clear(placement?.Board, fieldView);
+        ghost.Destroy();
         if (IsExpand) fieldView?.SetLockedHintsVisible(false);
         RefreshPriceUI();
-    }
-
-    private void DestroyGhost()
-    {
-        if (ghost == null) return;
-        GameObject.Destroy(ghost.gameObject);
-        ghost = null;
-        ghostMark = null;
     }
 
     protected override void OnDestroy()
     {
         if (currencySubscribed != null) currencySubscribed.BalanceChanged -= OnBalanceChanged;
         currencySubscribed = null;
-        DestroyGhost();
+        ghost.Destroy();
     }
 }
