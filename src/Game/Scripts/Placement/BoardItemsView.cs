@@ -32,7 +32,7 @@ public sealed class BoardItemsView : Component
         if (fieldView != null)
         {
             var view = fieldView;
-            placement.ScreenToCell = p => view.ScreenToCell(p, out var cell, out _) ? cell : null;
+            placement.ScreenToCell = p => DropPreview.CellUnder(view, p);
         }
         var board = placement.Board;
         if (bound == board) return;

@@ -178,20 +178,16 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         PriceTint.Show(priceText, cantBuyMark, cc != null && cc.CanAfford(Entry.cost));
     }
 
-    public void Hide()
-    {
-        if (canvasGroup == null) return;
-        canvasGroup.alpha = 0f;
-        canvasGroup.blocksRaycasts = false;
-        canvasGroup.interactable = false;
-    }
+    public void Hide() => SetShown(false);
 
-    public void Show()
+    public void Show() => SetShown(true);
+
+    private void SetShown(bool shown)
     {
         if (canvasGroup == null) return;
-        canvasGroup.alpha = 1f;
-        canvasGroup.blocksRaycasts = true;
-        canvasGroup.interactable = true;
+        canvasGroup.alpha = shown ? 1f : 0f;
+        canvasGroup.blocksRaycasts = shown;
+        canvasGroup.interactable = shown;
     }
 
     /// <summary>A press and release without a drag opens the offer's card.</summary>
