@@ -72,6 +72,36 @@ public sealed class LevelReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_level_played_after_two_fought_levels_replays_headless_to_the_digest_it_recorded()
+    {
+        string third;
+        using (var game = new RecordedGame(_dir, seed: 5))
+        {
+            // The third slot's pistol shoots, so the shot pools are used. Two levels fought for a while each, so the session has used shots, bodies and pools before the third.
+            for (var i = 0; i < 2; i++)
+            {
+                SetRow(game, "soldier", "sword", "pistol");
+                game.Play(MenuFight);
+                game.Play(BuyAndFight);
+                game.Step(1500);
+                game.Game.Fight.ResetBattleToMenu(game.Game.Menu.canvas);
+                game.Step(30);
+            }
+            SetRow(game, "soldier", "sword", "pistol");
+            game.Play(MenuFight);
+            third = game.Levels.currentPath!;
+            game.Play(BuyAndFight);
+            game.Step(2400);
+        }
+        var recorded = Assert.Single(File.ReadAllLines(third), l => l.StartsWith("d digest ", StringComparison.Ordinal))[2..];
+        Assert.Matches("kills pistol=[1-9]", recorded);
+
+        var replay = GameRun.Start(null, _dir, "--replay", third, "--headless");
+        Assert.True(replay.ExitCode == 0, replay.ToString());
+        Assert.Equal(recorded, Assert.Single(replay.Stdout.Split('\n', StringSplitOptions.TrimEntries), l => l.StartsWith("digest ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Only_the_newest_levels_are_kept_each_ending_on_its_digest()
     {
         var started = new List<string>();

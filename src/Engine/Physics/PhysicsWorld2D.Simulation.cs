@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld2D
     public const float FixedStep = 0.02f;
     public const int MaxStepsPerFrame = 8;
 
-    private readonly World _world;
+    private World _world;
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private Dictionary<long, (Collider2D a, Collider2D b)> _touching = new();
@@ -38,6 +38,8 @@ public sealed partial class PhysicsWorld2D
     private readonly CircleShape _probe = new(1f, 1f);
     private float _accumulator;
     private int _nextColliderId = 1;
+    private int _nextBodyId = 1;
+    private bool _renewPending;
     private bool _removedSinceDiff;
     private bool _topologyDirty;
     // Colliders whose body may have changed (one appeared or went above them); attached at the next sync.
@@ -52,10 +54,13 @@ public sealed partial class PhysicsWorld2D
     private readonly List<Collider2D> _found = new();
     private readonly List<(float d2, Collider2D c)> _hits = new();
 
-    public PhysicsWorld2D()
+    public PhysicsWorld2D() => _world = NewWorld();
+
+    private static World NewWorld()
     {
-        _world = new World(AVector2.Zero);
-        _world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
+        var world = new World(AVector2.Zero);
+        world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
+        return world;
     }
 
     public Vector2 gravity;
@@ -79,10 +84,20 @@ public sealed partial class PhysicsWorld2D
     internal static PhysicsLayers CurrentLayers => EngineRuntime.Current.Physics.layers;
     internal World aether => _world;
 
+    /// <summary>
+    /// Asks for the library's world to be built anew, at the next physics phase, from what stands in this one.
+    /// The library's proxy ids, tree shape and contact order carry the history of every body it held, and so
+    /// do the orders of our own lists (a collider enabled again goes to the end): a level started after others
+    /// in one run would solve its contacts and meet its triggers in another order than on a fresh game. Renewed,
+    /// the world holds its bodies and colliders in the order they were made, as a fresh game's does.
+    /// </summary>
+    public void Renew() => _renewPending = true;
+
     partial void SimulateCore(float deltaTime)
     {
         FlushRemovedContacts();
         Deliver();
+        if (_renewPending) RenewNow();
         if (deltaTime <= 0f) return;
         _accumulator += deltaTime;
         var steps = 0;
@@ -114,6 +129,27 @@ public sealed partial class PhysicsWorld2D
         _dirtyLayers = AllLayers;
     }
 
+    private void RenewNow()
+    {
+        _renewPending = false;
+        SyncToPhysics();
+        _colliders.Sort(static (a, b) => a.id.CompareTo(b.id));
+        _bodies.Sort(static (a, b) => a.id.CompareTo(b.id));
+        foreach (var c in _colliders) c.Detach(this);
+        foreach (var rb in _bodies) rb.KeepMotion();
+        foreach (var rb in _bodies) rb.DestroyBody(this);
+        _world = NewWorld();
+        foreach (var rb in _bodies) rb.CreateBody(this);
+        foreach (var c in _colliders) c.Attach(this);
+        _attachQueue.Clear();
+        _topologyDirty = false;
+        // The pairs touching now, in the order a fresh world's first step finds them.
+        var touching = _touching.OrderBy(static kv => kv.Key).ToList();
+        _touching.Clear();
+        foreach (var (key, pair) in touching) _touching[key] = pair;
+        _dirtyLayers = AllLayers;
+    }
+
     private void Step()
     {
         SyncToPhysics();
@@ -133,6 +169,7 @@ public sealed partial class PhysicsWorld2D
 
     internal void AddBody(Rigidbody2D rb)
     {
+        if (rb.id == 0) rb.id = _nextBodyId++;
         rb.CreateBody(this);
         _bodies.Add(rb);
         QueueSubtree(rb.transform);

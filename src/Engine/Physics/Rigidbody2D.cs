@@ -28,6 +28,8 @@ public sealed partial class Rigidbody2D : Component
     private Vector2 _velocityBeforeMove;
 
     internal Body? body;
+    /// <summary>The order in which the world first took the body (it keeps its number when enabled again).</summary>
+    internal int id;
     // The object's transform never changes; kept to save a hop on the sync's walk over every body.
     private Transform? _transform;
 
@@ -206,6 +208,14 @@ public sealed partial class Rigidbody2D : Component
         _lastPosition = pos;
         _lastRotation = rot;
         ApplyMass();
+    }
+
+    /// <summary>Keeps the body's velocities here, so a body made anew moves on as this one did.</summary>
+    internal void KeepMotion()
+    {
+        if (body == null || _bodyType == RigidbodyType2D.Static) return;
+        _velocity = PhysicsUnits.ToWorld(body.LinearVelocity);
+        _angularVelocity = PhysicsUnits.AngleToWorld(body.AngularVelocity);
     }
 
     internal void DestroyBody(PhysicsWorld2D world)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;
@@ -90,6 +91,44 @@ public sealed class PhysicsTests : EngineTestBase
         Host.Step(2);
 
         Assert.Equal(new[] { "enter unit", "exit unit", "enter unit", "exit unit", "enter unit" }, zoneLog.events);
+    }
+
+    [Fact]
+    public void A_renewed_world_plays_a_crowd_as_a_fresh_world_does_whatever_came_and_went_before_it()
+    {
+        string Play(HeadlessHost host, bool history)
+        {
+            if (history)
+            {
+                // Bodies that came and went leave the library's ids and tree shaped by them.
+                var old = Enumerable.Range(0, 12).Select(i => Circle("old" + i, new Vector2(i * 0.4f, 3f), 0.3f, body: RigidbodyType2D.Dynamic)).ToList();
+                host.Step(10);
+                foreach (var o in old.Where((_, i) => i % 3 != 1)) GameObject.Destroy(o);
+                host.Step(2);
+            }
+            var zone = Box("zone", new Vector2(0f, -1f), new Vector2(2f, 1f), trigger: true);
+            var log = zone.AddComponent<TriggerLog>();
+            var crowd = Enumerable.Range(0, 8).Select(i =>
+            {
+                var go = Circle("unit" + i, new Vector2(0.35f * (i % 4) - 0.5f, 0.3f * (i / 4)), 0.3f, body: RigidbodyType2D.Dynamic);
+                go.GetComponent<Rigidbody2D>()!.velocity = new Vector2(i % 2 == 0 ? 0.5f : -0.5f, -1f);
+                return go;
+            }).ToList();
+            if (history)
+            {
+                // A unit switched off and on again goes to the end of the world's lists.
+                crowd[0].SetActive(false);
+                crowd[0].SetActive(true);
+            }
+            EngineRuntime.Current.Physics.Renew();
+            host.Step(90);
+            return string.Join(" ", crowd.Select(u => $"{u.transform.position.X:R},{u.transform.position.Y:R}")) + " | " + string.Join(" ", log.events);
+        }
+
+        var afterHistory = Play(Host, history: true);
+        using var fresh = new HeadlessHost();
+        Assert.Equal(afterHistory, Play(fresh, history: false));
+        Assert.Contains("enter unit", afterHistory);
     }
 
     [Fact]

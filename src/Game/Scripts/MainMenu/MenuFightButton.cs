@@ -30,6 +30,8 @@ public sealed class MenuFightButton : ButtonHandler
         if (!CanStartSelectedLevel()) return false;
         levelLoader?.SetLevelIndex(LevelProgression.CurrentLevelIndex);
         levelStarter?.PrepareCurrentLevel();
+        // The level's physics must not carry what earlier levels of this run left in the library's world.
+        Engine.EngineRuntime.Current.Physics.Renew();
         if (mainMenuCanvas != null) mainMenuCanvas.enabled = false;
         OnButtonClicked?.Invoke();
         return true;
