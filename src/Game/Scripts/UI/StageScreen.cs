@@ -95,6 +95,7 @@ public sealed class StageScreen
         Ui.Localize(text, key);
         var alert = panel.gameObject.AddComponent<WaveAlert>();
         alert.rect = panel.rectTransform;
+        alert.group = panel.gameObject.AddComponent<CanvasGroup>();
         alert.homePosition = panel.rectTransform.anchoredPosition;
         // During the fight: under the wave label, its left edge in line with it (the x2 switch mirrors it on the right).
         alert.dockedPosition = new Vector2(-540f + 30f + 520f * alert.dockedScale / 2f, -160f - 90f * alert.dockedScale / 2f);

@@ -12,6 +12,9 @@ namespace _GameAssets.Scripts.UI;
 public sealed class WaveAlert : Component
 {
     public RectTransform? rect;
+    /// <summary>Fades the badge, so a unit that walks under it still shows through.</summary>
+    public CanvasGroup? group;
+    public float dockedAlpha = 0.7f;
     public Vector2 homePosition;
     public Vector2 dockedPosition;
     public float dockedScale = 0.55f;
@@ -28,6 +31,7 @@ public sealed class WaveAlert : Component
         Docked = false;
         rect.anchoredPosition = homePosition;
         rect.localScale = Vector2.One;
+        if (group != null) group.alpha = 1f;
     }
 
     /// <summary>After a moment of the fight, shrinks into the corner.</summary>
@@ -38,6 +42,7 @@ public sealed class WaveAlert : Component
         Docked = true;
         rect.TweenAnchorPos(dockedPosition, dockDuration).SetDelay(dockDelay).SetEase(Ease.OutQuad).SetTarget(this);
         rect.TweenScale(dockedScale, dockDuration).SetDelay(dockDelay).SetEase(Ease.OutQuad).SetTarget(this);
+        group?.TweenFade(dockedAlpha, dockDuration).SetDelay(dockDelay).SetTarget(this);
     }
 
     protected override void OnDestroy() => Tweens.Kill(this);
