@@ -59,6 +59,21 @@ public sealed class SoundFlowTests : ViewTestBase
     }
 
     [Fact]
+    public void Blows_on_the_wall_thud_at_most_a_few_times_a_second()
+    {
+        Scene();
+        var wall = _GameAssets.Scripts.Battle.Wall.Instance!;
+        var heard = Heard(() =>
+        {
+            // Ten blows in one frame, then one a second later.
+            for (var i = 0; i < 10; i++) wall.TakeDamage(0.01f);
+            Host.StepSeconds(1f);
+            wall.TakeDamage(0.01f);
+        });
+        Assert.Equal(2, heard.Count(k => k == SoundKeys.WallHit));
+    }
+
+    [Fact]
     public void Every_sound_key_of_the_code_names_a_file_under_assets()
     {
         foreach (var key in SoundKeys.All)

@@ -70,6 +70,7 @@ public abstract class BlastProjectile : Component
     protected void Blast(string logPrefix)
     {
         var lifetime = BlastDamage.PlayExplosion(logPrefix, explosionParticle);
+        BattleSound.Play(UI.Sounds.SoundKeys.Explosion);
         enemiesHit = BlastDamage.Apply(logPrefix, transform.position, _explosionRadius, _owner, _damage);
         _onExplosion?.Invoke(Target);
         GameObject.Destroy(gameObject, lifetime);

@@ -92,9 +92,18 @@ public sealed partial class Wall : DamageableEntity
         healthBar?.UpdateHealthValue((int)CurrentHp);
     }
 
+    /// <summary>Seconds between two wall hit sounds: a crowd at the wall thuds, it does not drone.</summary>
+    public const float HitSoundGap = 0.15f;
+    private float _lastHitSound = float.NegativeInfinity;
+
     public override void TakeDamage(float damage)
     {
         base.TakeDamage(damage);
+        if (Time.unscaledTime - _lastHitSound >= HitSoundGap)
+        {
+            _lastHitSound = Time.unscaledTime;
+            BattleSound.Play(UI.Sounds.SoundKeys.WallHit);
+        }
         damageAnimator?.SetTrigger(_damageTriggerHash);
         PlayHitBounce();
         PlayHitBurst();

@@ -20,10 +20,14 @@ public static class SoundKeys
     public const string Win = "win";
     public const string Lose = "lose";
     public const string Background = "background";
+    /// <summary>An enemy's blow on the wall (at most one every <see cref="Battle.Wall.HitSoundGap"/> seconds).</summary>
+    public const string WallHit = "wall_hit";
+    /// <summary>A grenade's or a rocket's blast.</summary>
+    public const string Explosion = "explosion";
 
     public static IReadOnlyList<string> All { get; } = new[]
     {
-        Click, Buy, Place, Merge, Refuse, Coin, Upgrade, ChestOpen, WaveComplete, Win, Lose, Background,
+        Click, Buy, Place, Merge, Refuse, Coin, Upgrade, ChestOpen, WaveComplete, Win, Lose, Background, WallHit, Explosion,
         "unit_dead_0", "unit_dead_1", "unit_dead_2",
     };
 }
