@@ -23,7 +23,9 @@ public static class Orchestrator
         var loadBefore = LoadAverage();
         var progress = new ProgressBar(total, output, options.Quiet);
         var clock = Stopwatch.StartNew();
-        var runs = options.Jobs <= 1 ? InProcess(campaigns, levels, progress) : Workers(options, campaigns, levels, progress);
+        var played = options.Jobs <= 1 ? InProcess(campaigns, levels, progress) : Workers(options, campaigns, levels, progress);
+        // One order whatever the number of jobs, so two rounds' CSV files compare line by line.
+        var runs = played.OrderBy(r => r.Player, StringComparer.Ordinal).ThenBy(r => r.Seed).ThenBy(r => r.Level).ToList();
         clock.Stop();
         progress.Done();
         if (runs.Count != total) output.WriteLine($"warning: {total - runs.Count} runs missing (a worker failed)");
@@ -122,7 +124,7 @@ public static class Orchestrator
             threads.Add(t);
         }
         foreach (var t in threads) t.Join();
-        return runs.OrderBy(r => r.Player, StringComparer.Ordinal).ThenBy(r => r.Seed).ThenBy(r => r.Level).ToList();
+        return runs;
     }
 
     /// <summary>Players that build play their levels to the end; the random one mostly loses early.</summary>
