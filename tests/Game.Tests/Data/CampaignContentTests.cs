@@ -85,6 +85,25 @@ public sealed class CampaignContentTests
     }
 
     [Fact]
+    public void Every_upgrade_raises_its_weapon_and_no_step_is_a_jump()
+    {
+        // A copied row once made a weapon's last upgrade take its damage back to the base row.
+        foreach (var w in Data.Catalog.entries.Where(e => e.kind == PlaceableKind.Weapon))
+            for (var row = 1; row < w.upgradeLevels.Count; row++)
+            {
+                var before = w.upgradeLevels[row - 1];
+                var now = w.upgradeLevels[row];
+                Assert.True(now.hp >= before.hp, $"{w.houseName} upgrade {row + 1} loses hit points");
+                for (var level = 0; level < 4; level++)
+                {
+                    var (a, b) = (before.damageByMergeLevel[level], now.damageByMergeLevel[level]);
+                    Assert.True(b > a || (b == a && a < 5), $"{w.houseName} upgrade {row + 1} does not raise merge level {level + 1}'s damage ({a} to {b})");
+                    Assert.True(b <= a * 1.35 + 1, $"{w.houseName} upgrade {row + 1} jumps merge level {level + 1}'s damage from {a} to {b}");
+                }
+            }
+    }
+
+    [Fact]
     public void Each_enemy_kind_looks_its_own_and_bosses_stand_taller_than_every_other_kind()
     {
         var units = Data.Battle!.Templates.Data.units;
