@@ -1,26 +1,78 @@
+using _GameAssets.Scripts.Placement;
+
 namespace Garrison.Tools.Balance;
 
-/// <summary>Makes legal moves at random: drops a row icon the coins pay for on any tile that takes it, rerolls, or stops.</summary>
+/// <summary>
+/// A careless player: takes a random icon it can pay for and drops it on a random tile that takes it, drags a
+/// random board item to a random tile now and then, and presses Fight! at some point once the button lets it
+/// (a weapon beside a soldier), rerolling now and then before it does. Until the button lets it, it keeps going:
+/// buys, a new row when nothing on it fits, drags while a soldier and a weapon stand apart; it gives up only when
+/// nothing it can pay for is left, or the turn's moves run out.
+/// </summary>
 public sealed class RandomPlayer : ScriptedPlayer
 {
+    /// <summary>Moves in one turn between waves; a board that is not ready by then is left as it stands.</summary>
+    private const int MaxSteps = 60;
+    private const double FightChance = 0.2, RerollChance = 0.08, MoveChance = 0.15;
+
     public override string Name => "random";
 
     public override int PickCard(int count, Random random) => random.Next(count);
 
     public override void PlayShop(ShopTurn turn)
     {
-        for (var step = 0; step < 20; step++)
+        var random = turn.Random;
+        for (var step = 0; step < MaxSteps; step++)
         {
-            var roll = turn.Random.NextDouble();
-            if (roll < 0.2) return;
-            if (roll < 0.3)
-            {
-                turn.Reroll();
-                continue;
-            }
-            var drops = turn.LegalDrops();
-            if (drops.Count == 0) return;
-            turn.Buy(drops[turn.Random.Next(drops.Count)]);
+            var ready = turn.CanFight;
+            var roll = random.NextDouble();
+            if (ready && roll < FightChance) return;
+            roll = random.NextDouble();
+            // The reroll button is a whim once the board fights; before, the row's own items come first.
+            if (ready && roll < RerollChance && turn.Reroll()) continue;
+            if (roll < RerollChance + MoveChance && TryMove(turn)) continue;
+            if (TryBuy(turn)) continue;
+            // Nothing it can pay for takes a tile: a ready board fights; one that is not tries a new row, or drags
+            // what stands while a soldier and a weapon are there to meet.
+            if (ready) return;
+            if (turn.Reroll()) continue;
+            if (!CanMeet(turn) || !TryMove(turn)) return;
         }
+    }
+
+    private static bool CanMeet(ShopTurn turn) =>
+        turn.HasSoldier && turn.Board.PlacedHouses.Any(h => h.IsAlive && h.IsWeapon);
+
+    /// <summary>A random icon the coins pay for, on a random tile that takes it; false when none fits anywhere.</summary>
+    private static bool TryBuy(ShopTurn turn)
+    {
+        var icons = turn.Icons.Where(i => i.PriceToPay <= turn.Coins).ToList();
+        while (icons.Count > 0)
+        {
+            var k = turn.Random.Next(icons.Count);
+            var icon = icons[k];
+            icons.RemoveAt(k);
+            var tiles = turn.DropTiles(icon);
+            if (tiles.Count == 0) continue;
+            var root = tiles[turn.Random.Next(tiles.Count)];
+            return turn.Buy(new ShopTurn.Drop(icon, root, 0, 0f, icon.PriceToPay));
+        }
+        return false;
+    }
+
+    /// <summary>A random board item dragged to a random tile it may go to; false when none can go anywhere.</summary>
+    private static bool TryMove(ShopTurn turn)
+    {
+        var houses = turn.Board.PlacedHouses.Where(h => h.IsAlive).ToList();
+        while (houses.Count > 0)
+        {
+            var k = turn.Random.Next(houses.Count);
+            var house = houses[k];
+            houses.RemoveAt(k);
+            var tiles = turn.MoveTiles(house);
+            if (tiles.Count == 0) continue;
+            return turn.Move(house, tiles[turn.Random.Next(tiles.Count)]);
+        }
+        return false;
     }
 }

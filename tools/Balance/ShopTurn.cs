@@ -1,3 +1,4 @@
+using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Main;
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Shop;
@@ -79,6 +80,48 @@ public sealed class ShopTurn : IDisposable
         }
         Board.ClearPreviewDelta();
         return drops;
+    }
+
+    /// <summary>Whether the fight button would start a fight: a weapon touches a soldier by an edge.</summary>
+    public bool CanFight => FightReadiness.Check(Board) == FightRefusal.None;
+
+    /// <summary>The tiles where the board takes the icon, whatever the coins.</summary>
+    public List<Vector2Int> DropTiles(ShopIcon icon)
+    {
+        var tiles = new List<Vector2Int>();
+        var grid = Board.grid;
+        for (var x = 0; x < grid.width; x++)
+            for (var y = 0; y < grid.height; y++)
+            {
+                var root = new Vector2Int(x, y);
+                if (Board.EvaluatePlace(icon.Entry, root, icon.mergeLevel).Accepted) tiles.Add(root);
+            }
+        return tiles;
+    }
+
+    /// <summary>The tiles a board item may be dragged to (a move, a merge, or a move that pushes items back to the row).</summary>
+    public List<Vector2Int> MoveTiles(PlacedHouse house)
+    {
+        var tiles = new List<Vector2Int>();
+        var grid = Board.grid;
+        for (var x = 0; x < grid.width; x++)
+            for (var y = 0; y < grid.height; y++)
+            {
+                var root = new Vector2Int(x, y);
+                if (Board.EvaluateMove(house, root).Accepted) tiles.Add(root);
+            }
+        return tiles;
+    }
+
+    /// <summary>Lifts a board item, previews it over the tile and lets go, as a drag on the board does; false when refused.</summary>
+    public bool Move(PlacedHouse house, Vector2Int root)
+    {
+        if (Trace) Console.Error.WriteLine($"wave {Wave}: move {house} to {root.x},{root.y}");
+        Board.BeginDragMove(house);
+        Board.TryGetMovePreview(house, root, out _, out _);
+        var moved = Board.TryMove(house, root);
+        Board.ClearVerdict();
+        return moved;
     }
 
     /// <summary>Drags the icon from the row onto the tile and lets go; false when the board refuses it.</summary>
