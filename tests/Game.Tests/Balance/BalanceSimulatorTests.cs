@@ -38,6 +38,29 @@ public sealed class BalanceSimulatorTests
         }
     }
 
+    [Fact]
+    public void The_random_player_gets_level_one_to_a_fight_in_most_seeds()
+    {
+        var dir = Directory.CreateTempSubdirectory("garrison-balance-test-").FullName;
+        var dataDir = Environment.GetEnvironmentVariable(Application.DataDirVariable);
+        try
+        {
+            var code = Garrison.Tools.Balance.Program.Main(new[]
+                { "--levels", "1", "--seeds", "8", "--players", "random", "--jobs", "4", "--no-check", "--quiet", "--out", dir });
+            Assert.Equal(0, code);
+            var runs = File.ReadAllLines(Path.Combine(dir, "runs.csv")).Skip(1).Select(RunRecord.Parse).ToList();
+            Assert.Equal(8, runs.Count);
+            Assert.True(runs.Count(r => r.FightSeconds > 0 && r.Kills.Length > 0) >= 6,
+                "fights in " + runs.Count(r => r.FightSeconds > 0) + " of 8 seeds");
+        }
+        finally
+        {
+            Debug.writeToStandardError = true;
+            Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData("100 90 75 60 45 30", "")]
     [InlineData("90 85 75 60 45 30", "level 1:")]
