@@ -10,14 +10,8 @@ public sealed class BalanceSimulatorTests
     [Fact]
     public void A_small_round_plays_two_levels_as_campaigns_on_worker_processes_and_writes_the_runs_and_the_plots()
     {
-        var dir = Directory.CreateTempSubdirectory("garrison-balance-test-").FullName;
-        var dataDir = Environment.GetEnvironmentVariable(Application.DataDirVariable);
-        try
+        Play(new[] { "--levels", "2", "--seeds", "2", "--players", "greedy,random" }, (dir, runs) =>
         {
-            var code = Garrison.Tools.Balance.Program.Main(new[]
-                { "--levels", "2", "--seeds", "2", "--players", "greedy,random", "--jobs", "4", "--no-check", "--quiet", "--out", dir });
-            Assert.Equal(0, code);
-            var runs = File.ReadAllLines(Path.Combine(dir, "runs.csv")).Skip(1).Select(RunRecord.Parse).ToList();
             Assert.Equal(8, runs.Count);
             Assert.Equal(new[] { 1, 2 }, runs.Select(r => r.Level).Distinct().Order());
             Assert.All(runs, r => Assert.InRange(r.WavesReached, 0, r.Waves));
@@ -29,29 +23,30 @@ public sealed class BalanceSimulatorTests
             foreach (var png in new[] { "win_rate.png", "waves_reached.png", "wall_hp.png" })
                 Assert.True(new FileInfo(Path.Combine(dir, png)).Length > 1000, png);
             Assert.Contains("greedy", File.ReadAllText(Path.Combine(dir, "summary.csv")));
-        }
-        finally
-        {
-            Debug.writeToStandardError = true;
-            Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
-            Directory.Delete(dir, true);
-        }
+        });
     }
 
     [Fact]
     public void The_random_player_gets_level_one_to_a_fight_in_most_seeds()
     {
+        Play(new[] { "--levels", "1", "--seeds", "8", "--players", "random" }, (_, runs) =>
+        {
+            Assert.Equal(8, runs.Count);
+            Assert.True(runs.Count(r => r.FightSeconds > 0 && r.Kills.Length > 0) >= 6,
+                "fights in " + runs.Count(r => r.FightSeconds > 0) + " of 8 seeds");
+        });
+    }
+
+    /// <summary>Runs the tool on worker processes into a temporary folder and hands the folder and its runs to <paramref name="check"/>.</summary>
+    private static void Play(string[] args, Action<string, List<RunRecord>> check)
+    {
         var dir = Directory.CreateTempSubdirectory("garrison-balance-test-").FullName;
         var dataDir = Environment.GetEnvironmentVariable(Application.DataDirVariable);
         try
         {
-            var code = Garrison.Tools.Balance.Program.Main(new[]
-                { "--levels", "1", "--seeds", "8", "--players", "random", "--jobs", "4", "--no-check", "--quiet", "--out", dir });
+            var code = Garrison.Tools.Balance.Program.Main(args.Concat(new[] { "--jobs", "4", "--no-check", "--quiet", "--out", dir }).ToArray());
             Assert.Equal(0, code);
-            var runs = File.ReadAllLines(Path.Combine(dir, "runs.csv")).Skip(1).Select(RunRecord.Parse).ToList();
-            Assert.Equal(8, runs.Count);
-            Assert.True(runs.Count(r => r.FightSeconds > 0 && r.Kills.Length > 0) >= 6,
-                "fights in " + runs.Count(r => r.FightSeconds > 0) + " of 8 seeds");
+            check(dir, File.ReadAllLines(Path.Combine(dir, "runs.csv")).Skip(1).Select(RunRecord.Parse).ToList());
         }
         finally
         {

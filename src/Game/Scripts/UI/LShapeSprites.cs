@@ -41,34 +41,40 @@ public static class LShapeSprites
     /// <summary>RGBA rows top first. The L is the union of a full-height column and a full-width row.</summary>
     internal static byte[] Draw(int size, float armFraction, int corner)
     {
-        var px = new byte[size * size * 4];
         var arm = armFraction * size;
         var right = corner is 1 or 2;
         var top = corner is 2 or 3;
         // Column and row rectangles in pixels, y down.
         var col = right ? new Vector4(size - arm, 0, size, size) : new Vector4(0, 0, arm, size);
         var row = top ? new Vector4(0, 0, size, arm) : new Vector4(0, size - arm, size, size);
+        return Paint(size, size, new[] { col, row }, size);
+    }
+
+    /// <summary>
+    /// RGBA rows top first of the union of <paramref name="boxes"/> (pixel rectangles, y down), near-white with a
+    /// soft top-to-bottom shade and a darker rim like the tile picture; corners and rim scale with <paramref name="size"/>.
+    /// </summary>
+    internal static byte[] Paint(int w, int h, IReadOnlyList<Vector4> boxes, float size)
+    {
+        var px = new byte[w * h * 4];
         var radius = MathF.Max(4f, size * 0.085f);
         var border = MathF.Max(2f, size * 0.014f);
-
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                var d = MathF.Min(RoundedBox(p, col, radius), RoundedBox(p, row, radius));
+                var d = float.MaxValue;
+                for (var b = 0; b < boxes.Count; b++) d = MathF.Min(d, RoundedBox(p, boxes[b], radius));
                 var coverage = Math.Clamp(0.5f - d, 0f, 1f);
                 if (coverage <= 0f) continue;
-                // Soft top-to-bottom shade, darker rim, like the tile picture.
-                var shade = 1f - 0.07f * (y / (float)size);
+                var shade = 1f - 0.07f * (y / (float)h);
                 var rim = Math.Clamp(-d - border, 0f, 1f);
                 var v = shade * (0.78f + 0.22f * rim);
-                var i = (y * size + x) * 4;
+                var i = (y * w + x) * 4;
                 px[i] = px[i + 1] = (byte)(v * 255f);
                 px[i + 2] = (byte)(Math.Min(1f, v * 1.03f) * 255f);
                 px[i + 3] = (byte)(coverage * 255f);
             }
-        }
         return px;
     }
 

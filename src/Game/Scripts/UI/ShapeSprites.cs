@@ -74,26 +74,6 @@ public static class ShapeSprites
                 while (cells.Contains(new Vector2Int(x, end + 1))) end++;
                 runs.Add(Rect(x, x, y, end));
             }
-        var px = new byte[w * h * 4];
-        var size = MathF.Min(step.X, step.Y) * 2f;
-        var radius = MathF.Max(4f, size * 0.085f);
-        var border = MathF.Max(2f, size * 0.014f);
-        for (var py = 0; py < h; py++)
-            for (var pxX = 0; pxX < w; pxX++)
-            {
-                var p = new Vector2(pxX + 0.5f, py + 0.5f);
-                var d = float.MaxValue;
-                foreach (var r in runs) d = MathF.Min(d, LShapeSprites.RoundedBox(p, r, radius));
-                var coverage = Math.Clamp(0.5f - d, 0f, 1f);
-                if (coverage <= 0f) continue;
-                var shade = 1f - 0.07f * (py / (float)h);
-                var rim = Math.Clamp(-d - border, 0f, 1f);
-                var v = shade * (0.78f + 0.22f * rim);
-                var i = (py * w + pxX) * 4;
-                px[i] = px[i + 1] = (byte)(v * 255f);
-                px[i + 2] = (byte)(Math.Min(1f, v * 1.03f) * 255f);
-                px[i + 3] = (byte)(coverage * 255f);
-            }
-        return px;
+        return LShapeSprites.Paint(w, h, runs, MathF.Min(step.X, step.Y) * 2f);
     }
 }
