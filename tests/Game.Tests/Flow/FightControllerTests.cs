@@ -1,6 +1,7 @@
 using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Shop;
 using _GameAssets.Scripts.UI.PopUpWindows;
+using _GameAssets.Scripts.ZOLD;
 using Engine;
 
 namespace Game.Tests.Flow;
@@ -100,6 +101,29 @@ public sealed class FightControllerTests : LevelTestBase
         Assert.True(game.Board.fieldView.IsLockedView(new _GameAssets.Scripts.Placement.Vector2Int(1, 2)));
         Assert.True(game.Board.placement.Board.grid.IsLocked(new _GameAssets.Scripts.Placement.Vector2Int(1, 2)));
         Assert.False(game.Board.fieldView.IsLockedView(new _GameAssets.Scripts.Placement.Vector2Int(3, 2)));
+    }
+
+    [Fact]
+    public void Returning_to_the_menu_under_the_upgrade_cards_closes_them_and_the_next_level_runs_in_time()
+    {
+        var game = Scene();
+        var screen = game.Choices!.screen;
+        // Two offers: one shown, one waiting its turn.
+        screen.OpenWindow();
+        screen.OpenWindow();
+        Host.StepSeconds(ChoiceScreen.OpenDelay + ChoiceScreen.GrowSeconds + 0.1f);
+        Assert.True(screen.Panel.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+
+        game.Fight.ResetBattleToMenu(game.Menu.canvas);
+        Host.StepSeconds(2f);
+        Assert.False(screen.IsOpen);
+        Assert.False(screen.Panel.activeSelf);
+        Assert.True(game.Menu.fightButton.StartSelectedLevel());
+        var start = Time.time;
+        Host.StepSeconds(1f);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(Time.time - start > 0.9f, $"{Time.time - start} s of game time in 1 s");
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace _GameAssets.Scripts.ZOLD;
 /// The level's experience bar: every enemy's death adds its experience, and each completed stage opens one
 /// offer of the choice screen. Experience, received cards and the upgrade levels they raised live for one
 /// run of a level: they start over when the first wave of a level starts its fight (after the menu, a
-/// win or a loss). A level without an experience table shows no bar and offers nothing.
+/// win or a loss). A level without an experience table shows no bar and offers nothing. Going back to the
+/// menu closes the choice screen with its pause and waiting offers: they belong to the level being left.
 /// </summary>
 public sealed class XpController : Controller
 {
@@ -30,6 +31,7 @@ public sealed class XpController : Controller
         if (_subscribed) return;
         EnemyUnit.onEnemyDeath += UpdateXpProgress;
         FightController.OnFightChanged += OnFightChanged;
+        FightController.OnBattleResetting += OnBattleResetting;
         _subscribed = true;
     }
 
@@ -46,6 +48,9 @@ public sealed class XpController : Controller
     {
         if (fighting && waveIndex == 0) StartLevel();
     }
+
+    // Left open, the screen would keep the menu and the next level paused until its first fight.
+    private void OnBattleResetting() => choiceScreen?.ResetForLevel();
 
     /// <summary>Stage 0, empty bar, the screen's pools and stars fresh, every upgrade level back to 0.</summary>
     public void StartLevel()
@@ -76,6 +81,7 @@ public sealed class XpController : Controller
         if (!_subscribed) return;
         EnemyUnit.onEnemyDeath -= UpdateXpProgress;
         FightController.OnFightChanged -= OnFightChanged;
+        FightController.OnBattleResetting -= OnBattleResetting;
         _subscribed = false;
     }
 
