@@ -70,6 +70,26 @@ public sealed class ChoiceScreenTests : WindowTestBase
     }
 
     [Fact]
+    public void The_panel_takes_the_pointer_from_the_moment_an_offer_opens_and_between_queued_offers()
+    {
+        var s = Screen(new List<(BaseChoiceModel, ChoiceTarget?)>());
+        var centre = ScreenOf(s.Panel.transform);
+        bool Caught() => EventSystem.current.Raycast(centre).gameObject is { } hit && hit.transform.IsChildOf(s.Panel.transform);
+
+        Assert.False(Caught());
+        s.OpenWindow();
+        s.OpenWindow();
+        Host.Step();
+        Assert.True(Caught(), "a tap in the opening delay goes past the cards");
+        Host.StepSeconds(ChoiceScreen.OpenDelay + ChoiceScreen.GrowSeconds + 0.1f);
+        Host.Click(ScreenOf(Card(s, 1).Content));
+        // The picked card leaves, then the queued offer opens after its own delay.
+        while (s.PendingOffers > 0) Host.Step();
+        Host.Step();
+        Assert.True(Caught(), "a tap between two queued offers goes past the cards");
+    }
+
+    [Fact]
     public void A_side_card_moves_to_the_middle_before_it_vanishes_and_queued_offers_follow_under_one_pause()
     {
         var picks = new List<(BaseChoiceModel, ChoiceTarget?)>();
