@@ -20,10 +20,9 @@ public sealed partial class PlacementBoard
     private int standingBoardVersion;
     private int standingStatsVersion;
     private BoardTotals standingTotals;
-    private readonly List<int> standingWeaponHp = new();
-    private readonly List<float> standingWeaponDps = new();
-    private readonly List<float> standingWeaponDpsMerged = new();
-    private readonly List<bool> standingWeaponKnown = new();
+    private readonly List<WeaponFigures?> standingWeapons = new();
+
+    private readonly record struct WeaponFigures(int Hp, float Dps, float DpsMerged);
 
     public long GetTotalPlacedHp() => ComputeTotalsCurrent().hp;
     public float GetTotalPlacedDps() => ComputeTotalsCurrent().dps;
@@ -61,17 +60,8 @@ public sealed partial class PlacementBoard
         var boardVersion = version;
         var statsVersion = WeaponProgression.StatsVersion;
         if (standingKept && boardVersion == standingBoardVersion && statsVersion == standingStatsVersion) return;
-        standingWeaponHp.Clear();
-        standingWeaponDps.Clear();
-        standingWeaponDpsMerged.Clear();
-        standingWeaponKnown.Clear();
-        for (var i = 0; i < placed.Count; i++)
-        {
-            standingWeaponHp.Add(0);
-            standingWeaponDps.Add(0f);
-            standingWeaponDpsMerged.Add(0f);
-            standingWeaponKnown.Add(false);
-        }
+        standingWeapons.Clear();
+        for (var i = 0; i < placed.Count; i++) standingWeapons.Add(null);
         standingTotals = ComputeTotals(null, null, null, null, 1, false, null, null);
         standingBoardVersion = boardVersion;
         standingStatsVersion = statsVersion;
@@ -112,10 +102,9 @@ public sealed partial class PlacementBoard
         {
             var w = placed[i];
             if (!Linked(w == moving ? movingAbs! : CellsOf(w), soldierCells)) continue;
-            if (!standingWeaponKnown[i]) KnowWeapon(i, w);
-            var whp = standingWeaponHp[i];
-            if (whp >= 0) hp += whp;
-            dps += isMerge && w == mergeTarget ? standingWeaponDpsMerged[i] : standingWeaponDps[i];
+            var figures = standingWeapons[i] ?? KnowWeapon(i, w);
+            if (figures.Hp >= 0) hp += figures.Hp;
+            dps += isMerge && w == mergeTarget ? figures.DpsMerged : figures.Dps;
         }
 
         if (incoming != null && !isMerge && incoming.kind == HouseEntry.PlaceableKind.Weapon
@@ -128,13 +117,12 @@ public sealed partial class PlacementBoard
         return new BoardTotals(hp, dps);
     }
 
-    private void KnowWeapon(int i, PlacedHouse w)
+    private WeaponFigures KnowWeapon(int i, PlacedHouse w)
     {
         var level = Math.Max(1, w.level);
-        standingWeaponHp[i] = WeaponProgression.GetHp(w.entry);
-        standingWeaponDps[i] = CalcWeaponDps(w.entry, level);
-        standingWeaponDpsMerged[i] = CalcWeaponDps(w.entry, level + 1);
-        standingWeaponKnown[i] = true;
+        var figures = new WeaponFigures(WeaponProgression.GetHp(w.entry), CalcWeaponDps(w.entry, level), CalcWeaponDps(w.entry, level + 1));
+        standingWeapons[i] = figures;
+        return figures;
     }
 
     private static bool Linked(List<Vector2Int> cells, HashSet<Vector2Int> soldierCells)
