@@ -44,34 +44,25 @@ public sealed class RandomPlayer : ScriptedPlayer
         turn.HasSoldier && turn.Board.PlacedHouses.Any(h => h.IsAlive && h.IsWeapon);
 
     /// <summary>A random icon the coins pay for, on a random tile that takes it; false when none fits anywhere.</summary>
-    private static bool TryBuy(ShopTurn turn)
-    {
-        var icons = turn.Icons.Where(i => i.PriceToPay <= turn.Coins).ToList();
-        while (icons.Count > 0)
-        {
-            var k = turn.Random.Next(icons.Count);
-            var icon = icons[k];
-            icons.RemoveAt(k);
-            var tiles = turn.DropTiles(icon);
-            if (tiles.Count == 0) continue;
-            var root = tiles[turn.Random.Next(tiles.Count)];
-            return turn.Buy(new ShopTurn.Drop(icon, root, 0, 0f, icon.PriceToPay));
-        }
-        return false;
-    }
+    private static bool TryBuy(ShopTurn turn) =>
+        TryAny(turn, turn.Icons.Where(i => i.PriceToPay <= turn.Coins).ToList(), turn.DropTiles,
+            (icon, root) => turn.Buy(new ShopTurn.Drop(icon, root, 0, 0f, icon.PriceToPay)));
 
     /// <summary>A random board item dragged to a random tile it may go to; false when none can go anywhere.</summary>
-    private static bool TryMove(ShopTurn turn)
+    private static bool TryMove(ShopTurn turn) =>
+        TryAny(turn, turn.Board.PlacedHouses.Where(h => h.IsAlive).ToList(), turn.MoveTiles, turn.Move);
+
+    /// <summary>Draws candidates at random until one has a tile, then acts on it at a random one of its tiles.</summary>
+    private static bool TryAny<T>(ShopTurn turn, List<T> candidates, Func<T, List<Vector2Int>> tilesOf, Func<T, Vector2Int, bool> act)
     {
-        var houses = turn.Board.PlacedHouses.Where(h => h.IsAlive).ToList();
-        while (houses.Count > 0)
+        while (candidates.Count > 0)
         {
-            var k = turn.Random.Next(houses.Count);
-            var house = houses[k];
-            houses.RemoveAt(k);
-            var tiles = turn.MoveTiles(house);
+            var k = turn.Random.Next(candidates.Count);
+            var candidate = candidates[k];
+            candidates.RemoveAt(k);
+            var tiles = tilesOf(candidate);
             if (tiles.Count == 0) continue;
-            return turn.Move(house, tiles[turn.Random.Next(tiles.Count)]);
+            return act(candidate, tiles[turn.Random.Next(tiles.Count)]);
         }
         return false;
     }

@@ -86,21 +86,12 @@ public sealed class ShopTurn : IDisposable
     public bool CanFight => FightReadiness.Check(Board) == FightRefusal.None;
 
     /// <summary>The tiles where the board takes the icon, whatever the coins.</summary>
-    public List<Vector2Int> DropTiles(ShopIcon icon)
-    {
-        var tiles = new List<Vector2Int>();
-        var grid = Board.grid;
-        for (var x = 0; x < grid.width; x++)
-            for (var y = 0; y < grid.height; y++)
-            {
-                var root = new Vector2Int(x, y);
-                if (Board.EvaluatePlace(icon.Entry, root, icon.mergeLevel).Accepted) tiles.Add(root);
-            }
-        return tiles;
-    }
+    public List<Vector2Int> DropTiles(ShopIcon icon) => TilesWhere(root => Board.EvaluatePlace(icon.Entry, root, icon.mergeLevel).Accepted);
 
     /// <summary>The tiles a board item may be dragged to (a move, a merge, or a move that pushes items back to the row).</summary>
-    public List<Vector2Int> MoveTiles(PlacedHouse house)
+    public List<Vector2Int> MoveTiles(PlacedHouse house) => TilesWhere(root => Board.EvaluateMove(house, root).Accepted);
+
+    private List<Vector2Int> TilesWhere(Func<Vector2Int, bool> accepts)
     {
         var tiles = new List<Vector2Int>();
         var grid = Board.grid;
@@ -108,7 +99,7 @@ public sealed class ShopTurn : IDisposable
             for (var y = 0; y < grid.height; y++)
             {
                 var root = new Vector2Int(x, y);
-                if (Board.EvaluateMove(house, root).Accepted) tiles.Add(root);
+                if (accepts(root)) tiles.Add(root);
             }
         return tiles;
     }
