@@ -16,6 +16,22 @@ public sealed class WallTests : BattleTestBase
         Assert.True(Field.enemySpawnCenter.Y > Field.allySpawnCenter.Y);
     }
 
+    [Theory]
+    [InlineData(3)]  // gunner zombie, pistol
+    [InlineData(7)]  // ogre marksman, rifle
+    [InlineData(17)] // cyclops, rifle
+    public void Every_shooting_enemy_kind_hurts_the_wall_with_its_shots(int id)
+    {
+        var enemy = Enemy(id, At(0.5f, 0.8f));
+        Assert.True(enemy.UsesProjectile);
+        Seconds(12f);
+        Assert.True(Wall.CurrentHp < Wall.MaxHp, "the wall took no damage");
+        Assert.Same(enemy, Wall.LastDamageSource);
+        Assert.True(enemy.WallCommitted);
+        // Shot from its range, not walked up to the wall to hit it.
+        Assert.True(enemy.transform.position.Y - Wall.Collider!.bounds.yMax > 1f);
+    }
+
     [Fact]
     public void Emptying_the_wall_logs_its_death_and_raises_the_loss_once()
     {

@@ -15,6 +15,7 @@ public static class BattleLayers
 
     public static LayerMask AllyMask => 1 << Ally;
     public static LayerMask EnemyMask => 1 << Enemy;
+    public static LayerMask WallMask => 1 << Wall;
 
     // Draw orders: units sort by height inside a band between the ground and the flying things.
     public const int GroundOrder = -2_000_000;
@@ -23,12 +24,14 @@ public static class BattleLayers
     public const int EffectOrder = 1_100_000;
     public const int PopupOrder = 1_200_000;
 
-    /// <summary>The wall never pushes a unit (enemies stop on its edge by their own rule); shots pass each other.</summary>
+    /// <summary>
+    /// The wall never pushes a unit (enemies stop on its edge by their own rule); shots pass each other but
+    /// meet the wall, so an enemy's shot can hurt it.
+    /// </summary>
     public static void ConfigureCollisions()
     {
         Physics2D.IgnoreLayerCollision(Wall, Ally);
         Physics2D.IgnoreLayerCollision(Wall, Enemy);
-        Physics2D.IgnoreLayerCollision(Wall, Projectile);
         Physics2D.IgnoreLayerCollision(Projectile, Projectile);
     }
 }

@@ -86,7 +86,9 @@ public sealed partial class BattleTemplates
         unit.healthBar = bar;
         unit.sortingGroup = group;
         unit.separationRadius = u.separationRadius;
-        unit.alliesLayerMask = BattleLayers.AllyMask;
+        // What an enemy attacks includes the wall: its shots hurt it, while the boss's strike still spares it
+        // (that strike takes registered soldiers only). A soldier's own side stays the soldiers alone.
+        unit.alliesLayerMask = isEnemy ? BattleLayers.AllyMask | BattleLayers.WallMask : BattleLayers.AllyMask;
         unit.enemiesLayerMask = BattleLayers.EnemyMask;
         go.SetActive(true);
         return go;
