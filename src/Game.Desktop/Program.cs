@@ -12,9 +12,11 @@ public static class Program
     {
         BootTrace.Mark("main");
         string? replayFolder = null;
-        try { return Run(args, ref replayFolder); }
+        DataFolderLock? folderLock = null;
+        try { return Run(args, ref replayFolder, ref folderLock); }
         finally
         {
+            folderLock?.Dispose();
             // A replay's own data folder holds only a copy of the recorded preferences.
             if (replayFolder != null)
                 try { Directory.Delete(replayFolder, recursive: true); }
@@ -22,7 +24,7 @@ public static class Program
         }
     }
 
-    private static int Run(string[] args, ref string? replayFolder)
+    private static int Run(string[] args, ref string? replayFolder, ref DataFolderLock? folderLock)
     {
         if (!DesktopOptions.TryParse(args, out var options, out var problem)) return DesktopOptions.Exit(problem);
         var demo = DesktopOptions.Has(args, DesktopOptions.DemoFlag);
@@ -34,6 +36,12 @@ public static class Program
             replayFolder = ReplayRun.UseReplayDataFolder(replay!);
         }
         if (!DesktopGame.TryUseDataFolder(out problem)) return DesktopOptions.Exit(problem);
+        // Before anything is read from or written to the folder: a second copy leaves it to the first.
+        switch (DataFolderLock.TryTake(Application.DataPath, out folderLock, out problem))
+        {
+            case DataFolderLock.Outcome.HeldByAnother: return ShowAndStop(options, problem);
+            case DataFolderLock.Outcome.Unavailable: Debug.LogWarning(problem + "; the run goes on without it."); break;
+        }
         var scenes = DesktopGame.Demo;
         RunDigest? digest = null;
         LevelRecorder? levels = null;
@@ -132,6 +140,15 @@ public static class Program
             if (host == null) return DesktopOptions.Exit(NoWindow(error));
             return DesktopOptions.Guard(() => host.Run(scenes, DesktopGame.FirstScene));
         }
+    }
+
+    /// <summary>The line, and a window saying the same until it is closed; exit code 2 either way.</summary>
+    private static int ShowAndStop(WindowOptions options, string problem)
+    {
+        var code = DesktopOptions.Exit(problem);
+        using var host = WindowHost.TryOpen(options, out _);
+        host?.Run(MessageScene.Register(char.ToUpperInvariant(problem[0]) + problem[1..]), DesktopGame.FirstScene);
+        return code;
     }
 
     private static int PrintDigest(string digest)

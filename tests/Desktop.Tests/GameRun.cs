@@ -25,7 +25,25 @@ public sealed record GameRun(int ExitCode, string Stdout, string Stderr)
     private static string[] PinnedSize(string[] args) =>
         args.Contains("--size") || args.Contains("--replay") ? args : new[] { "--size", "540x960" }.Concat(args).ToArray();
 
+    /// <summary>Starts the game and leaves it running (output redirected); the caller ends it.</summary>
+    public static Process Launch(string? display, string dataDir, params string[] args) =>
+        Process.Start(Info(display, dataDir, null, PinnedSize(args))) ?? throw new InvalidOperationException("the game did not start");
+
     private static GameRun Run(string? display, string dataDir, IReadOnlyDictionary<string, string>? environment, string[] args)
+    {
+        using var p = Process.Start(Info(display, dataDir, environment, args)) ?? throw new InvalidOperationException("the game did not start");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException($"the game did not finish within 90 s: {string.Join(' ', args)}\n{stderr.Result}");
+        }
+        return new GameRun(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static ProcessStartInfo Info(string? display, string dataDir, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         var muxer = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(muxer) || !File.Exists(muxer)) muxer = "dotnet";
@@ -48,16 +66,6 @@ public sealed record GameRun(int ExitCode, string Stdout, string Stderr)
         info.Environment["LANG"] = "en_US.UTF-8";
         info.Environment.Remove(Engine.Assets.RootVariable); // a run's own assets come through `environment`
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) info.Environment[k] = v;
-
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            throw new TimeoutException($"the game did not finish within 90 s: {string.Join(' ', args)}\n{stderr.Result}");
-        }
-        return new GameRun(p.ExitCode, stdout.Result, stderr.Result);
+        return info;
     }
 }
