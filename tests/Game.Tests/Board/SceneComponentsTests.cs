@@ -28,6 +28,7 @@ public sealed class SceneComponentsTests : StaticsTestBase
         shop.pool = data.Catalog;
         shop.levelPack = data.Levels;
         shop.levelLoader = loader;
+        shop.Bind(currency.Coins);
         currency.Initialize();
         shop.Initialize();
 

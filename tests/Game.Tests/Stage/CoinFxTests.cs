@@ -24,6 +24,7 @@ public sealed class CoinFxTests : ViewTestBase
     {
         var board = StartBoard(startCoins);
         var fx = GameObject.CreateUI("Fx", board.canvas.transform).AddComponent<CoinFxManager>();
+        fx.currency = board.currency;
         fx.coinIconTemplate = new Template("Coin", p => GameObject.CreateUI("Coin", p!).AddComponent<Image>().gameObject);
         fx.Prewarm();
         var credits = new List<int>();

@@ -17,6 +17,7 @@ public sealed class SpawnerTests : BattleTestBase
         _spawner = new GameObject("Spawner").AddComponent<EnemySpawner>();
         _spawner.database = Data.Enemies;
         _spawner.unitRoot = Field.unitRoot;
+        _spawner.battleManager = Field.manager;
         _spawner.spawnZoneCenter = Field.enemySpawnCenter;
         _spawner.spawnZoneSize = Field.enemySpawnSize;
         _spawner.EnemySpawned += (e, d) => _spawned.Add((Time.time, e, d.id, e.transform.position));

@@ -26,6 +26,7 @@ public sealed class StageControllerTests : BattleTestBase
         _spawner.database = Data.Enemies;
         _spawner.initialWaveDelay = 0f;
         _spawner.unitRoot = Field.unitRoot;
+        _spawner.battleManager = Field.manager;
         _spawner.spawnZoneCenter = Field.enemySpawnCenter;
         _spawner.spawnZoneSize = Field.enemySpawnSize;
         var canvas = GameObject.CreateUI("Labels").AddComponent<Canvas>();
@@ -35,6 +36,7 @@ public sealed class StageControllerTests : BattleTestBase
         _stage = new GameObject("Stage").AddComponent<StageController>();
         _stage.levelLoader = loader;
         _stage.spawner = _spawner;
+        _stage.battleManager = Field.manager;
         _stage.view = view;
         _stage.stages = new Dictionary<string, StageDataContainer> { ["s"] = _data };
     }

@@ -57,6 +57,7 @@ public sealed class BattleField
         f.area = WorldArea(f.camera, fieldArea, wallAnchor);
         f.groundTiles = BuildGround(root.transform, f.area);
         f.wall = BuildWall(root.transform, data.Templates, wallAnchor);
+        f.upgrades.wall = f.wall;
         f.unitRoot = new GameObject("Units", root.transform).transform;
         // Spent shots wait under the wall, out of sight and of every unit's way.
         data.Templates.shotParking = new Vector2(f.area.xMin + 0.5f, f.area.yMin - 3f);

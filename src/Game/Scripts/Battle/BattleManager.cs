@@ -2,12 +2,12 @@ using Engine;
 
 namespace _GameAssets.Scripts.Battle;
 
-/// <summary>The scene's registry of live units; every target search reads its lists.</summary>
+/// <summary>The scene's view of the run's registry of live units (handed in per run); every target search reads its lists.</summary>
 public sealed class BattleManager : Component
 {
     public static BattleManager? Instance { get; private set; }
 
-    public BattleRegistry Registry { get; } = new();
+    public BattleRegistry Registry { get; private set; } = new();
 
     public List<Unit> allies => Registry.allies;
     public List<Unit> enemies => Registry.enemies;
@@ -33,6 +33,9 @@ public sealed class BattleManager : Component
         }
         Instance = this;
     }
+
+    /// <summary>The run's registry from now on; the last run's units are destroyed before (<see cref="DestroyAll"/>).</summary>
+    public void Bind(BattleRegistry registry) => Registry = registry;
 
     public void RegisterUnit(Unit unit, bool isAlly) => Registry.Register(unit, isAlly);
     public void DeregisterUnit(Unit unit, bool isAlly) => Registry.Deregister(unit, isAlly);

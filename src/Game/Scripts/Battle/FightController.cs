@@ -28,6 +28,8 @@ public sealed class FightController : Controller
 
     /// <summary>The fight button was pressed while the board cannot fight, with the reason.</summary>
     public event Action<FightRefusal>? FightRefused;
+    /// <summary>The level was left for the menu and reset: its run is over (the root starts the next one).</summary>
+    public event Action? LevelLeft;
 
     public LevelLoader? loader;
     public StageController? stageController;
@@ -37,6 +39,9 @@ public sealed class FightController : Controller
     public Button? startBattleButton;
     public Button? buyMoreHouses;
     public ShopHouse? shopHouse;
+    public BattleManager? battleManager;
+    public Wall? wall;
+    public CurrencyController? currency;
     public GameObject? hpSlider;
     public GameObject? hardWaveAlertObject, bossWaveAlertObject;
     public Button?[] buttonsToFade = Array.Empty<Button?>();
@@ -152,7 +157,7 @@ public sealed class FightController : Controller
     private void HandlePlayerLost()
     {
         if (!fighting) return;
-        BattleManager.Instance?.DestroyAll();
+        battleManager?.DestroyAll();
         StopFightInternal(false);
     }
 
@@ -184,7 +189,7 @@ public sealed class FightController : Controller
             coinFx.PlayFromRect(coinSpawnFrom, amount, coinTarget, onComplete);
             return;
         }
-        CurrencyController.Instance?.AddCurrency(amount);
+        currency?.AddCurrency(amount);
         onComplete();
     }
 
@@ -255,27 +260,31 @@ public sealed class FightController : Controller
         _waveCompletionRoutine = null;
     }
 
-    /// <summary>Back to the menu: field, board, waves, coins, statistics and wall as at the level's start.</summary>
+    /// <summary>
+    /// Back to the menu: field, board, waves, statistics and wall as at the level's start. The coins are the
+    /// run's: the next run starts with its own balance (<see cref="LevelLeft"/>), so the refill's refunds below
+    /// stay with the run being left.
+    /// </summary>
     public void ResetBattleToMenu(Canvas? menuCanvas)
     {
         OnBattleResetting?.Invoke();
         StopCompletion();
         fighting = false;
-        BattleManager.Instance?.DestroyAll();
+        battleManager?.DestroyAll();
         // Shots of the level left (parked or still flying) would shape the next level's physics.
         templates?.ReleaseShots();
         placementController?.ClearAll();
         stageController?.ResetStage();
-        // Coins still flying belong to the level being left: land them before the balance resets.
+        // Coins still flying belong to the level being left.
         coinFx?.CancelAll();
-        CurrencyController.Instance?.ResetAll();
         WeaponBattleStats.Reset();
-        Wall.Instance?.ResetObject();
+        wall?.ResetObject();
         hpSlider?.SetActive(false);
         hardWaveAlertObject?.SetActive(false);
         bossWaveAlertObject?.SetActive(false);
         ShowShopUI();
         RaiseFightChanged(false, stageController?.CurrentWaveIndex ?? 0);
+        LevelLeft?.Invoke();
         if (menuCanvas != null) menuCanvas.enabled = true;
     }
 

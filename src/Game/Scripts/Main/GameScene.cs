@@ -87,9 +87,14 @@ public static class GameScene
         // fight button sets it up again when the player picks another.
         board.PrepareBoard(LevelProgression.CurrentLevelIndex);
         menu.starter.PreparedLevel = board.loader.LevelIndex;
+        // What one run of a level holds: fresh for the level set up at start, again whenever the player leaves a
+        // level for the menu (the menu's fight button sets a level up through that same reset).
+        var sessions = new LevelSessions(board.currency, board.shop, field.manager, field.upgrades, xp,
+            () => board.loader.HasLevels ? data.Choices?.ExperienceOf(board.loader.Current.name) : null);
+        fight.LevelLeft += () => sessions.Begin();
         return new GameSceneParts(board, field, stageScreen, spawner, stage, fight, popups, initializer, menu)
         {
-            Choices = choices, Xp = xp, Guide = guideView, FightHint = fightHint,
+            Choices = choices, Xp = xp, Guide = guideView, FightHint = fightHint, Sessions = sessions,
         };
     }
 
@@ -101,7 +106,6 @@ public static class GameScene
         var xp = new GameObject("XpController", choices.canvas.transform).AddComponent<XpController>();
         xp.choiceScreen = choices.screen;
         xp.view = choices.xpView;
-        xp.xpContainer = () => data.Choices?.ExperienceOf(board.loader.Current.name);
         return (choices, xp);
     }
 
@@ -114,6 +118,7 @@ public static class GameScene
         spawner.database = field.data.Enemies;
         spawner.houseCatalog = data.Catalog;
         spawner.unitRoot = field.unitRoot;
+        spawner.battleManager = field.manager;
         spawner.spawnZoneCenter = field.enemySpawnCenter;
         spawner.spawnZoneSize = field.enemySpawnSize;
 
@@ -129,6 +134,7 @@ public static class GameScene
         stage.spawner = spawner;
         stage.fieldView = board.fieldView;
         stage.shopHouse = board.shop;
+        stage.battleManager = field.manager;
         stage.stages = data.Stages;
 
         var fight = new GameObject("FightController", root.transform).AddComponent<FightController>();
@@ -141,6 +147,9 @@ public static class GameScene
         // The board screen's reroll button already asks the shop, with its sound, for the stage's wave.
         fight.buyMoreHouses = null;
         fight.shopHouse = board.shop;
+        fight.battleManager = field.manager;
+        fight.wall = field.wall;
+        fight.currency = board.currency;
         fight.hpSlider = field.wall.healthBar?.gameObject;
         fight.hardWaveAlertObject = screen.hardWaveAlert;
         fight.bossWaveAlertObject = screen.bossWaveAlert;

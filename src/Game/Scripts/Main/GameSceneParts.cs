@@ -18,4 +18,6 @@ public sealed record GameSceneParts(BoardScreen Board, BattleField Field, StageS
     /// <summary>The first-run guide on the first level, and the line a refused fight button shows.</summary>
     public UI.Guide.FirstRunGuideView? Guide { get; init; }
     public FightRefusalHint? FightHint { get; init; }
+    /// <summary>The run of the level being played, made fresh per run.</summary>
+    public LevelSessions? Sessions { get; init; }
 }

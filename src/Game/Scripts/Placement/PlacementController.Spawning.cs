@@ -62,7 +62,7 @@ public sealed partial class PlacementController
         unit.Initialize(data);
         unit.SetEquipment(equipment);
         unit.SetUnitSpriteFromHouseEntry(soldier.entry, soldier.level);
-        (battleManager ?? BattleManager.Instance)?.RegisterUnit(unit, true);
+        battleManager?.RegisterUnit(unit, true);
         SoldierSpawned?.Invoke(soldier, weapon, unit);
         return unit;
     }

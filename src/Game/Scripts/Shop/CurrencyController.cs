@@ -4,7 +4,10 @@ using Engine.UI;
 
 namespace _GameAssets.Scripts.Shop;
 
-/// <summary>The scene's coin balance and its labels; one instance, reached through <see cref="Instance"/>.</summary>
+/// <summary>
+/// The coin balance of the run (handed in per run, <see cref="Bind"/>) and its labels; one instance, reached
+/// through <see cref="Instance"/>. Listeners of <see cref="BalanceChanged"/> follow whichever balance is bound.
+/// </summary>
 public sealed class CurrencyController : Controller
 {
     public static CurrencyController? Instance { get; private set; }
@@ -12,16 +15,13 @@ public sealed class CurrencyController : Controller
     public int startBalance = 25;
     public List<Text?> balanceTexts = new();
 
-    /// <summary>The rule side; views and the shop listen to its changes.</summary>
-    public CoinBalance Coins { get; } = new();
+    /// <summary>The rule side: the run's balance.</summary>
+    public CoinBalance Coins { get; private set; } = new();
 
     public int Balance => Coins.Balance;
 
-    public event Action<int>? BalanceChanged
-    {
-        add => Coins.BalanceChanged += value;
-        remove => Coins.BalanceChanged -= value;
-    }
+    /// <summary>With the new balance, after every change of the bound balance and at a new binding.</summary>
+    public event Action<int>? BalanceChanged;
 
     /// <summary>Forgets the instance (tests).</summary>
     public static void ResetStatic() => Instance = null;
@@ -34,12 +34,21 @@ public sealed class CurrencyController : Controller
             return;
         }
         Instance = this;
-        Coins.BalanceChanged += UpdateLabels;
+        Coins.BalanceChanged += OnCoinsChanged;
+    }
+
+    /// <summary>The run's balance from now on; labels and listeners show it at once.</summary>
+    public void Bind(CoinBalance coins)
+    {
+        Coins.BalanceChanged -= OnCoinsChanged;
+        Coins = coins;
+        Coins.BalanceChanged += OnCoinsChanged;
+        OnCoinsChanged(Coins.Balance);
     }
 
     protected override void OnDestroy()
     {
-        Coins.BalanceChanged -= UpdateLabels;
+        Coins.BalanceChanged -= OnCoinsChanged;
         if (Instance == this) Instance = null;
     }
 
@@ -58,7 +67,11 @@ public sealed class CurrencyController : Controller
     /// <summary>Writes a value into the labels without touching the balance (coin effects count up with it).</summary>
     public void SetPersonCost(int value) => WriteLabels(value);
 
-    private void UpdateLabels(int balance) => WriteLabels(balance);
+    private void OnCoinsChanged(int balance)
+    {
+        WriteLabels(balance);
+        BalanceChanged?.Invoke(balance);
+    }
 
     private void WriteLabels(int value)
     {

@@ -27,6 +27,15 @@ public sealed class ShopHouse : Controller
 
     public ShopInventory Row { get; } = new();
 
+    private CoinBalance? _coins;
+
+    /// <summary>The run's balance the row pays with and refunds into from now on.</summary>
+    public void Bind(CoinBalance coins)
+    {
+        _coins = coins;
+        Row.Attach(placement?.Board, coins);
+    }
+
     public override void Initialize()
     {
         Row.slots = slots;
@@ -35,7 +44,7 @@ public sealed class ShopHouse : Controller
         Row.rerollCost = rerollCost;
         Row.sellBackMultiplier = sellBackMultiplier;
         var generator = new ShopOfferGenerator(pool, levelPack, levelLoader != null ? levelLoader.LevelIndex : 0) { guidedStart = guidedStart };
-        Row.Initialize(generator, placement?.Board, CurrencyController.Instance?.Coins);
+        Row.Initialize(generator, placement?.Board, _coins);
         if (rerollCostText != null) rerollCostText.text = rerollCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
         FightController.OnFightChanged -= OnFightChanged;
         FightController.OnFightChanged += OnFightChanged;

@@ -22,6 +22,8 @@ public sealed class EnemySpawner : Component
     public Vector2 spawnZoneSize = new(10f, 1.5f);
     /// <summary>Where spawned enemies live in the scene.</summary>
     public Transform? unitRoot;
+    /// <summary>The registry the spawned enemies join.</summary>
+    public BattleManager? battleManager;
     private Routine? _spawnRoutine;
     private Dictionary<int, EnemyDefinition>? _byId;
 
@@ -103,7 +105,7 @@ public sealed class EnemySpawner : Component
 
     private void Spawn(EnemyDefinition definition)
     {
-        var enemy = EnemyFactory.Spawn(definition, SpawnPosition(), unitRoot, houseCatalog ?? database?.weaponCatalog, BattleManager.Instance);
+        var enemy = EnemyFactory.Spawn(definition, SpawnPosition(), unitRoot, houseCatalog ?? database?.weaponCatalog, battleManager);
         if (enemy != null) EnemySpawned?.Invoke(enemy, definition);
     }
 }

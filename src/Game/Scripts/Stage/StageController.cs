@@ -25,6 +25,8 @@ public sealed class StageController : Controller
     public GridFieldView? fieldView;
     public LevelLoader? loader;
     public ShopHouse? shopHouse;
+    /// <summary>The registry whose units a closed wave destroys.</summary>
+    public BattleManager? battleManager;
     public float delayAfterLastEnemyDeath = 1f;
     /// <summary>Stage data by name; a level names its own with `levelStageData`.</summary>
     public IReadOnlyDictionary<string, StageDataContainer>? stages;
@@ -140,7 +142,7 @@ public sealed class StageController : Controller
         _waveRunning = false;
         CurrentWaveIndex++;
         _stopFightControllerCallback?.Invoke();
-        BattleManager.Instance?.DestroyAll();
+        battleManager?.DestroyAll();
         var level = levelLoader?.LevelIndex ?? 0;
         RecordWave(level, CurrentWaveIndex);
         if (_currentLevel != null && CurrentWaveIndex < _currentLevel.WavesCount)

@@ -22,6 +22,7 @@ public sealed class StageView : Component
     private int _stageIndex;
     private Sequence? _popupSeq;
     private Vector2 _popupBaseScale = Vector2.One;
+    private bool _popupBaseRecorded;
     public Image? wavePopupImage;
     public float popupDuration = 4f;
     public float scaleUpMultiplier = 1.15f;
@@ -50,7 +51,10 @@ public sealed class StageView : Component
         }
         if (wavePopupImage != null)
         {
-            _popupBaseScale = wavePopupImage.transform.localScale;
+            // Once: a reset during the popup finds the picture at its animated size.
+            if (!_popupBaseRecorded) _popupBaseScale = wavePopupImage.transform.localScale;
+            _popupBaseRecorded = true;
+            wavePopupImage.transform.localScale = _popupBaseScale;
             wavePopupImage.gameObject.SetActive(false);
         }
     }

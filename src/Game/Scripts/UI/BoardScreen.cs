@@ -159,6 +159,8 @@ public sealed class BoardScreen
         s.shop.pool = catalog;
         s.shop.levelPack = levels;
         s.shop.levelLoader = s.loader;
+        // The balance of the run: the scene's level sessions bind the shop and the counter to each run's own.
+        s.shop.Bind(s.currency.Coins);
         s.shop.rerollCostText = rerollPrice;
         // Like an offer's price: red while the coins do not cover a reroll, which would then do nothing.
         var rerollTint = rerollPrice.gameObject.AddComponent<PriceTint>();

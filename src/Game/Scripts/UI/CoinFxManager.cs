@@ -13,6 +13,8 @@ namespace _GameAssets.Scripts.UI;
 public sealed class CoinFxManager : Component
 {
     public static CoinFxManager? Instance { get; private set; }
+    /// <summary>The balance the landing coins credit.</summary>
+    public CurrencyController? currency;
 
     public Canvas? canvas;
     public RectTransform? defaultTargetCounter;
@@ -171,9 +173,9 @@ public sealed class CoinFxManager : Component
         }
     }
 
-    private static void Credit(int amount)
+    private void Credit(int amount)
     {
-        if (amount > 0) CurrencyController.Instance?.AddCurrency(amount);
+        if (amount > 0) currency?.AddCurrency(amount);
     }
 
     private static void Settle(RectTransform counter)

@@ -43,7 +43,7 @@ public sealed class LootRewardAnimator : Component
         var icon = string.IsNullOrEmpty(iconName) ? null : Assets.LoadSprite(iconName);
         var back = string.IsNullOrEmpty(weapon?.resultRewardBackground) ? null : Assets.LoadSprite(weapon!.resultRewardBackground!);
         card.GetComponent<LootRewardCard>()?.SetData(icon, back, killAmount);
-        var fx = coinFx ?? CoinFxManager.Instance;
+        var fx = coinFx;
         var target = targetIcon;
         Tweens.Sequence().SetUpdate(true).SetTarget(t)
             .Append(t.TweenScale(1f, appearDuration).SetEase(appearEase))

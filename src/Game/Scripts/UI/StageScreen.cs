@@ -76,6 +76,7 @@ public sealed class StageScreen
         ((RectTransform)fxGo.transform).Stretch();
         s.coinFx = fxGo.AddComponent<CoinFxManager>();
         s.coinFx.canvas = s.canvas;
+        s.coinFx.currency = board.currency;
         s.coinFx.coinIconTemplate = CoinIcon();
         // The counter itself is on the board screen; the coins land on its picture.
         s.coinFx.defaultTargetCounter = board.coinText.transform.parent!.Find("Coin") as RectTransform ?? board.coinText.rectTransform;

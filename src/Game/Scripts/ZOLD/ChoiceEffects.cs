@@ -25,10 +25,7 @@ public sealed class ChoiceEffects
     public CurrencyController? currency;
     public ShopHouse? shop;
     public HouseCatalog? catalog;
-    /// <summary>The wall; null reads <see cref="Wall.Instance"/>.</summary>
     public Wall? wall;
-
-    private Wall? TheWall => wall ?? Wall.Instance;
 
     /// <summary>Applies the card and returns the target whose level was raised, or null for an at-once effect.</summary>
     public ChoiceTarget? Apply(BaseChoiceModel card)
@@ -38,10 +35,10 @@ public sealed class ChoiceEffects
         {
             case ChoiceTarget.ExtraCoins:
                 var coins = amount > 0 ? (int)MathF.Round(amount, MidpointRounding.ToEven) : DefaultExtraCoins;
-                (currency ?? CurrencyController.Instance)?.AddCurrency(coins);
+                currency?.AddCurrency(coins);
                 return null;
             case ChoiceTarget.ExtraWallHp:
-                var w = TheWall;
+                var w = wall;
                 if (w != null && w.IsAlive) w.AddHp(w.MaxHp * (amount > 0 ? amount : DefaultWallHealPercent) / 100f);
                 return null;
             case ChoiceTarget.ExtraSoldier:

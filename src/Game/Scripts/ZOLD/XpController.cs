@@ -6,18 +6,15 @@ namespace _GameAssets.Scripts.ZOLD;
 
 /// <summary>
 /// The level's experience bar: every enemy's death adds its experience, and each completed stage opens one
-/// offer of the choice screen. Experience, received cards and the upgrade levels they raised live for one
-/// run of a level: they start over when the first wave of a level starts its fight (after the menu, a
-/// win or a loss). A level without an experience table shows no bar and offers nothing. Going back to the
-/// menu closes the choice screen with its pause and waiting offers: they belong to the level being left.
+/// offer of the choice screen. The experience lives for one run of a level: each run hands its own progress
+/// in (<see cref="Bind"/>), and the bar and the screen's received cards start over with it. A level without an
+/// experience table shows no bar and offers nothing. Going back to the menu closes the choice screen with its
+/// pause and waiting offers: they belong to the level being left.
 /// </summary>
 public sealed class XpController : Controller
 {
     public ChoiceScreen? choiceScreen;
     public XpView? view;
-    /// <summary>The current level's table (null: no bar).</summary>
-    public Func<StageXpContainer?>? xpContainer;
-
     private XpProgress? _progress;
     private bool _subscribed;
 
@@ -27,40 +24,40 @@ public sealed class XpController : Controller
 
     public override void Initialize()
     {
-        StartLevel();
+        Show();
         if (_subscribed) return;
         EnemyUnit.onEnemyDeath += UpdateXpProgress;
-        FightController.OnFightChanged += OnFightChanged;
         FightController.OnBattleResetting += OnBattleResetting;
         _subscribed = true;
     }
 
+    /// <summary>Starts over: stage 0, empty bar.</summary>
     public void ResetObject()
     {
         Unsubscribe();
+        _progress?.Reset();
         Initialize();
+    }
+
+    /// <summary>The run's experience from now on (null: a level without a table, no bar).</summary>
+    public void Bind(XpProgress? progress)
+    {
+        _progress = progress;
+        Show();
     }
 
     /// <summary>Advances the stage index by one, leaving the bar as it is.</summary>
     public void UpdateXpStage() => _progress?.AdvanceStage();
 
-    private void OnFightChanged(bool fighting, int waveIndex)
-    {
-        if (fighting && waveIndex == 0) StartLevel();
-    }
-
     // Left open, the screen would keep the menu and the next level paused until its first fight.
     private void OnBattleResetting() => choiceScreen?.ResetForLevel();
 
-    /// <summary>Stage 0, empty bar, the screen's pools and stars fresh, every upgrade level back to 0.</summary>
-    public void StartLevel()
+    /// <summary>The bar at the progress held, the screen's pools and stars fresh.</summary>
+    private void Show()
     {
-        var table = xpContainer?.Invoke();
-        _progress = table != null ? new XpProgress(table) : null;
         view?.gameObject.SetActive(_progress != null);
-        if (_progress != null) view?.Set(0, _progress.Requirement);
+        if (_progress != null) view?.Set(_progress.Amount, _progress.Requirement);
         choiceScreen?.ResetForLevel();
-        UnitUpgrades.Instance?.ResetLevels();
     }
 
     public void UpdateXpProgress(int xp)
@@ -80,7 +77,6 @@ public sealed class XpController : Controller
     {
         if (!_subscribed) return;
         EnemyUnit.onEnemyDeath -= UpdateXpProgress;
-        FightController.OnFightChanged -= OnFightChanged;
         FightController.OnBattleResetting -= OnBattleResetting;
         _subscribed = false;
     }
