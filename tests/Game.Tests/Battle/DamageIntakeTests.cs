@@ -89,6 +89,21 @@ public sealed class DamageIntakeTests : BattleTestBase
         Assert.True(v.Y > 0f);
     }
 
+    [Fact]
+    public void A_knocked_walking_enemy_ends_measurably_further_back_than_its_twin()
+    {
+        var knocked = Enemy(1, At(0.3f, 0.9f));
+        var twin = Enemy(1, At(0.7f, 0.9f));
+        Seconds(0.5f); // both walking
+        Assert.Equal(twin.transform.position.Y, knocked.transform.position.Y, 3);
+        knocked.ApplyKnockback();
+        Seconds(1f);
+        Assert.False(knocked.IsKnockedBack);
+        // The push carries it back for its time, then it walks on like the twin.
+        Assert.InRange(knocked.transform.position.Y - twin.transform.position.Y, 0.2f, 0.6f);
+        Assert.True(knocked._rb!.velocity.Y < 0f);
+    }
+
     [Theory]
     [InlineData(0.4f, "0")]
     [InlineData(0f, "0")]

@@ -84,5 +84,6 @@ public abstract partial class DamageableEntity : Component
         _rb.velocity = new System.Numerics.Vector2(_rb.velocity.X, 0f);
         // Only enemies grow the push with the picked repulsion: soldiers are never knocked back by it.
         _rb.AddImpulse(new System.Numerics.Vector2(0f, this is EnemyUnit ? HitUpgrades.KnockbackImpulse() : 1f));
+        if (this is Unit unit) unit.OnKnockedBack();
     }
 }

@@ -57,7 +57,7 @@ public partial class EnemyUnit
         if (wallAggroDelay > 0f && Time.time - _spawnTime < wallAggroDelay)
         {
             CurrentTarget = _mainTarget;
-            if (rb != null) rb.velocity = Mathf.Normalized(preAggroDirection) * MoveSpeed;
+            Steer(Mathf.Normalized(preAggroDirection) * MoveSpeed);
             Flip(preAggroDirection);
             ChangeSortingOrder();
             return;

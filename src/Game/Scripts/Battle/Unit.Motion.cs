@@ -13,6 +13,20 @@ public abstract partial class Unit
 
     public int LookDirection => _lookDir;
 
+    /// <summary>Seconds after a knockback in which steering leaves the body's velocity alone, so the push carries the unit back.</summary>
+    public const float KnockbackSeconds = 0.25f;
+    private float _knockedUntil = float.NegativeInfinity;
+
+    public bool IsKnockedBack => Time.time < _knockedUntil;
+
+    internal void OnKnockedBack() => _knockedUntil = Time.time + KnockbackSeconds;
+
+    /// <summary>Sets the walking velocity, unless a knockback is still carrying the unit.</summary>
+    protected void Steer(Vector2 velocity)
+    {
+        if (rb != null && !IsKnockedBack) rb.velocity = velocity;
+    }
+
     private Collider2D? OwnCollider => _ownCollider ??= GetComponent<Collider2D>();
 
     public virtual void MoveTowards()
@@ -22,10 +36,7 @@ public abstract partial class Unit
         else StopMovement();
     }
 
-    public void StopMovement()
-    {
-        if (rb != null) rb.velocity = Vector2.Zero;
-    }
+    public void StopMovement() => Steer(Vector2.Zero);
 
     /// <summary>One steering step: straight at the point, side-stepping an own-side unit ahead, pushed apart from close ones.</summary>
     protected void MoveToPoint(Vector2 target)
@@ -60,7 +71,7 @@ public abstract partial class Unit
             StopMovement();
             return;
         }
-        if (rb != null) rb.velocity = final * MoveSpeed;
+        Steer(final * MoveSpeed);
         Flip(final);
         ChangeSortingOrder();
     }
