@@ -1,6 +1,7 @@
 using System.Numerics;
 using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Progression;
+using _GameAssets.Scripts.ZOLD;
 using Engine;
 
 namespace Game.Tests.Battle;
@@ -64,13 +65,19 @@ public sealed class AttackTests : BattleTestBase
     }
 
     [Fact]
-    public void The_weapon_sets_damage_range_cycle_and_sound_replacing_the_upgraded_cycle()
+    public void The_weapon_sets_damage_range_cycle_and_sound_and_the_picked_cycle_factor_stays_on_its_cycle()
     {
         var sword = Item("sword");
+        var plain = Soldier(At(0.7f, 0.3f), ("sword", 3));
+        Assert.Equal(sword.attackSpeed, plain.AttackSpeed);
+        // Picked faster attacks shorten the weapon's own cycle: the card's promise holds once a weapon is held.
+        Field.upgrades.UpgradeChoiceBooster(ChoiceTarget.IncreaseAttackSpeed);
+        Field.upgrades.UpgradeChoiceBooster(ChoiceTarget.IncreaseAttackSpeed);
+        Field.upgrades.UpgradeChoiceBooster(ChoiceTarget.IncreaseAttackSpeed_DecreaseRunningSpeed);
         var soldier = Soldier(At(0.5f, 0.3f), ("sword", 3));
         Assert.Equal(WeaponProgression.GetDamage(sword, 3), soldier.Damage);
         Assert.Equal(sword.range, soldier.AttackRange);
-        Assert.Equal(sword.attackSpeed, soldier.AttackSpeed);
+        Assert.Equal(sword.attackSpeed * 0.95f * 0.95f * 0.85f, soldier.AttackSpeed, 4);
         Assert.Equal(sword.soundKey, soldier.soundKey);
         Assert.Equal(3, soldier.CurrentWeaponMergeLevel);
         Assert.False(soldier.UsesProjectile);
