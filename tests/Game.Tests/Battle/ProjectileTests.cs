@@ -56,7 +56,7 @@ public sealed class ProjectileTests : BattleTestBase
         var outside = Enemy(8, centre + new Vector2(-1.7f, 0f));
         foreach (var e in inside.Append(outside)) e.enabled = false;
         var soldier = Soldier(At(0.5f, 0.1f), ("sword", 1));
-        using var log = Debug.Capture();
+        using var log = Debug.Capture(LogLevel.Debug);
         var g = Grenade(centre, inside[0], null, radius: 1.5f);
         Host.RunUntil(() => g.isExploded, 30, "the grenade explodes");
         Assert.Equal(2, g.enemiesHit);
@@ -176,5 +176,59 @@ public sealed class ProjectileTests : BattleTestBase
         Assert.Equal(0, pool.idleCount);
         Assert.True(flying.isDestroyed, "a shot still in flight goes too");
         Assert.Equal(first, Spend());
+    }
+
+    [Theory]
+    [InlineData("grenade", "grenade")]
+    [InlineData("rocket_launcher", "rocket")]
+    public void Throws_reuse_their_projectiles_and_write_nothing_at_the_default_level(string weapon, string projectile)
+    {
+        var enemy = Enemy(8, At(0.5f, 0.85f));
+        enemy.enabled = false;
+        var soldier = Soldier(At(0.5f, 0.2f), (weapon, 1));
+        var pool = Data.Templates.ShotsOf(Data.Templates.Projectile(projectile)!);
+        using var log = Debug.Capture();
+        var hp = enemy.CurrentHp;
+        var blasts = 0;
+        Host.RunUntil(() =>
+        {
+            if (enemy.CurrentHp < hp) blasts++;
+            hp = enemy.CurrentHp;
+            return blasts == 4;
+        }, 60 * 20, "four blasts");
+        Assert.InRange(pool.madeCount, 1, 2);
+        Assert.Empty(log.Entries);
+
+        using var trace = Debug.Capture(LogLevel.Debug);
+        Host.RunUntil(() => trace.Lines.Any(l => l.Contains("Exploding at position")), 60 * 6, "a traced blast");
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void Grenades_and_rockets_in_flight_are_put_away_by_DestroyAll_and_gone_after_the_release()
+    {
+        var enemy = Enemy(8, At(0.5f, 0.85f));
+        enemy.enabled = false;
+        var soldier = Soldier(At(0.5f, 0.2f), ("grenade", 1));
+        soldier.enabled = false;
+        var grenade = ShotPool.Rent<GrenadeProjectile>(Data.Templates, Data.Templates.Projectile("grenade")!, Field.unitRoot, At(0.2f, 0.2f))!;
+        grenade.Init(At(0.2f, 0.2f), enemy, 7f, soldier, 2f, 2f, 1.5f, _ => { });
+        var rocket = ShotPool.Rent<RPGProjectile>(Data.Templates, Data.Templates.Projectile("rocket")!, Field.unitRoot, At(0.8f, 0.2f))!;
+        rocket.Init(At(0.8f, 0.2f), enemy, 9f, soldier, 1f, 2f, _ => { });
+        Host.Step(5);
+        Assert.False(grenade.isExploded || rocket.isExploded);
+        Manager.DestroyAll();
+        Seconds(3.5f);
+        foreach (var b in new BlastProjectile[] { grenade, rocket })
+        {
+            Assert.True(b.isParked);
+            Assert.Equal(0, b.enemiesHit);
+            Assert.True(b.transform.position.Y < Field.area.yMin);
+        }
+        var again = ShotPool.Rent<GrenadeProjectile>(Data.Templates, Data.Templates.Projectile("grenade")!, Field.unitRoot, At(0.2f, 0.2f));
+        Assert.Same(grenade, again);
+        Data.Templates.ReleaseShots();
+        Host.Step();
+        Assert.True(grenade.isDestroyed && rocket.isDestroyed);
     }
 }

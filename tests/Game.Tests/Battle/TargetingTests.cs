@@ -18,6 +18,70 @@ public sealed class TargetingTests : BattleTestBase
     }
 
     [Fact]
+    public void Searches_of_a_crowd_through_the_query_grid_choose_as_the_list_walk_does_ties_included()
+    {
+        var y0 = Field.area.yMin + 2f;
+        // A lattice with whole-unit spacing: points between its rows and columns are at equal distances from several.
+        var crowd = new List<EnemyUnit>();
+        for (var j = 0; j < 5; j++)
+            for (var i = 0; i < 8; i++)
+                crowd.Add(Enemy(1, new Vector2(-3.5f + i, y0 + j)));
+        foreach (var e in crowd) e.enabled = false;
+        crowd[9].TakeDamage(1000f); // dead units are never chosen
+        var searcher = Soldier(new Vector2(0f, Field.area.yMin + 1f), ("sword", 1));
+        var holders = Enumerable.Range(0, 5).Select(i => Soldier(new Vector2(-3f + i, Field.area.yMin + 0.5f), ("sword", 1))).ToList();
+        foreach (var h in holders) Assert.True(Unit._engaged.TryReserve(h, crowd[18], 5)); // full: the searcher cannot take it
+        Host.Step();
+        var points = new List<Vector2> { new(-3f, y0 + 0.5f), new(0f, y0 + 1.5f), new(0.5f, y0 + 2f), new(0f, y0 - 6f), new(-10f, y0 + 2f), new(-1.5f, y0 + 2.5f) };
+        for (var k = 0; k < 30; k++) points.Add(new Vector2(Engine.GameRandom.Range(-6f, 6f), Engine.GameRandom.Range(y0 - 4f, y0 + 8f)));
+        var enemies = Manager.enemies;
+        var saved = TargetCandidates.listScanUpTo;
+        try
+        {
+            foreach (var p in points)
+            {
+                foreach (var radius in new[] { float.PositiveInfinity, 1f, 1.5f, 3f })
+                {
+                    TargetCandidates.listScanUpTo = 0;
+                    var grid = (TargetCandidates.Nearest(enemies, false, p, radius),
+                        TargetCandidates.NearestAccepted(enemies, false, p, radius, searcher, crowd[10], out var gridNearest), gridNearest);
+                    TargetCandidates.listScanUpTo = int.MaxValue;
+                    var list = (TargetCandidates.Nearest(enemies, false, p, radius),
+                        TargetCandidates.NearestAccepted(enemies, false, p, radius, searcher, crowd[10], out var listNearest), listNearest);
+                    Assert.Equal(list, grid);
+                }
+            }
+        }
+        finally
+        {
+            TargetCandidates.listScanUpTo = saved;
+        }
+    }
+
+    [Fact]
+    public void An_enemy_that_gave_up_on_the_only_soldier_in_detection_stays_on_the_wall()
+    {
+        var enemy = Enemy(1, At(0.5f, 0.8f));
+        var soldier = Soldier(enemy.transform.position + new Vector2(2.5f, 0f), ("sword", 1));
+        soldier.enabled = false; // stands still and never attacks
+        enemy.MoveSpeed = 0f;    // cannot close in: the soldier is out of its reach for good
+        Host.Step(2);
+        Assert.Same(soldier, enemy.CurrentTarget);
+        Seconds(enemy.retargetNoDamageSeconds + 0.5f);
+        Assert.Same(Wall, enemy.CurrentTarget);
+        Assert.Same(soldier, enemy.GivenUpOn);
+        Seconds(8f);
+        Assert.Same(Wall, enemy.CurrentTarget);
+        // Once that soldier has left its detection, it may be chosen again.
+        soldier.transform.position += new Vector2(5f, 0f);
+        Host.Step(2);
+        Assert.Null(enemy.GivenUpOn);
+        soldier.transform.position -= new Vector2(5f, 0f);
+        Host.Step(2);
+        Assert.Same(soldier, enemy.CurrentTarget);
+    }
+
+    [Fact]
     public void The_nearest_candidate_wins_and_a_tie_goes_to_the_earlier_registered()
     {
         var y = Field.area.yMin + 1f;

@@ -159,13 +159,10 @@ public sealed partial class AllyUnit
         }
         var from = LaunchPoint;
         _weaponInstance.SetActive(false);
-        var obj = _projectileTemplate.Instantiate(transform.parent);
-        obj.transform.position = from;
-        obj.transform.rotation = 0f;
+        var grenade = ShotPool.Rent<GrenadeProjectile>(templates, _projectileTemplate, transform.parent, from);
         _grenadeReloadRoutine?.Stop();
         // A stopped run is left alone by the scheduler, so the same one restarts; its handle too once dropped.
         _grenadeReloadRoutine = StartCoroutine((_reshow ??= new ReshowRun(this)).Begin(), _grenadeReloadRoutine);
-        var grenade = obj.GetComponent<GrenadeProjectile>() ?? obj.GetComponentInChildren<GrenadeProjectile>(true);
         if (grenade == null)
         {
             Debug.LogError("[AllyUnit] No GrenadeProjectile component found on " + _projectileTemplate.name);
@@ -220,10 +217,7 @@ public sealed partial class AllyUnit
             return;
         }
         var from = LaunchPoint;
-        var obj = _projectileTemplate.Instantiate(transform.parent);
-        obj.transform.position = from;
-        obj.transform.rotation = 0f;
-        var rocket = obj.GetComponent<RPGProjectile>() ?? obj.GetComponentInChildren<RPGProjectile>(true);
+        var rocket = ShotPool.Rent<RPGProjectile>(templates, _projectileTemplate, transform.parent, from);
         if (rocket == null)
         {
             Debug.LogError("[AllyUnit] No RPGProjectile component found on " + _projectileTemplate.name);

@@ -47,6 +47,7 @@ public sealed class BattleField
         f.camera.transform.position = Vector2.Zero;
 
         f.manager = new GameObject("BattleManager", root.transform).AddComponent<BattleManager>();
+        f.manager.templates = data.Templates;
         f.upgrades = new GameObject("UnitUpgrades", root.transform).AddComponent<UnitUpgrades>();
         var popupsGo = new GameObject("DamagePopups", root.transform);
         f.popups = popupsGo.AddComponent<DamagePopupPool>();

@@ -9,6 +9,9 @@ public sealed class BattleManager : Component
 
     public BattleRegistry Registry { get; private set; } = new();
 
+    /// <summary>Whose pools hold the fight's shots, grenades and rockets (set by the battle field).</summary>
+    public BattleTemplates? templates;
+
     public List<Unit> allies => Registry.allies;
     public List<Unit> enemies => Registry.enemies;
 
@@ -43,9 +46,11 @@ public sealed class BattleManager : Component
     public List<Unit> GetEnemies() => enemies;
     public bool IsAlly(Unit unit) => Registry.IsAlly(unit);
 
-    /// <summary>Destroys every enemy, then every soldier, and empties both lists.</summary>
+    /// <summary>Destroys every enemy, then every soldier, and empties both lists; what they launched is put away.</summary>
     public void DestroyAll()
     {
+        // A grenade or rocket still flying would blow up in the next phase (under the menu, or on the next wave).
+        templates?.ParkShots();
         Registry.Clear(u =>
         {
             if (!u.isDestroyed) GameObject.Destroy(u.gameObject);

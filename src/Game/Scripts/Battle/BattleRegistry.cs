@@ -10,8 +10,13 @@ public sealed class BattleRegistry
     public event Action? UnitRegistered;
     public event Action? UnitDeregistered;
 
+    private long _registrations;
+
     public void Register(Unit unit, bool isAlly)
     {
+        // The order of registration, kept on the unit: searches that do not walk the lists break ties with it.
+        unit.registration = ++_registrations;
+        unit.registeredAsAlly = isAlly;
         if (isAlly)
         {
             allies.Add(unit);
@@ -23,22 +28,26 @@ public sealed class BattleRegistry
 
     public void Deregister(Unit unit, bool isAlly)
     {
-        if (isAlly)
-        {
-            allies.Remove(unit);
-            return;
-        }
-        enemies.Remove(unit);
-        UnitDeregistered?.Invoke();
+        var removed = (isAlly ? allies : enemies).Remove(unit);
+        if (removed && unit.registeredAsAlly == isAlly) unit.registration = 0;
+        if (!isAlly) UnitDeregistered?.Invoke();
     }
 
-    public bool IsAlly(Unit unit) => allies.Contains(unit);
+    public bool IsAlly(Unit unit) => unit.registration != 0 && unit.registeredAsAlly;
 
     /// <summary>Empties both lists and hands every unit that was in them to <paramref name="destroy"/>: enemies first, then soldiers.</summary>
     public void Clear(Action<Unit> destroy)
     {
-        foreach (var u in enemies.ToArray()) destroy(u);
-        foreach (var u in allies.ToArray()) destroy(u);
+        foreach (var u in enemies.ToArray())
+        {
+            u.registration = 0;
+            destroy(u);
+        }
+        foreach (var u in allies.ToArray())
+        {
+            u.registration = 0;
+            destroy(u);
+        }
         enemies.Clear();
         allies.Clear();
     }

@@ -23,9 +23,12 @@ public static class BlastDamage
             return 0;
         }
         var hits = 0;
-        // A copy: kills remove enemies from the live list while the blast walks it.
+        var trace = Debug.IsEnabled(LogLevel.Debug);
+        // A copy: kills remove enemies from the live list while the blast walks it. A crowd is asked of the
+        // query grid for the enemies around the blast (in the list's order), not walked whole.
         s_snapshot.Clear();
-        s_snapshot.AddRange(manager.enemies);
+        if (manager.enemies.Count <= TargetCandidates.listScanUpTo) s_snapshot.AddRange(manager.enemies);
+        else TargetCandidates.CollectAround(false, centre, radius, s_snapshot);
         foreach (var enemy in s_snapshot)
         {
             if (enemy == null || enemy.isDestroyed || !enemy.IsAlive) continue;
@@ -34,17 +37,17 @@ public static class BlastDamage
             if (owner != null && !owner.isDestroyed)
             {
                 var damage = owner.DealDamagePublic(enemy);
-                Debug.Log(string.Format(CultureInfo.InvariantCulture, prefix + " Hit enemy at distance {0:F2}, damage: {1}", distance, damage));
+                if (trace) Debug.LogDebug(string.Format(CultureInfo.InvariantCulture, prefix + " Hit enemy at distance {0:F2}, damage: {1}", distance, damage));
             }
             else
             {
                 enemy.TakeDamage(rawDamage);
-                Debug.Log(string.Format(CultureInfo.InvariantCulture, prefix + " Hit enemy at distance {0:F2}, damage: {1} (no owner)", distance, rawDamage));
+                if (trace) Debug.LogDebug(string.Format(CultureInfo.InvariantCulture, prefix + " Hit enemy at distance {0:F2}, damage: {1} (no owner)", distance, rawDamage));
             }
             hits++;
         }
         s_snapshot.Clear();
-        Debug.Log(string.Format(CultureInfo.InvariantCulture, prefix + " Explosion at {0}. Radius: {1}, Enemies hit: {2}", Vec3(centre), radius, hits));
+        if (trace) Debug.LogDebug(string.Format(CultureInfo.InvariantCulture, prefix + " Explosion at {0}. Radius: {1}, Enemies hit: {2}", Vec3(centre), radius, hits));
         return hits;
     }
 
@@ -58,7 +61,7 @@ public static class BlastDamage
         }
         explosion.gameObject.SetActive(true);
         explosion.Play(true);
-        Debug.Log(prefix + " Playing explosion particle");
+        if (Debug.IsEnabled(LogLevel.Debug)) Debug.LogDebug(prefix + " Playing explosion particle");
         return explosion.duration + explosion.startLifetime.max;
     }
 

@@ -8,9 +8,10 @@ namespace _GameAssets.Scripts.Battle;
 /// <summary>
 /// What a grenade and a rocket share: a kinematic body, a target, and the blast they end in (its particles,
 /// the damage to the enemies around it, the thrower's callback). Each flies its own way, then calls
-/// <see cref="TryBeginBlast"/> and <see cref="Blast"/> around putting its own parts away.
+/// <see cref="TryBeginBlast"/> and <see cref="Blast"/> around putting its own parts away. From a pool, a spent
+/// one is parked for the next throw instead of destroyed.
 /// </summary>
-public abstract class BlastProjectile : Component
+public abstract class BlastProjectile : Component, IPooledShot
 {
     public ParticleEffect? explosionParticle;
     private float _damage;
@@ -20,7 +21,16 @@ public abstract class BlastProjectile : Component
     private bool _isExploded;
     private Rigidbody2D? _rb;
 
+    internal ShotPool? pool;
+    ShotPool? IPooledShot.pool { get => pool; set => pool = value; }
+    // Seconds until a pooled, exploded projectile is parked (its particles done); below 0 when none is due.
+    private float _parkIn = -1f;
+    private bool _parked;
+    bool IPooledShot.inUse => !_parked;
+
     public bool isExploded => _isExploded;
+    /// <summary>Put away in its pool (not flying, not blowing up).</summary>
+    public bool isParked => _parked;
     public int enemiesHit { get; private set; }
 
     protected DamageableEntity? Target { get; private set; }
@@ -31,12 +41,61 @@ public abstract class BlastProjectile : Component
     protected override void Awake()
     {
         _rb = GetComponent<Rigidbody2D>();
-        if (explosionParticle != null)
-        {
-            explosionParticle.Stop(true, clear: true);
-            explosionParticle.gameObject.SetActive(false);
-        }
+        PutExplosionAway();
     }
+
+    private void PutExplosionAway()
+    {
+        if (explosionParticle == null) return;
+        explosionParticle.Stop(true, clear: true);
+        explosionParticle.gameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (_parkIn < 0f) return;
+        _parkIn -= Time.deltaTime;
+        if (_parkIn <= 0f) ((IPooledShot)this).Park();
+    }
+
+    void IPooledShot.Wake()
+    {
+        _isExploded = false;
+        _parked = false;
+        _parkIn = -1f;
+        enemiesHit = 0;
+        enabled = true;
+        PutExplosionAway();
+        OnWake();
+    }
+
+    void IPooledShot.Park()
+    {
+        StopAllCoroutines();
+        _parked = true;
+        _parkIn = -1f;
+        _isExploded = true; // parked mid-flight: it must not blow up later
+        Target = null;
+        _owner = null;
+        _onExplosion = null;
+        PutExplosionAway();
+        OnPark();
+        enabled = false;
+        transform.position = pool!.NextParkingPlace();
+        pool.Return(this);
+    }
+
+    /// <summary>Its own parts back as made, for the next throw.</summary>
+    protected abstract void OnWake();
+
+    /// <summary>Its own parts put away (pictures hidden, effects stopped).</summary>
+    protected abstract void OnPark();
+
+    /// <summary>
+    /// Whether the explosion switches the collider off. A pooled projectile keeps it (switching a collider off and
+    /// on again rebuilds it in the physics); its blast has happened once, so a later touch does nothing anyway.
+    /// </summary>
+    protected bool DisablesColliderOnBlast => pool == null;
 
     /// <summary>Takes the throw's figures and puts the projectile at its start, its body still.</summary>
     protected void Launch(Vector2 startPosition, DamageableEntity? target, float damage, Unit? owner, float speed, float explosionRadius, Action<DamageableEntity?>? onExplosion)
@@ -73,6 +132,7 @@ public abstract class BlastProjectile : Component
         BattleSound.Play(UI.Sounds.SoundKeys.Explosion);
         enemiesHit = BlastDamage.Apply(logPrefix, transform.position, _explosionRadius, _owner, _damage);
         _onExplosion?.Invoke(Target);
-        GameObject.Destroy(gameObject, lifetime);
+        if (pool == null) GameObject.Destroy(gameObject, lifetime);
+        else _parkIn = lifetime;
     }
 }

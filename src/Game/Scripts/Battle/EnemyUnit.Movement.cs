@@ -11,6 +11,11 @@ public partial class EnemyUnit
 
     private bool TargetIsSoldier => CurrentTarget is AllyUnit;
 
+    private Unit? _givenUpOn;
+
+    /// <summary>The soldier this enemy gave up on, left out of its choices while it stays in detection.</summary>
+    public Unit? GivenUpOn => _givenUpOn;
+
     private bool CommittedToLiveWall => _wallCommitted && _mainTarget is { isDestroyed: false, IsAlive: true };
 
     /// <summary>The nearest soldier in detection that accepts a reservation; no fallback when all are full.</summary>
@@ -18,7 +23,7 @@ public partial class EnemyUnit
     {
         var manager = BattleManager.Instance;
         if (manager == null) return null;
-        var chosen = TargetCandidates.NearestAccepted(manager.allies, transform.position, detectionRadius, this, out _);
+        var chosen = TargetCandidates.NearestAccepted(manager.allies, true, transform.position, detectionRadius, this, _givenUpOn, out _);
         return chosen != null && TryReserveTarget(chosen) ? chosen : null;
     }
 
@@ -62,8 +67,15 @@ public partial class EnemyUnit
             ChangeSortingOrder();
             return;
         }
+        // The soldier given up on stays given up while it stays in detection: picked again at once, it would be
+        // chased (and given up) forever instead of the enemy going on to the wall.
+        if (_givenUpOn != null && !InDetection(_givenUpOn)) _givenUpOn = null;
         if (TargetIsSoldier && !InDetection(CurrentTarget)) Retarget();
-        if (ShouldGiveUp()) Retarget();
+        if (ShouldGiveUp())
+        {
+            _givenUpOn = CurrentTarget as Unit;
+            Retarget();
+        }
         if (CurrentTarget == null || (CurrentTarget == _mainTarget && !CommittedToLiveWall))
         {
             var soldier = NearestSoldier();

@@ -58,6 +58,7 @@ public partial class EnemyUnit : Unit
         CurrentTarget = Wall.Instance;
         _targetChosenTime = _lastSuccessfulDamageTime = Time.time;
         _wallCommitted = false;
+        _givenUpOn = null;
         maxAttackersPerTarget = Math.Max(1, maxEnemiesOnOneAlly);
         _weaponAttackHash = Animator.StringToHash(string.IsNullOrEmpty(weaponAttackTrigger) ? "Shoot" : weaponAttackTrigger);
         _weaponAnimator = GetComponentInChildren<Animator>(true);

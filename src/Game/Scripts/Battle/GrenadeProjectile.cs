@@ -24,35 +24,65 @@ public sealed class GrenadeProjectile : BlastProjectile
     {
         _arcHeight = arcHeight;
         Launch(startPosition, target, damage, owner, speed, explosionRadius, onExplosion);
-        StartCoroutine(Flight());
+        // One flight run and handle per grenade, restarted by each throw, so a pooled grenade's throw allocates nothing.
+        _flightRoutine = StartCoroutine((_flight ??= new FlightRun(this)).Begin(), _flightRoutine);
     }
 
-    private IEnumerator Flight()
+    private FlightRun? _flight;
+    private Routine? _flightRoutine;
+
+    /// <summary>The flight, advanced once a frame: the aim follows the target until arrival or its loss, then the blast.</summary>
+    private sealed class FlightRun : IEnumerator
     {
-        if (!TargetLive)
+        private readonly GrenadeProjectile _g;
+        private float _duration;
+        private bool _started;
+
+        public FlightRun(GrenadeProjectile grenade) => _g = grenade;
+
+        public object? Current => null;
+
+        public FlightRun Begin()
         {
-            Debug.Log("[Grenade] No target, exploding immediately");
-            Explode();
-            yield break;
+            _started = false;
+            return this;
         }
-        var aim = Target!.transform.position;
-        var distance = Vector2.Distance(StartPosition, aim);
-        var duration = MathF.Max(MinFlightDuration, Speed > 0f ? distance / Speed : 0f);
-        Debug.Log(string.Format(CultureInfo.InvariantCulture, "[Grenade] Starting flight to target. Distance: {0}, Speed: {1}, Duration: {2}", distance, Speed, duration));
-        while (_progress < 1f && TargetLive && !isExploded)
+
+        public bool MoveNext()
         {
-            aim = Target!.transform.position;
-            _progress += Time.deltaTime / duration;
-            var here = ArcPoint(aim, _progress);
-            transform.position = here;
-            if (_progress < 0.99f)
+            var g = _g;
+            if (!_started)
             {
-                var ahead = ArcPoint(aim, _progress + 0.01f) - here;
-                if (ahead.LengthSquared() > 0f) transform.rotation = Mathf.Angle(ahead);
+                _started = true;
+                if (!g.TargetLive)
+                {
+                    Debug.Log("[Grenade] No target, exploding immediately");
+                    g.Explode();
+                    return false;
+                }
+                var distance = Vector2.Distance(g.StartPosition, g.Target!.transform.position);
+                _duration = MathF.Max(MinFlightDuration, g.Speed > 0f ? distance / g.Speed : 0f);
+                if (Debug.IsEnabled(LogLevel.Debug))
+                    Debug.LogDebug(string.Format(CultureInfo.InvariantCulture, "[Grenade] Starting flight to target. Distance: {0}, Speed: {1}, Duration: {2}", distance, g.Speed, _duration));
             }
-            yield return null;
+            if (g._progress < 1f && g.TargetLive && !g.isExploded)
+            {
+                var aim = g.Target!.transform.position;
+                g._progress += Time.deltaTime / _duration;
+                var here = g.ArcPoint(aim, g._progress);
+                g.transform.position = here;
+                if (g._progress < 0.99f)
+                {
+                    var ahead = g.ArcPoint(aim, g._progress + 0.01f) - here;
+                    if (ahead.LengthSquared() > 0f) g.transform.rotation = Mathf.Angle(ahead);
+                }
+                return true;
+            }
+            g.Explode();
+            return false;
         }
-        Explode();
+
+        public void Reset() => Begin();
     }
 
     // The clamped progress drives both the ground line and the arc, so an overshooting last frame lands on the aim point.
@@ -66,21 +96,32 @@ public sealed class GrenadeProjectile : BlastProjectile
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (isExploded || !other.gameObject.CompareTag("Enemy")) return;
-        Debug.Log("[Grenade] Collided with " + other.tag + ", exploding");
+        if (Debug.IsEnabled(LogLevel.Debug)) Debug.LogDebug("[Grenade] Collided with " + other.tag + ", exploding");
         Explode();
     }
 
     public void Explode()
     {
         if (!TryBeginBlast()) return;
-        Debug.Log("[Grenade] Exploding at position: " + BlastDamage.Vec3(transform.position));
+        if (Debug.IsEnabled(LogLevel.Debug)) Debug.LogDebug("[Grenade] Exploding at position: " + BlastDamage.Vec3(transform.position));
         StopAllCoroutines();
         if (grenadeSprite != null)
         {
             grenadeSprite.enabled = false;
-            Debug.Log("[Grenade] Disabled grenade sprite");
+            Debug.LogDebug("[Grenade] Disabled grenade sprite");
         }
-        if (grenadeCollider != null) grenadeCollider.enabled = false;
+        if (grenadeCollider != null && DisablesColliderOnBlast) grenadeCollider.enabled = false;
         Blast("[Grenade]");
+    }
+
+    protected override void OnWake()
+    {
+        _progress = 0f;
+        if (grenadeSprite != null) grenadeSprite.enabled = true;
+    }
+
+    protected override void OnPark()
+    {
+        if (grenadeSprite != null) grenadeSprite.enabled = false;
     }
 }

@@ -6,7 +6,7 @@ using Engine.Rendering;
 namespace _GameAssets.Scripts.Battle;
 
 /// <summary>A straight shot: flies at its velocity and hurts the first live target-layer body its trigger touches; it is spent when it hits or its life ends.</summary>
-public sealed class Projectile : Component
+public sealed class Projectile : Component, IPooledShot
 {
     private Vector2 _velocity;
     private Unit? _owner;
@@ -18,6 +18,9 @@ public sealed class Projectile : Component
 
     /// <summary>Set when the shot came from a pool: it goes back there instead of being destroyed.</summary>
     internal ShotPool? pool;
+    ShotPool? IPooledShot.pool { get => pool; set => pool = value; }
+    bool IPooledShot.inUse => inFlight;
+    void IPooledShot.Park() => Spend();
     private SpriteRenderer[]? _pictures;
 
     public void Init(Vector2 velocity, Unit? owner, LayerMask targetMask, float lifeTime, Action? onDamageApplied)
@@ -32,7 +35,7 @@ public sealed class Projectile : Component
     }
 
     /// <summary>Back in use from the pool: behaviour and picture on.</summary>
-    internal void Wake()
+    void IPooledShot.Wake()
     {
         enabled = true;
         ShowPictures(true);

@@ -36,6 +36,7 @@ public sealed class RPGProjectile : BlastProjectile
 
     protected override void Update()
     {
+        base.Update();
         if (!_isInitialized || isExploded) return;
         var dt = Time.deltaTime;
         transform.rotation += rotationSpeed * dt;
@@ -63,17 +64,31 @@ public sealed class RPGProjectile : BlastProjectile
     {
         if (!_isInitialized || isExploded) return;
         if (!other.gameObject.CompareTag("Enemy") && !other.gameObject.CompareTag("Ground")) return;
-        Debug.Log("[RPG] Collided with " + other.tag + ", exploding");
+        if (Debug.IsEnabled(LogLevel.Debug)) Debug.LogDebug("[RPG] Collided with " + other.tag + ", exploding");
         Explode();
     }
 
     public void Explode()
     {
         if (!TryBeginBlast()) return;
-        Debug.Log("[RPG] Exploding at position: " + BlastDamage.Vec3(transform.position));
+        if (Debug.IsEnabled(LogLevel.Debug)) Debug.LogDebug("[RPG] Exploding at position: " + BlastDamage.Vec3(transform.position));
         if (projectileSprite != null) projectileSprite.enabled = false;
-        if (projectileCollider != null) projectileCollider.enabled = false;
+        if (projectileCollider != null && DisablesColliderOnBlast) projectileCollider.enabled = false;
         trailParticle?.Stop(true);
         Blast("[RPG]");
+    }
+
+    protected override void OnWake()
+    {
+        _isInitialized = false;
+        if (projectileSprite != null) projectileSprite.enabled = true;
+        trailParticle?.Play(true);
+    }
+
+    protected override void OnPark()
+    {
+        _isInitialized = false;
+        if (projectileSprite != null) projectileSprite.enabled = false;
+        trailParticle?.Stop(true, clear: true);
     }
 }

@@ -21,17 +21,22 @@ public abstract partial class Unit
 
         var manager = BattleManager.Instance;
         if (manager == null) return false;
-        var side = IsEnemy ? manager.allies : manager.enemies;
+        var allySide = IsEnemy;
+        var side = allySide ? manager.allies : manager.enemies;
         Unit? chosen;
         if (!ReservationsApply)
         {
-            chosen = TargetCandidates.Nearest(side, position, radius);
+            // A live current target bounds how far the nearest can be.
+            var bound = current is Unit { registration: not 0, isDestroyed: false, IsAlive: true } held && held.registeredAsAlly == allySide
+                ? System.Numerics.Vector2.Distance(position, held.transform.position)
+                : float.PositiveInfinity;
+            chosen = TargetCandidates.Nearest(side, allySide, position, radius, bound);
             if (chosen == null) return false;
         }
         else
         {
             // The first candidate by distance that takes a reservation, else the nearest anyway.
-            var reservable = TargetCandidates.NearestAccepted(side, position, radius, this, out var nearest);
+            var reservable = TargetCandidates.NearestAccepted(side, allySide, position, radius, this, null, out var nearest);
             if (nearest == null) return false;
             if (reservable != null && TryReserveTarget(reservable)) chosen = reservable;
             else chosen = nearest;

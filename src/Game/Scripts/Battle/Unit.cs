@@ -47,6 +47,10 @@ public abstract partial class Unit : DamageableEntity
         }
     }
 
+    /// <summary>When the registry took this unit (0: not in its lists); searches break distance ties with it.</summary>
+    internal long registration;
+    internal bool registeredAsAlly;
+
     public bool IsAttacking { get; protected set; }
     public float MoveSpeed { get; set; }
     public float AttackRange { get; set; }

@@ -33,12 +33,18 @@ public sealed partial class BattleTemplates
     /// <summary>Where spent shots wait (the battle field sets it under its wall).</summary>
     public System.Numerics.Vector2 shotParking = new(0f, -30f);
 
-    /// <summary>The pool of straight shots of a template.</summary>
+    /// <summary>The pool of a projectile template (straight shots, grenades or rockets).</summary>
     public ShotPool ShotsOf(Template template)
     {
         if (!_shots.TryGetValue(template, out var pool)) _shots[template] = pool = new ShotPool(template, shotParking);
         pool.parking = shotParking;
         return pool;
+    }
+
+    /// <summary>Every shot, grenade and rocket still in use is put away in its pool.</summary>
+    public void ParkShots()
+    {
+        foreach (var pool in _shots.Values) pool.ParkAll();
     }
 
     /// <summary>Every pool's shots go: the next level starts with none, as on a fresh game.</summary>
