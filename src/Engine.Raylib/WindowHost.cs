@@ -18,7 +18,7 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions _options;
     private bool _focused = true;
     private bool _minimised;
-    private int _frameRate;
+    private int _frameRate = -1;
     private bool _closed;
     private bool _screenshotWritten;
     private bool _overlayKeyScripted;
@@ -223,7 +223,8 @@ public sealed class WindowHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        var wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        // A script steps a fixed time per frame, so it need not wait for the clock: it runs as fast as frames draw.
+        var wanted = _options.input != null ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
         if (wanted == _frameRate) return;
         _frameRate = wanted;
         SetTargetFPS(wanted);

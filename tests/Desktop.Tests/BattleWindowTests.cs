@@ -1,8 +1,7 @@
 namespace Desktop.Tests;
 
 /// <summary>A fight in the real window: soldiers from the board meet enemies on the battle field.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class BattleWindowTests
+public sealed class BattleWindowTests : IClassFixture<WindowTestContext>
 {
     // The battle strip of a 540 x 960 window, between the coin bar and the stats panel, above the wall.
     private const int StripTop = 90, StripBottom = 215;
@@ -12,19 +11,21 @@ public sealed class BattleWindowTests
 
     public BattleWindowTests(WindowTestContext context) => _context = context;
 
-    [Fact]
+    [SkippableFact]
     public void A_soldier_armed_on_the_board_fights_the_first_wave_in_front_of_the_wall()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         // Seed 1 offers soldier, pistol and sword: the soldier goes on the centre tile, the sword beside it,
         // then Fight! starts wave 1; its zombies come after 1.5 s while the sword charges (2.5 s), flies and
         // arms a soldier.
         var idleFolder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(idleFolder, "menu.txt"), WindowTests.MenuFight);
-        var idle = GameRun.Start(_context.Display.Display, idleFolder, "--seed", "1", "--input", "menu.txt", "--screenshot", "idle.png", "--frames", "150");
         var folder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(folder, "fight.txt"), WindowTests.BuyAndFight);
-        var run = GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "fight.txt", "--screenshot", "fight.png", "--frames", "450");
+        var runs = GameRun.Together(
+            () => GameRun.Start(_context.Display.Display, idleFolder, "--seed", "1", "--input", "menu.txt", "--screenshot", "idle.png", "--frames", "150"),
+            () => GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "fight.txt", "--screenshot", "fight.png", "--frames", "450"));
+        var (idle, run) = (runs[0], runs[1]);
 
         Assert.True(idle.ExitCode == 0, idle.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());

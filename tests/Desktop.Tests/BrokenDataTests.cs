@@ -1,8 +1,7 @@
 namespace Desktop.Tests;
 
 /// <summary>A broken data file stops the start with one line and exit 2, before any window is asked for.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class BrokenDataTests
+public sealed class BrokenDataTests : IClassFixture<WindowTestContext>
 {
     private readonly WindowTestContext _context;
 

@@ -1,34 +1,36 @@
 namespace Desktop.Tests;
 
 /// <summary>The upgrade choice in the real window: a kill completes the bar, three cards pause the fight, a tap picks one.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class ChoiceWindowTests
+public sealed class ChoiceWindowTests : IClassFixture<WindowTestContext>
 {
     private readonly WindowTestContext _context;
 
     public ChoiceWindowTests(WindowTestContext context) => _context = context;
 
-    // With the battle window test's placement (WindowTests.BuyAndFight) the first kill comes near frame 715, but where
-    // exactly follows the level's waves, the battle and the board's layout. The cards pause the game until a tap, so
-    // they are read (and tapped) well after it, and the game before them well before it: the kill may move by seconds
-    // either way without the frames below missing it.
-    private const int BeforeFrame = 400, CardsFrame = 1000;
+    // With the battle window test's placement (WindowTests.BuyAndFight) and the weak, quick zombies of Assets, the first
+    // kill comes near frame 390, but where exactly follows the level's waves, the battle and the board's layout. The
+    // cards pause the game until a tap, so they are read (and tapped) well after it, and the game before them well
+    // before it (the fight starts at frame 171): the kill may move by seconds either way without the frames below
+    // missing it.
+    private const int BeforeFrame = 300, CardsFrame = 600, PickedFrame = CardsFrame + 250;
 
     // The cards' centres in a 540 x 960 window, and the coin counter.
     private static readonly int[] CardX = { 100, 270, 440 };
     private const int CardY = 470;
 
-    [Fact]
+    [SkippableFact]
     public void The_first_kill_brings_three_cards_over_the_fight_a_tap_pays_its_coins_and_the_next_kill_fills_the_bar()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var assets = Assets(_context.NewRunFolder());
         var env = new Dictionary<string, string> { ["GARRISON_ASSETS"] = assets };
 
-        var before = Run(env, WindowTests.BuyAndFight, "before.png", BeforeFrame);
-        var cards = Run(env, WindowTests.BuyAndFight, "cards.png", CardsFrame);
         var tap = $"\n{CardsFrame} move 270 470\n{CardsFrame + 1} down\n{CardsFrame + 3} up\n";
-        var picked = Run(env, WindowTests.BuyAndFight + tap, "picked.png", CardsFrame + 400);
+        var shots = GameRun.Together(
+            () => Run(env, WindowTests.BuyAndFight, "before.png", BeforeFrame),
+            () => Run(env, WindowTests.BuyAndFight, "cards.png", CardsFrame),
+            () => Run(env, WindowTests.BuyAndFight + tap, "picked.png", PickedFrame));
+        var (before, cards, picked) = (shots[0], shots[1], shots[2]);
 
         // Three card panels stand side by side over the dimmed game, each with its light title.
         foreach (var x in CardX)
@@ -57,10 +59,14 @@ public sealed class ChoiceWindowTests
         return PngImage.Read(Path.Combine(folder, shot));
     }
 
-    /// <summary>The game's assets with data whose first experience stage needs one kill and whose cards all pay coins.</summary>
+    /// <summary>
+    /// The game's assets with data whose first experience stage needs one kill and whose cards all pay coins, and
+    /// whose zombies walk quickly to the soldier and fall to one blow, so that kill comes early.
+    /// </summary>
     private static string Assets(string folder)
     {
         var to = AssetsCopy.Make(folder);
+        AssetsCopy.Edit(to, "enemies.json", "\"health\": 30, \"moveSpeed\": 0.55", "\"health\": 3, \"moveSpeed\": 1.5");
         // Every level of the pack keeps a table; the first level's first stage needs one kill, its next three.
         var experience = Path.Combine(to, "data", "experience.json");
         var names = System.Text.Json.JsonDocument.Parse(File.ReadAllText(experience)).RootElement.GetProperty("levels")

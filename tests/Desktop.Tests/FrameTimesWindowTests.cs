@@ -3,8 +3,7 @@ using System.Globalization;
 namespace Desktop.Tests;
 
 /// <summary>Frame times a tester can see: the --frame-log CSV of a real window run and the overlay that F3 toggles.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class FrameTimesWindowTests
+public sealed class FrameTimesWindowTests : IClassFixture<WindowTestContext>
 {
     // The overlay's box in the game area's top-left corner (540 x 960 window pixels), inside its margin.
     private const int BoxLeft = 10, BoxTop = 10, BoxRight = 300, BoxBottom = 70;
@@ -13,10 +12,10 @@ public sealed class FrameTimesWindowTests
 
     public FrameTimesWindowTests(WindowTestContext context) => _context = context;
 
-    [Fact]
+    [SkippableFact]
     public void The_frame_log_has_its_header_and_one_row_of_times_per_frame_counting_the_units_of_the_fight()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(folder, "fight.txt"), WindowTests.BuyAndFight);
 
@@ -41,10 +40,10 @@ public sealed class FrameTimesWindowTests
         Assert.True(rows.Max(r => r.units) >= 2, "the soldier and the wave's zombies were not counted");
     }
 
-    [Fact]
+    [SkippableFact]
     public void F3_shows_the_overlay_over_the_game_and_a_second_press_hides_it()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(folder, "show.txt"), "20 key F3\n");
         File.WriteAllText(Path.Combine(folder, "toggle.txt"), "20 key F3\n30 key F3\n");

@@ -29,6 +29,13 @@ public sealed record GameRun(int ExitCode, string Stdout, string Stderr)
     public static Process Launch(string? display, string dataDir, params string[] args) =>
         Process.Start(Info(display, dataDir, null, PinnedSize(args))) ?? throw new InvalidOperationException("the game did not start");
 
+    /// <summary>
+    /// Runs these side by side, each on a thread of its own (a game run only waits), and gives their results in
+    /// order. Runs that share a data folder must not go together.
+    /// </summary>
+    public static T[] Together<T>(params Func<T>[] runs) =>
+        Task.WhenAll(runs.Select(r => Task.Factory.StartNew(r, TaskCreationOptions.LongRunning))).GetAwaiter().GetResult();
+
     private static GameRun Run(string? display, string dataDir, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         using var p = Process.Start(Info(display, dataDir, environment, args)) ?? throw new InvalidOperationException("the game did not start");

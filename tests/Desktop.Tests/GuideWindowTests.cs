@@ -4,8 +4,7 @@ namespace Desktop.Tests;
 /// The first-run guide in the real window, walked with the mouse from the menu's Fight! through its four steps;
 /// a restart on the same data folder shows it no more.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class GuideWindowTests
+public sealed class GuideWindowTests : IClassFixture<WindowTestContext>
 {
     private readonly WindowTestContext _context;
 
@@ -38,23 +37,20 @@ public sealed class GuideWindowTests
         return (run, PngImage.Read(Path.Combine(folder, shot)), folder);
     }
 
-    [Fact]
-    public async Task The_guide_walks_a_new_player_through_its_steps_with_the_mouse_and_a_restart_does_not_show_it_again()
+    [SkippableFact]
+    public void The_guide_walks_a_new_player_through_its_steps_with_the_mouse_and_a_restart_does_not_show_it_again()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var menu = WindowTests.MenuFight;
         var walk = menu + PressFightEmpty + PlaceSoldier + PlaceSword + MergeSwords + PressFight;
         // The runs do not share a folder, so they can run side by side.
-        var runs = new[]
-        {
-            Task.Run(() => Run(menu + PressFightEmpty, 110, firstRun: false)),
-            Task.Run(() => Run(menu + PressFightEmpty, 110)),
-            Task.Run(() => Run(menu + PressFightEmpty + PlaceSoldier, 150)),
-            Task.Run(() => Run(menu + PressFightEmpty + PlaceSoldier + PlaceSword, 190)),
-            Task.Run(() => Run(menu + PressFightEmpty + PlaceSoldier + PlaceSword + MergeSwords, 240)),
-            Task.Run(() => Run(walk, 300)),
-        };
-        var shots = await Task.WhenAll(runs);
+        var shots = GameRun.Together(
+            () => Run(menu + PressFightEmpty, 110, firstRun: false),
+            () => Run(menu + PressFightEmpty, 110),
+            () => Run(menu + PressFightEmpty + PlaceSoldier, 150),
+            () => Run(menu + PressFightEmpty + PlaceSoldier + PlaceSword, 190),
+            () => Run(menu + PressFightEmpty + PlaceSoldier + PlaceSword + MergeSwords, 240),
+            () => Run(walk, 300));
         var (plain, step1, step2, step3, step4) = (shots[0].shot, shots[1].shot, shots[2].shot, shots[3].shot, shots[4].shot);
 
         // A returning player's board has no guide; a new player's has its line in the strip.

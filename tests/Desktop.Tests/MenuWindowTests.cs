@@ -1,8 +1,7 @@
 namespace Desktop.Tests;
 
 /// <summary>The main menu in the real window: the first start shows it, and its Fight! uncovers the board.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class MenuWindowTests
+public sealed class MenuWindowTests : IClassFixture<WindowTestContext>
 {
     private readonly WindowTestContext _context;
 
@@ -11,10 +10,10 @@ public sealed class MenuWindowTests
     // The menu's Fight! and the board's own fight button, in 540 x 960 window pixels.
     private const int MenuFightX = 270, MenuFightY = 700, BoardFightX = 135, BoardFightY = 334;
 
-    [Fact]
+    [SkippableFact]
     public void The_first_start_shows_the_main_menu_and_its_fight_button_starts_level_1_on_the_board()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var menuFolder = _context.NewRunFolder();
         var menuRun = GameRun.Start(_context.Display.Display, menuFolder, "--seed", "1", "--screenshot", "menu.png", "--frames", "40");
         var folder = _context.NewRunFolder();
@@ -37,10 +36,10 @@ public sealed class MenuWindowTests
         Assert.True(Changed(menu, board, 270, 900, 40) > 1000, "the tab bar is still on screen");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Quitting_when_interactive_ends_on_the_first_frame_that_shows_the_main_menu()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         var run = GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--quit-when-interactive", "--screenshot", "menu.png", "--frames", "600");
 

@@ -1,8 +1,7 @@
 namespace Desktop.Tests;
 
 /// <summary>Without a usable display the game says so in one line and fails; it never calls into Raylib.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class NoDisplayTests
+public sealed class NoDisplayTests : IClassFixture<WindowTestContext>
 {
     private readonly WindowTestContext _context;
 

@@ -1,8 +1,7 @@
 namespace Desktop.Tests;
 
 /// <summary>The game's windows in the real window: the lose window after the wall falls, the settings across a restart.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class PopupWindowTests
+public sealed class PopupWindowTests : IClassFixture<WindowTestContext>
 {
     // In a 540 x 960 window: the gear at the top right, the music and sound switches of the settings.
     private const string OpenSettings = "120 move 490 50\n121 down\n123 up\n";
@@ -12,19 +11,22 @@ public sealed class PopupWindowTests
 
     public PopupWindowTests(WindowTestContext context) => _context = context;
 
-    [Fact]
+    [SkippableFact]
     public void When_the_wall_falls_the_lose_window_dims_the_game_and_shows_the_wave_reached()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         var assets = AssetsCopy.Make(folder);
         // A wall of one hit point falls to the first zombie that reaches it.
         AssetsCopy.Edit(assets, "battle_templates.json", "\"hp\": 200, \"width\"", "\"hp\": 1, \"width\"");
         File.WriteAllText(Path.Combine(folder, "fight.txt"), WindowTests.BuyAndFight);
         var env = new Dictionary<string, string> { ["GARRISON_ASSETS"] = assets };
-        var fight = GameRun.Start(_context.Display.Display, folder, env, "--seed", "1", "--input", "fight.txt", "--screenshot", "fight.png", "--frames", "200");
-        var lost = GameRun.Start(_context.Display.Display, _context.NewRunFolder(), env, "--seed", "1", "--input", Path.Combine(folder, "fight.txt"),
-            "--screenshot", Path.Combine(folder, "lost.png"), "--frames", "600");
+        var lostFolder = _context.NewRunFolder();
+        var runs = GameRun.Together(
+            () => GameRun.Start(_context.Display.Display, folder, env, "--seed", "1", "--input", "fight.txt", "--screenshot", "fight.png", "--frames", "200"),
+            () => GameRun.Start(_context.Display.Display, lostFolder, env, "--seed", "1", "--input", Path.Combine(folder, "fight.txt"),
+                "--screenshot", Path.Combine(folder, "lost.png"), "--frames", "600"));
+        var (fight, lost) = (runs[0], runs[1]);
 
         Assert.True(fight.ExitCode == 0, fight.ToString());
         Assert.True(lost.ExitCode == 0, lost.ToString());
@@ -42,10 +44,10 @@ public sealed class PopupWindowTests
         Assert.True(Brightness(after, 0, 900, 540, 955) < Brightness(before, 0, 900, 540, 955) * 0.5, "the game behind is not dimmed");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_settings_switch_turned_off_stays_off_after_a_restart()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(folder, "music_off.txt"), OpenSettings + "170 move 397 330\n171 down\n173 up\n" +
             "180 move 20 480\n"); // off the switch, which is lighter while hovered

@@ -8,8 +8,7 @@ namespace Desktop.Tests;
 /// accept-coloured disc, and over a locked tile a cross in a refuse-coloured disc, with the refused tile striped.
 /// Checked in the default (green/red) and the colour-blind (blue/orange) palette.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class PreviewPatternWindowTests
+public sealed class PreviewPatternWindowTests : IClassFixture<WindowTestContext>
 {
     private readonly WindowTestContext _context;
 
@@ -41,17 +40,19 @@ public sealed class PreviewPatternWindowTests
 
     private enum Hue { Green, Red, Blue, Orange, Other }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void Accepted_and_refused_previews_differ_in_mark_and_pattern_in_both_palettes(bool colourBlind)
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var accept = colourBlind ? Hue.Blue : Hue.Green;
         var refuse = colourBlind ? Hue.Orange : Hue.Red;
 
-        var accepted = Shot(HoldOver(FreeTile), colourBlind, "accepted.png");
-        var refused = Shot(HoldOver(LockedTile), colourBlind, "refused.png");
+        var shots = GameRun.Together(
+            () => Shot(HoldOver(FreeTile), colourBlind, "accepted.png"),
+            () => Shot(HoldOver(LockedTile), colourBlind, "refused.png"));
+        var (accepted, refused) = (shots[0], shots[1]);
         var (onFree, onLocked) = (PointerOver(FreeTile), PointerOver(LockedTile));
 
         // The disc at the copy's upper-right corner, clear of the check or cross inside it.

@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// An X display for the window tests: a private Xvfb started for the test run, or, without Xvfb, the
-/// display the session already has. Neither: the window tests are skipped and say so.
+/// display the session already has. Neither: there is none, and <see cref="SkipReason"/> says why.
 /// </summary>
 /// <remarks>
 /// An X server resets itself whenever its last client leaves, and refuses connections while it does;
@@ -24,17 +24,20 @@ public sealed class VirtualDisplay : IDisposable
             _xvfb = StartXvfb(xvfb, reset, out var display, out var why);
             Display = display;
             SkipReason = display == null ? $"Xvfb did not start ({why})" : null;
+            FailedToStart = display == null;
             return;
         }
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         Display = string.IsNullOrEmpty(existing) ? null : existing;
-        SkipReason = Display == null ? "Xvfb not found" : null;
+        SkipReason = Display == null ? "Xvfb not found and DISPLAY not set" : null;
     }
 
     /// <summary>The DISPLAY value to run the game on, or null when there is none.</summary>
     public string? Display { get; }
     public string? SkipReason { get; }
     public bool Available => Display != null;
+    /// <summary>Xvfb is installed but gave no display: a fault of the machine, not a display-less one.</summary>
+    public bool FailedToStart { get; }
 
     private static Process? StartXvfb(string path, bool reset, out string? display, out string why)
     {

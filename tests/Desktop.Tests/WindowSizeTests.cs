@@ -25,17 +25,16 @@ public sealed class WindowSizeTests
 }
 
 /// <summary>The window's size in the real executable: the default follows the screen, a resize stops at the minimum.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class WindowSizeWindowTests
+public sealed class WindowSizeWindowTests : IClassFixture<WindowTestContext>
 {
     private readonly WindowTestContext _context;
 
     public WindowSizeWindowTests(WindowTestContext context) => _context = context;
 
-    [Fact]
+    [SkippableFact]
     public void Without_size_the_window_fits_the_screen_and_a_resize_below_the_minimum_is_pushed_back()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         var fitted = GameRun.StartAtScreenSize(_context.Display.Display, folder, "--screenshot", "fitted.png", "--frames", "5");
         Assert.True(fitted.ExitCode == 0, fitted.ToString());

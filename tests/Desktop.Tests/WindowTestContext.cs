@@ -1,23 +1,32 @@
-using Xunit.Abstractions;
-using Xunit.Sdk;
-
 namespace Desktop.Tests;
 
-/// <summary>One virtual display and one temporary folder shared by the window tests of a run.</summary>
+/// <summary>
+/// What the window tests of one class share: their own virtual display, started when a test first asks for it,
+/// and a temporary folder. Each class has its own, so classes run side by side.
+/// </summary>
 public sealed class WindowTestContext : IDisposable
 {
-    public WindowTestContext(IMessageSink sink)
+    private readonly Lazy<VirtualDisplay> _display = new(() => new VirtualDisplay());
+
+    public WindowTestContext() => Folder = Directory.CreateTempSubdirectory("garrison-window-tests-").FullName;
+
+    public VirtualDisplay Display => _display.Value;
+    public string Folder { get; }
+
+    /// <summary>
+    /// The display a window test runs on. Where there is none to be had the test is skipped, and fails under CI
+    /// (CI=true), which must have one; an Xvfb that is installed but does not start fails the test.
+    /// </summary>
+    public string RequireDisplay()
     {
-        Display = new VirtualDisplay();
-        Folder = Directory.CreateTempSubdirectory("garrison-window-tests-").FullName;
-        // Shown in the test output (diagnostic messages are on), so a skip is never silent.
-        sink.OnMessage(new DiagnosticMessage(Display.Available
-            ? $"Window tests run on display {Display.Display}"
-            : $"Window tests skipped: {Display.SkipReason}"));
+        var display = Display;
+        if (display.Available) return display.Display!;
+        if (display.FailedToStart || OnCi)
+            Assert.Fail($"No display for the window tests: {display.SkipReason}");
+        throw new SkipException($"Window test skipped: {display.SkipReason}");
     }
 
-    public VirtualDisplay Display { get; }
-    public string Folder { get; }
+    private static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
     /// A fresh folder for one run (its data folder and working directory). Its preferences already hold the
@@ -37,14 +46,8 @@ public sealed class WindowTestContext : IDisposable
 
     public void Dispose()
     {
-        Display.Dispose();
+        if (_display.IsValueCreated) _display.Value.Dispose();
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
     }
-}
-
-[CollectionDefinition(Name)]
-public sealed class WindowCollection : ICollectionFixture<WindowTestContext>
-{
-    public const string Name = "Window";
 }

@@ -1,8 +1,7 @@
 namespace Desktop.Tests;
 
 /// <summary>The real executable in a real window on a virtual X display.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class WindowTests
+public sealed class WindowTests : IClassFixture<WindowTestContext>
 {
     private readonly WindowTestContext _context;
 
@@ -14,10 +13,10 @@ public sealed class WindowTests
         return GameRun.Start(_context.Display.Display, folder, args);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_boots_and_writes_a_screenshot_that_shows_the_scene()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var run = Run(out var folder, "--demo", "--screenshot", "shot.png", "--frames", "30");
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -31,10 +30,10 @@ public sealed class WindowTests
         Assert.DoesNotContain(run.ErrorLines, l => l.StartsWith("ALSA", StringComparison.Ordinal) || l.Contains("Exception"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void Scripted_drag_and_click_in_a_wide_window_reach_the_scene_through_the_letterbox()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         // Window 1000 x 960: the 540 x 960 game area sits 230 px from the left. The soldier stands at (270, 770) in it.
         File.WriteAllText(Path.Combine(folder, "drag.txt"), """
@@ -63,10 +62,10 @@ public sealed class WindowTests
         Assert.True(ChangedPixels(before, after, 370, 600) > 400, "nothing was drawn where the soldier went");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_boot_status_list_shows_on_black_and_turns_green_before_the_board()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
 
         var run = GameRun.Start(_context.Display.Display, folder, "--screenshot", "boot.png", "--frames", "2");
@@ -78,17 +77,19 @@ public sealed class WindowTests
         Assert.True(boot.Pixels.Count(Green) > 500, "no finished (green) entry in the boot list");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_game_boots_to_the_board_where_a_bought_soldier_and_sword_link_and_the_save_is_written_on_close()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         // The first start shows the main menu: its Fight! uncovers the board of level 1.
         File.WriteAllText(Path.Combine(folder, "buy.txt"), MenuFight + BuySoldierAndSword);
         var idleFolder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(idleFolder, "menu.txt"), MenuFight);
-        var idle = GameRun.Start(_context.Display.Display, idleFolder, "--seed", "1", "--input", "menu.txt", "--screenshot", "idle.png", "--frames", "300");
-        var run = GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "buy.txt", "--screenshot", "bought.png", "--frames", "300");
+        var runs = GameRun.Together(
+            () => GameRun.Start(_context.Display.Display, idleFolder, "--seed", "1", "--input", "menu.txt", "--screenshot", "idle.png", "--frames", "300"),
+            () => GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "buy.txt", "--screenshot", "bought.png", "--frames", "300"));
+        var (idle, run) = (runs[0], runs[1]);
 
         Assert.True(idle.ExitCode == 0, idle.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -106,10 +107,10 @@ public sealed class WindowTests
         Assert.StartsWith("test: 0 | ", SavedFirstLine(folder));
     }
 
-    [Fact]
+    [SkippableFact]
     public void Closing_the_game_window_after_the_boot_writes_the_save_text()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(folder, "close.txt"), "40 close\n");
 
@@ -158,13 +159,13 @@ public sealed class WindowTests
 
     private static string Tap(int frame, int x, int y) => $"{frame} move {x} {y}\n{frame + 1} down\n{frame + 3} up\n";
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(429, "Qorv Ads: On rewarded. Ad key: none")]
     [InlineData(519, "Qorv Ads: On not rewarded. Ad key: none")]
     [InlineData(609, "Qorv Ads: On not rewarded. Ad key: none")]
     public void A_rewarded_ad_from_the_test_tools_shows_the_test_panel_whose_buttons_answer(int answerY, string answered)
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         // Show rewarded; then Reward, Not rewarded or Error on the panel that opens over the tools.
         File.WriteAllText(Path.Combine(folder, "ad.txt"), OpenTestTools + Tap(30, 270, 294) + Tap(40, 270, answerY));
@@ -178,10 +179,10 @@ public sealed class WindowTests
         Assert.Equal(answered, lines.Skip(requested + 1).Single(l => l.StartsWith("Qorv Ads: On ", StringComparison.Ordinal)));
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_test_tools_switch_the_language_and_send_analytics_events_to_the_events_file()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         var script = OpenTestTools + Tap(30, 270, 564) + Tap(40, 270, 744);
         File.WriteAllText(Path.Combine(folder, "tools.txt"), OpenTestTools);
@@ -202,10 +203,10 @@ public sealed class WindowTests
         Assert.Equal("test_event", sent.GetProperty("event").GetString());
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_board_s_labels_follow_the_language()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         // Open the tools, switch English to the next language, close the tools again.
         File.WriteAllText(Path.Combine(folder, "switch.txt"), MenuFight + OpenTestTools + Tap(30, 270, 564) + Tap(40, 40, 30));
@@ -224,10 +225,10 @@ public sealed class WindowTests
 
     private static int ChangedPixels(PngImage a, PngImage b, int cx, int cy, int half = 30) => a.CountChangedAround(b, cx, cy, half);
 
-    [Fact]
+    [SkippableFact]
     public void Closing_the_window_runs_the_quit_callbacks_and_exits_cleanly()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(folder, "close.txt"), "3 close\n");
 
@@ -237,10 +238,10 @@ public sealed class WindowTests
         Assert.Contains("Demo: quit", run.ErrorLines);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(folder, "taken"), "a file where a folder would have to be");
 
@@ -250,10 +251,10 @@ public sealed class WindowTests
         Assert.Contains(run.ErrorLines, l => l.StartsWith("[error] Screenshot could not be written to", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_display_without_an_OpenGL_driver_is_one_line_and_no_crash()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         // Mesa looks for its drivers here only; Raylib would crash on the context it cannot make.
         var noDriver = new Dictionary<string, string> { ["LIBGL_DRIVERS_PATH"] = "/nonexistent" };
 
