@@ -6,17 +6,16 @@ namespace Desktop.Tests;
 /// One data folder, one running game: a second copy started on it says so and leaves it alone, and a copy that
 /// was killed does not keep the next start out.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class TwoCopiesTests
+public sealed class TwoCopiesTests : IClassFixture<WindowTestContext>
 {
     private readonly WindowTestContext _context;
 
     public TwoCopiesTests(WindowTestContext context) => _context = context;
 
-    [Fact]
+    [SkippableFact]
     public void A_second_copy_on_the_same_folder_says_so_writes_nothing_and_exits_2_and_a_killed_one_does_not_block()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         using var first = GameRun.Launch(_context.Display.Display, folder, "--frames", "100000");
         try
