@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Platform;
+using Engine.Storage;
 
 namespace Engine;
 
@@ -8,7 +9,7 @@ public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Headless }
 /// <summary>Process-wide application state: focus, quitting, data folder, system language.</summary>
 public static class Application
 {
-    public const string DataDirVariable = "GARRISON_DATA_DIR";
+    public const string DataDirVariable = DataFolder.Variable;
 
     /// <summary>Frame rate the window host aims for; -1 means the host's default.</summary>
     public static int targetFrameRate { get; set; } = -1;
@@ -29,19 +30,12 @@ public static class Application
     /// <summary>Asks the host to end the run after this frame.</summary>
     public static void Quit() => quitRequested = true;
 
-    /// <summary>The user's data folder: $GARRISON_DATA_DIR, else $XDG_DATA_HOME/garrison, else ~/.local/share/garrison.</summary>
+    /// <summary>The user's data folder (made if missing): see <see cref="DataFolder"/>.</summary>
     public static string DataPath
     {
         get
         {
-            var dir = System.Environment.GetEnvironmentVariable(DataDirVariable);
-            if (string.IsNullOrEmpty(dir))
-            {
-                var xdg = System.Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-                if (string.IsNullOrEmpty(xdg))
-                    xdg = Path.Combine(System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile), ".local", "share");
-                dir = Path.Combine(xdg, "garrison");
-            }
+            var dir = DataFolder.Resolve();
             Directory.CreateDirectory(dir);
             return dir;
         }
