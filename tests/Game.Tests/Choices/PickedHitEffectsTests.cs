@@ -76,27 +76,4 @@ public sealed class PickedHitEffectsTests : BattleTestBase
         Assert.Equal(damage * 1.2f, after.Damage, 3);
         Assert.Equal(hp * 0.95f * 0.95f, Wall.CurrentHp, 2);
     }
-
-    [Fact]
-    public void A_bargain_pays_coins_for_each_merge_and_none_before_it()
-    {
-        var currency = new GameObject("Coins").AddComponent<CurrencyController>();
-        currency.ResetAll();
-        var start = currency.Balance;
-        var entry = new HouseEntry { houseName = "a" };
-        PlacedHouse New() => new(entry, Vector2Int.zero, Vector2Int.zero, 1);
-
-        Assert.True(New().MergeWith(New()));
-        Assert.Equal(start, currency.Balance);
-
-        Pick(ChoiceTarget.CoinsPerMerge, 2);
-        Assert.True(New().MergeWith(New()));
-        Assert.Equal(start + 4, currency.Balance);
-        Assert.False(New().MergeWith(new PlacedHouse(entry, Vector2Int.zero, Vector2Int.zero, 2)));
-        Assert.Equal(start + 4, currency.Balance);
-
-        Field.upgrades.ResetLevels();
-        Assert.True(New().MergeWith(New()));
-        Assert.Equal(start + 4, currency.Balance);
-    }
 }

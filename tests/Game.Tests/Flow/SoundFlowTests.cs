@@ -48,6 +48,14 @@ public sealed class SoundFlowTests : ViewTestBase
         Assert.Contains(SoundKeys.Buy, Heard(() => DragTo(ScreenOf(board.row.Icons[0].transform), CellScreen(board, 3, 2))));
         Assert.Contains(SoundKeys.Merge, Heard(() => DragTo(ScreenOf(board.row.Icons[0].transform), CellScreen(board, 3, 2))));
 
+        // "a bought icon merged while a bargain pays coins per merge is placed, not bought"
+        Assert.True(_GameAssets.Scripts.Battle.UnitUpgrades.OnBoostUpgrades!(_GameAssets.Scripts.ZOLD.ChoiceTarget.CoinsPerMerge));
+        board.shop.Row.AddIconFromEntry(soldier, true, 2, 0, false);
+        Host.Step(2);
+        var merged = Heard(() => DragTo(ScreenOf(board.row.Icons[0].transform), CellScreen(board, 3, 2)));
+        Assert.Contains(SoundKeys.Place, merged);
+        Assert.DoesNotContain(SoundKeys.Buy, merged);
+
         // "a drop off the board is refused", "a reroll pays with a coin"
         board.shop.Row.FillFromOffers(new[] { new ShopOfferGenerator.ShopOffer(soldier, 1) }, false);
         Host.Step(2);

@@ -92,6 +92,7 @@ public static class GameScene
         var sessions = new LevelSessions(board.currency, board.shop, field.manager, field.upgrades, xp,
             () => board.loader.HasLevels ? data.Choices?.ExperienceOf(board.loader.Current.name) : null);
         fight.LevelLeft += () => sessions.Begin();
+        board.placement.payMergeBonus = () => sessions.Current.PayMergeBonus();
         return new GameSceneParts(board, field, stageScreen, spawner, stage, fight, popups, initializer, menu)
         {
             Choices = choices, Xp = xp, Guide = guideView, FightHint = fightHint, Sessions = sessions,

@@ -23,4 +23,15 @@ public sealed class LevelSession
     public UpgradeLevels Upgrades { get; } = new();
     /// <summary>Null for a level without an experience table.</summary>
     public XpProgress? Xp { get; }
+
+    /// <summary>Coins a merge pays per picked bargain level.</summary>
+    public const int CoinsPerMergeLevel = 2;
+
+    /// <summary>Pays the coins a merge earns with the bargains picked this run, and returns how many.</summary>
+    public int PayMergeBonus()
+    {
+        var coins = CoinsPerMergeLevel * Upgrades.Level(ChoiceTarget.CoinsPerMerge);
+        if (coins > 0) Coins.AddCurrency(coins);
+        return coins;
+    }
 }

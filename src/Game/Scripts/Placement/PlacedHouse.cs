@@ -1,7 +1,3 @@
-using _GameAssets.Scripts.Battle;
-using _GameAssets.Scripts.Shop;
-using _GameAssets.Scripts.ZOLD;
-
 namespace _GameAssets.Scripts.Placement;
 
 /// <summary>
@@ -86,17 +82,7 @@ public sealed class PlacedHouse
         LevelChanged?.Invoke(this);
         Merged?.Invoke(this, other);
         other.Destroy();
-        PayForMerge();
         return true;
-    }
-
-    /// <summary>Coins a merge pays per picked bargain level.</summary>
-    public const int CoinsPerMergeLevel = 2;
-
-    private static void PayForMerge()
-    {
-        var level = UnitUpgrades.LevelLevel(ChoiceTarget.CoinsPerMerge);
-        if (level > 0) CurrencyController.Instance?.AddCurrency(CoinsPerMergeLevel * level);
     }
 
     public void SetWeaponLinked(bool linked)

@@ -62,6 +62,7 @@ public sealed partial class PlacementBoard
             house.BoardChanged = null;
             Touch();
             e.MergeWith(house);
+            PayMergeBonus?.Invoke();
             HousePlaced?.Invoke();
             RefreshLinksAndLoops();
             PreviewDeltaCleared?.Invoke();

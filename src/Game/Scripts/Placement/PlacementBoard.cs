@@ -60,6 +60,8 @@ public sealed partial class PlacementBoard
     public Func<PlacedHouse, bool>? ReturnPlacedHouseToInventory;
     /// <summary>Short haptic tick on a move that merges.</summary>
     public Action? PlayVibration;
+    /// <summary>Pays the coins a merge earns now (the run's coins-per-merge picks) and returns how many.</summary>
+    public Func<int>? PayMergeBonus;
     /// <summary>The charge routines live in the scene; the board only tells when to stop and restart them.</summary>
     public Action? StopAllWeaponLoops;
     public Action? StartWeaponLoops;
@@ -180,19 +182,19 @@ public sealed partial class PlacementBoard
     /// <summary>The pointer left the board mid-drag, or the drag ended off it: no drop, so no change to show.</summary>
     public void ClearPreviewDelta() => PreviewDeltaCleared?.Invoke();
 
-    /// <summary>Drops a new item (bought or from the inventory) with its origin at root.</summary>
-    public bool TryPlace(HouseEntry? entry, Vector2Int? rootCell, int incomingLevel)
+    /// <summary>Drops a new item (bought or from the inventory) with its origin at root; a refusal changes nothing.</summary>
+    public DropOutcome TryPlace(HouseEntry? entry, Vector2Int? rootCell, int incomingLevel)
     {
-        if (entry == null || rootCell == null) return false;
+        if (entry == null || rootCell == null) return DropOutcome.Refused;
         var root = rootCell.Value;
 
         if (entry.kind == HouseEntry.PlaceableKind.ExpandCell)
         {
-            if (!TryExpandCells(entry, root)) return false;
+            if (!TryExpandCells(entry, root)) return DropOutcome.Refused;
             HousePlaced?.Invoke();
             RefreshLinksAndLoops();
             PreviewDeltaCleared?.Invoke();
-            return true;
+            return new DropOutcome(true);
         }
 
         var level = Math.Max(1, incomingLevel);
@@ -203,26 +205,27 @@ public sealed partial class PlacementBoard
             var mergedCells = GetAbsCells(entry, target.Cell);
             var incoming = BuildHouse(entry, GetVisualCell(mergedCells), target.Cell, level);
             target.MergeWith(incoming);
+            var bonus = PayMergeBonus?.Invoke() ?? 0;
             HousePlaced?.Invoke();
             RefreshLinksAndLoops();
             PreviewDeltaCleared?.Invoke();
             HouseMerged?.Invoke(target);
-            return true;
+            return new DropOutcome(true, Merged: true, Bonus: bonus);
         }
 
         var abs = GetAbsCells(entry, root);
-        if (AnyOutsideOrBlocked(abs)) return false;
+        if (AnyOutsideOrBlocked(abs)) return DropOutcome.Refused;
 
         var covered = new List<PlacedHouse>();
         CollectCovered(abs, null, covered);
-        if (RootTakenByOther(root, null, covered)) return false;
+        if (RootTakenByOther(root, null, covered)) return DropOutcome.Refused;
         if (covered.Count > 0)
         {
             if (CanReturnCountToInventory != null && !CanReturnCountToInventory(Math.Max(0, covered.Count - inventoryDragSlots)))
-                return false;
-            if (ReturnPlacedHouseToInventory == null) return false;
+                return DropOutcome.Refused;
+            if (ReturnPlacedHouseToInventory == null) return DropOutcome.Refused;
             foreach (var h in covered)
-                if (!ReturnPlacedHouseToInventory(h)) return false;
+                if (!ReturnPlacedHouseToInventory(h)) return DropOutcome.Refused;
         }
 
         var house = BuildHouse(entry, GetVisualCell(abs), root, level);
@@ -232,7 +235,7 @@ public sealed partial class PlacementBoard
         RefreshLinksAndLoops();
         house.PlayPlaceAnimation(true);
         PreviewDeltaCleared?.Invoke();
-        return true;
+        return new DropOutcome(true);
     }
 
     private void Register(PlacedHouse house, Vector2Int root, List<Vector2Int> abs)

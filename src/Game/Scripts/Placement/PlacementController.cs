@@ -27,6 +27,9 @@ public sealed partial class PlacementController : Component
 
     public PlacementBoard Board { get; private set; } = new(new LevelData());
 
+    /// <summary>Handed to every board built here: pays the coins a merge earns now and returns how many.</summary>
+    public Func<int>? payMergeBonus;
+
     /// <summary>Builds the grid from the loader's current level.</summary>
     public void Setup(LevelLoader? levelLoader)
     {
@@ -34,6 +37,7 @@ public sealed partial class PlacementController : Component
         loader = levelLoader;
         Board = new PlacementBoard(() => loader != null && loader.pack?.levels.Count > 0 ? loader.Current : new LevelData());
         Board.PlayVibration = Controllers.VibrationManager.PlayVibration;
+        Board.PayMergeBonus = () => payMergeBonus?.Invoke() ?? 0;
         Board.StopAllWeaponLoops = StopAllWeaponLoops;
         Board.StartWeaponLoops = StartWeaponLoops;
     }
@@ -46,7 +50,7 @@ public sealed partial class PlacementController : Component
         set => Board.inventoryDragSlots = value;
     }
 
-    public bool TryPlace(HouseEntry? entry, Vector2 screenPoint, int incomingLevel) => Board.TryPlace(entry, Cell(screenPoint), incomingLevel);
+    public DropOutcome TryPlace(HouseEntry? entry, Vector2 screenPoint, int incomingLevel) => Board.TryPlace(entry, Cell(screenPoint), incomingLevel);
     public bool TryMove(PlacedHouse? house, Vector2 screenPoint) => Board.TryMove(house, Cell(screenPoint));
     public void BeginDragMove(PlacedHouse? house) => Board.BeginDragMove(house);
     public void CancelDragMove(PlacedHouse? house) => Board.CancelDragMove(house);

@@ -29,6 +29,8 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
     public BoardAudio? audio;
     /// <summary>The card a tap on the icon opens; set by the row view.</summary>
     public ItemCard? card;
+    /// <summary>The counter whose changes re-tint the price; set by the row view.</summary>
+    public CurrencyController? currency;
 
     private PlacementController? placement;
     private Canvas? rootCanvas;
@@ -115,7 +117,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
 
     private void SubscribeCurrency()
     {
-        var cc = CurrencyController.Instance;
+        var cc = currency;
         if (cc == null || currencySubscribed == cc) return;
         if (currencySubscribed != null) currencySubscribed.BalanceChanged -= OnBalanceChanged;
         cc.BalanceChanged += OnBalanceChanged;
@@ -174,8 +176,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         root?.SetActive(true);
         if (priceText == null) return;
         priceText.text = Entry.cost.ToString(CultureInfo.InvariantCulture);
-        var cc = CurrencyController.Instance;
-        PriceTint.Show(priceText, cantBuyMark, cc != null && cc.CanAfford(Entry.cost));
+        PriceTint.Show(priceText, cantBuyMark, inventory != null && Model != null && inventory.CanPay(Model));
     }
 
     public void Hide() => SetShown(false);
@@ -201,7 +202,8 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (Entry == null)
+        // Only an icon of the row drags: the row pays, places and puts it back.
+        if (Entry == null || inventory == null || Model == null)
         {
             eventData.pointerDrag = null;
             return;
@@ -212,8 +214,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         CreateGhost();
         Hide();
         // Out of the row first: the verdict counts the dragged icon's slot as freed, as the drop will.
-        if (inventory != null && Model != null) inventory.BeginDrag(Model);
-        else if (placement != null) placement.inventoryDragSlots = 1;
+        inventory.BeginDrag(Model);
         OnDrag(eventData);
         OnStartDrag?.Invoke(this);
     }
@@ -247,58 +248,31 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
         if (!isDragging) return;
         // The footprint's origin cell goes to the cell under the pointer, so that is where the copy's origin sits.
         ghost.Follow(eventData.position, Entry?.footprint, fieldView);
-        if (fieldView == null || placement == null) return;
+        if (fieldView == null || placement == null || inventory == null || Model == null) return;
         var root = DropPreview.CellUnder(fieldView, eventData.position);
         // One verdict, from the drop's own rules and the price, for the tiles, the copy, its price and the stats.
-        var verdict = inventory != null && Model != null
-            ? inventory.EvaluateDrop(Model, root)
-            : placement.Board.EvaluatePlace(Entry, root, mergeLevel, CanPay());
-        DropPreview.Show(placement.Board, fieldView, ghost, verdict);
+        DropPreview.Show(placement.Board, fieldView, ghost, inventory.EvaluateDrop(Model, root));
     }
 
     /// <summary>The mark carried on the drag copy, while dragging.</summary>
     public GhostVerdictMark? GhostMark => ghost.Mark;
 
-    private bool CanPay()
-    {
-        if (Entry == null || IsPurchased || Entry.cost <= 0) return true;
-        var cc = CurrencyController.Instance;
-        return cc != null && cc.CanAfford(Entry.cost);
-    }
-
     public void OnEndDrag(PointerEventData eventData)
     {
         if (!isDragging) return;
-        var entry = Entry;
-        var cc = CurrencyController.Instance;
-        var before = cc?.Balance ?? 0;
-        var placed = false;
-        if (entry != null && Model != null && placement != null)
-        {
-            if (inventory != null)
-            {
-                // The row pays, places, refunds and puts the icon back or removes it.
-                placed = inventory.EndDrag(Model, DropPreview.CellUnder(fieldView, eventData.position));
-            }
-            else
-            {
-                var paid = false;
-                if (entry.cost > 0 && !IsPurchased) paid = cc?.TrySpend(entry.cost) ?? false;
-                if (IsPurchased || entry.cost <= 0 || paid) placed = placement.TryPlace(entry, eventData.position, mergeLevel);
-                if (paid && !placed) cc?.AddCurrency(entry.cost);
-                placement.inventoryDragSlots = 0;
-                if (placed) Model.SetPurchased(true);
-            }
-        }
+        // The row pays, places, refunds and puts the icon back or removes it.
+        var outcome = Model != null && inventory != null && placement != null
+            ? inventory.EndDrag(Model, DropPreview.CellUnder(fieldView, eventData.position))
+            : DropOutcome.Refused;
 
-        if (placed)
+        if (outcome.Placed)
         {
-            audio?.Play(cc != null && cc.Balance != before ? "buy" : "place");
+            audio?.Play(outcome.Paid > 0 ? UI.Sounds.SoundKeys.Buy : UI.Sounds.SoundKeys.Place);
             OnEndDragSuccess?.Invoke(this);
         }
         else
         {
-            audio?.Play("error");
+            audio?.Play(UI.Sounds.SoundKeys.Refuse);
             if (OnEndDragInvalid != null) OnEndDragInvalid(this);
             else Show();
         }

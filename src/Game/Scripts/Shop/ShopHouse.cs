@@ -50,8 +50,8 @@ public sealed class ShopHouse : Controller
         FightController.OnFightChanged += OnFightChanged;
     }
 
-    /// <summary>The reroll button, with the stage's current wave index.</summary>
-    public void AddMoreItems(int wave) => Row.AddMoreItems(wave);
+    /// <summary>The reroll button, with the stage's current wave index; false when the coins could not pay.</summary>
+    public bool AddMoreItems(int wave) => Row.AddMoreItems(wave);
 
     public bool TryReturnPlacedHouseToInventory(PlacedHouse? house) => Row.TryReturnPlacedHouseToInventory(house);
     public bool CanReturnCount(int count) => Row.CanReturnCount(count);

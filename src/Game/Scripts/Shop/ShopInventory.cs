@@ -120,11 +120,12 @@ public sealed class ShopInventory
     /// </summary>
     public bool CanReturnCount(int count) => inventoryCapacity >= count + icons.Count + dragging.Count;
 
-    /// <summary>The reroll: pays <see cref="rerollCost"/> and refills for the wave, selling bought icons back.</summary>
-    public void AddMoreItems(int wave)
+    /// <summary>The reroll: pays <see cref="rerollCost"/> and refills for the wave, selling bought icons back; false when it could not pay.</summary>
+    public bool AddMoreItems(int wave)
     {
-        if (coins == null || offerGen == null || !coins.TrySpend(rerollCost)) return;
+        if (coins == null || offerGen == null || !coins.TrySpend(rerollCost)) return false;
         FillFromOffers(offerGen.Generate(wave, OfferCount()), true);
+        return true;
     }
 
     public void OnFightChanged(bool enabled, int wave)
@@ -158,35 +159,33 @@ public sealed class ShopInventory
 
     /// <summary>
     /// Drops a dragged icon with its origin at root (null: not over the board). Unbought offers are
-    /// paid first and refunded when the drop fails. Returns whether the item was placed.
+    /// paid first and refunded when the drop fails. Returns what the drop did, with the price paid.
     /// </summary>
-    public bool EndDrag(ShopIcon icon, Vector2Int? root)
+    public DropOutcome EndDrag(ShopIcon icon, Vector2Int? root)
     {
-        if (!icon.isDragging) return false;
+        if (!icon.isDragging) return DropOutcome.Refused;
         var cost = icon.Entry.cost;
         var paid = false;
         if (cost > 0 && !icon.IsPurchased) paid = coins != null && coins.TrySpend(cost);
 
-        var placedOk = false;
+        var outcome = DropOutcome.Refused;
         if ((icon.IsPurchased || cost <= 0 || paid) && placement != null)
-            placedOk = placement.TryPlace(icon.Entry, root, icon.mergeLevel);
-        if (paid && !placedOk) coins!.AddCurrency(cost);
+            outcome = placement.TryPlace(icon.Entry, root, icon.mergeLevel);
+        if (paid && !outcome.Placed) coins!.AddCurrency(cost);
 
         icon.isDragging = false;
         dragging.Remove(icon);
         if (placement != null) placement.inventoryDragSlots = 0;
 
-        if (placedOk)
+        if (outcome.Placed)
         {
             icon.SetPurchased(true);
             IconRemoved?.Invoke(icon);
+            return outcome with { Paid = paid ? cost : 0 };
         }
-        else
-        {
-            var index = Math.Clamp(icon.dragIndex, 0, icons.Count);
-            icons.Insert(index, icon);
-            IconReturned?.Invoke(icon, index);
-        }
-        return placedOk;
+        var index = Math.Clamp(icon.dragIndex, 0, icons.Count);
+        icons.Insert(index, icon);
+        IconReturned?.Invoke(icon, index);
+        return outcome;
     }
 }

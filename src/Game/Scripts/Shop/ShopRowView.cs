@@ -21,6 +21,8 @@ public sealed class ShopRowView : Component
     public GameObject? iconsRoot;
     public Template? extraSlotParticleTemplate;
     public BoardAudio? audio;
+    /// <summary>The counter whose changes re-tint the icons' prices.</summary>
+    public CurrencyController? currency;
     /// <summary>The card a tap on an icon opens.</summary>
     public ItemCard? card;
 
@@ -70,10 +72,7 @@ public sealed class ShopRowView : Component
     public void Reroll(int wave)
     {
         if (shop == null) return;
-        var coins = CurrencyController.Instance;
-        var before = coins?.Balance;
-        shop.AddMoreItems(wave);
-        audio?.Play(before != null && coins!.Balance != before ? UI.Sounds.SoundKeys.Coin : UI.Sounds.SoundKeys.Refuse);
+        audio?.Play(shop.AddMoreItems(wave) ? UI.Sounds.SoundKeys.Coin : UI.Sounds.SoundKeys.Refuse);
     }
 
     private void OnIconAdded(ShopIcon icon, int index, bool particle)
@@ -82,6 +81,7 @@ public sealed class ShopRowView : Component
         var view = iconTemplate.Instantiate(iconsRoot.transform);
         PlaceInRow(view, index);
         view.audio = audio;
+        view.currency = currency;
         view.card = card;
         view.Initialize(rootCanvas, placement, icon.Entry, gridFieldView, icon.mergeLevel);
         view.Bind(icon, row);

@@ -179,6 +179,7 @@ public sealed class BoardScreen
         s.row.iconTemplate = IconTemplate(s.styles);
         s.row.extraSlotParticleTemplate = SparkleTemplate();
         s.row.audio = s.audio;
+        s.row.currency = s.currency;
         s.row.Bind();
         s.rerollButton.onClick.AddListener(() => s.row.Reroll(s.waveIndex()));
 
