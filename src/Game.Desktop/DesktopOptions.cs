@@ -34,6 +34,11 @@ public static class DesktopOptions
     public const string QuitWhenInteractiveFlag = "--quit-when-interactive";
 
     public const int MaxWave = 1000;
+    /// <summary>An input script holds at most this many bytes (about a million lines).</summary>
+    public const int MaxScriptBytes = 16 << 20;
+
+    // A refusal is one line: the usage takes two, and --help prints it.
+    private const string SeeHelp = "--help lists the options";
 
     public static bool Has(string[] args, string flag) => args.Contains(flag);
 
@@ -65,12 +70,12 @@ public static class DesktopOptions
             if (name is DemoFlag or TestBuildFlag or HeadlessFlag or QuitWhenInteractiveFlag) continue;
             if (name is not ("--size" or "--frames" or "--screenshot" or "--input" or "--seed" or RecordOption or ReplayOption or FrameLogOption or WaveOption))
             {
-                problem = $"unknown option \"{name}\"; {Usage}";
+                problem = $"unknown option \"{name}\"; {SeeHelp}";
                 return false;
             }
             if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
-                problem = $"{name} needs a value; {Usage}";
+                problem = $"{name} needs a value; {SeeHelp}";
                 return false;
             }
             var value = args[++i];
@@ -117,7 +122,7 @@ public static class DesktopOptions
                     break;
                 case "--input":
                     string text;
-                    try { text = File.ReadAllText(value); }
+                    try { text = Engine.BoundedText.Read(value, MaxScriptBytes); }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                     {
                         problem = $"cannot read the input script {value}: {e.Message}";
@@ -144,7 +149,7 @@ public static class DesktopOptions
         }
         if (Has(args, HeadlessFlag) && !Has(args, ReplayOption))
         {
-            problem = $"{HeadlessFlag} plays a replay: it needs {ReplayOption} file; {Usage}";
+            problem = $"{HeadlessFlag} plays a replay: it needs {ReplayOption} file; {SeeHelp}";
             return false;
         }
         if (options.screenshotPath != null && options.frames == 0)

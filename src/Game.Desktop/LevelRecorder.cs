@@ -10,6 +10,8 @@ namespace Garrison.Desktop;
 /// Records every level played into a file of its own in the data folder's replay folder, the newest few kept:
 /// a file starts at the frame in which the menu's Fight! started the level, with the saves and the level's start
 /// state, and ends when the next level starts or the window closes, with the digest of the level's result.
+/// Recording is optional: once the folder or the disk refuses a file (read-only, full), one line says so and
+/// the rest of the run is not recorded.
 /// </summary>
 public sealed class LevelRecorder : IFrameRecorder, IDisposable
 {
@@ -20,6 +22,7 @@ public sealed class LevelRecorder : IFrameRecorder, IDisposable
     private RunDigest? _digest;
     private (float delta, PointerState pointer, int width, int height) _frame;
     private bool _disposed;
+    private bool _stopped;
     private DateTime _lastStamp;
 
     public LevelRecorder(string folder, string dataVersion)
@@ -56,8 +59,7 @@ public sealed class LevelRecorder : IFrameRecorder, IDisposable
         var start = LevelStartState.Capture(_game);
         // The recorded saves must hold every change made so far, committed or not.
         if (Qorv.Saves.Initialized) Qorv.Saves.Commit();
-        Directory.CreateDirectory(_folder);
-        ReplayRecorder.Prune(_folder, ReplayRun.KeptReplays - 1);
+        if (_stopped) return;
         // Names sort by time, and two levels started within a millisecond still get two names in their order.
         var now = DateTime.UtcNow;
         _lastStamp = now > _lastStamp.AddMilliseconds(1) ? now : _lastStamp.AddMilliseconds(1);
@@ -65,11 +67,14 @@ public sealed class LevelRecorder : IFrameRecorder, IDisposable
                    "-level" + (start.Level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".replay";
         try
         {
+            Directory.CreateDirectory(_folder);
+            ReplayRecorder.Prune(_folder, ReplayRun.KeptReplays - 1);
             _file = new ReplayRecorder(Path.Combine(_folder, name), _dataVersion, start.Seed, Preferences.File.ToText(), start.ToText());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"The level's replay could not be written ({e.Message}); this level is not recorded.");
+            _stopped = true;
+            Debug.LogWarning($"Level replays cannot be written in {_folder} ({e.Message}); the levels of this run are not recorded.");
             return;
         }
         // This frame started the level: it is the file's first, as the replay's level starts inside it too.
@@ -80,12 +85,10 @@ public sealed class LevelRecorder : IFrameRecorder, IDisposable
     private void Close()
     {
         if (_file == null) return;
-        try
-        {
-            if (_digest != null) _file.Finish(_digest.Text());
-        }
-        catch (IOException) { }
+        if (_digest != null) _file.Finish(_digest.Text());
         _file.Dispose();
+        // The file's own line told why; the next levels are not tried on the same disk.
+        _stopped |= _file.stopped;
         _file = null;
         _digest?.Dispose();
         _digest = null;

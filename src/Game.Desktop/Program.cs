@@ -50,10 +50,14 @@ public static class Program
         var loading = demo ? null : DataLoad.Start();
         if (loading != null)
         {
+            if (replay is { isLevel: true } && !LevelStartState.TryParse(replay.start, out _))
+                return DesktopOptions.Exit($"cannot play {DesktopOptions.ValueOf(args, DesktopOptions.ReplayOption)}: its level start is damaged");
             if (replay != null && DesktopOptions.Has(args, DesktopOptions.HeadlessFlag))
             {
                 if (!loading.TryGet(out var replayData, out problem)) return DesktopOptions.Exit(problem);
-                return DesktopOptions.Guard(() => PrintDigest(ReplayRun.PlayHeadless(replay, replayData!)));
+                return DesktopOptions.Guard(() => ReplayRun.TryPlayHeadless(replay, replayData!, out var ended, out var why)
+                    ? PrintDigest(ended, replay)
+                    : DesktopOptions.Exit($"cannot play {DesktopOptions.ValueOf(args, DesktopOptions.ReplayOption)}: {why}"));
             }
             GameSceneParts? game = null;
             scenes = s => GameScenes.Register(s, loading.data, DesktopOptions.Has(args, DesktopOptions.TestBuildFlag), parts =>
@@ -65,8 +69,7 @@ public static class Program
             });
             if (replay is { isLevel: true })
             {
-                if (!LevelStartState.TryParse(replay.start, out var start))
-                    return DesktopOptions.Exit($"cannot play {DesktopOptions.ValueOf(args, DesktopOptions.ReplayOption)}: its level start is damaged");
+                LevelStartState.TryParse(replay.start, out var start);
                 options = options with
                 {
                     // The boot on the recorded saves up to the menu, then the level starts inside the replay's first frame.
@@ -114,8 +117,8 @@ public static class Program
             {
                 recorder?.Dispose();
                 levels?.Dispose();
-                if (digest != null && (replay != null || DesktopOptions.ValueOf(args, DesktopOptions.RecordOption) != null))
-                    Console.Out.WriteLine(digest.Text());
+                if (digest != null && replay != null) PrintDigest(digest.Text(), replay);
+                else if (digest != null && DesktopOptions.ValueOf(args, DesktopOptions.RecordOption) != null) Console.Out.WriteLine(digest.Text());
             },
         };
         FrameLog? frameLog = null;
@@ -151,9 +154,12 @@ public static class Program
         return code;
     }
 
-    private static int PrintDigest(string digest)
+    /// <summary>Prints where the replay ended, and warns when its file recorded another ending.</summary>
+    private static int PrintDigest(string digest, Replay replay)
     {
         Console.Out.WriteLine(digest);
+        if (replay.digest != null && Replay.DigestLine(digest) != Replay.DigestLine(replay.digest))
+            Console.Error.WriteLine($"Garrison: the replay did not end as recorded: its file says \"{replay.digest}\"");
         return 0;
     }
 

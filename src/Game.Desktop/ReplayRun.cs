@@ -14,13 +14,15 @@ public static class ReplayRun
 {
     public const string FolderName = "replays";
     public const int KeptReplays = 5;
+    /// <summary>A replay file holds at most this many bytes: hours of play, far from a memory's worth.</summary>
+    public const int MaxReplayBytes = 64 << 20;
 
     /// <summary>Reads a replay made on this data; otherwise one line saying why it cannot be played.</summary>
     public static bool TryLoad(string path, string dataVersion, out Replay? replay, out string problem)
     {
         replay = null;
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = BoundedText.Read(path, MaxReplayBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"cannot read the replay {path}: {e.Message}";
@@ -70,8 +72,14 @@ public static class ReplayRun
         return () => game() != null && ControllerInitializer.menuInteractive && ++framesSince > 2;
     }
 
-    /// <summary>Plays the replay on the headless host and gives the digest of where it ended.</summary>
-    public static string PlayHeadless(Replay replay, GameData data)
+    /// <summary>Plays the replay on the headless host; the digest of where it ended, or why it could not be played.</summary>
+    public static bool TryPlayHeadless(Replay replay, GameData data, out string digestText, out string problem)
+    {
+        digestText = PlayHeadless(replay, data, out problem);
+        return problem.Length == 0;
+    }
+
+    private static string PlayHeadless(Replay replay, GameData data, out string problem)
     {
         GameRandom.InitState(replay.seed);
         RunDigest? digest = null;
@@ -87,11 +95,16 @@ public static class ReplayRun
         LevelStartState? start = null;
         if (replay.isLevel)
         {
-            if (!LevelStartState.TryParse(replay.start, out start)) return "digest: the replay's level start is damaged";
+            if (!LevelStartState.TryParse(replay.start, out start))
+            {
+                problem = "its level start is damaged";
+                return "";
+            }
             // The boot on the recorded saves, up to the menu that takes the level's Fight!.
             host.RunUntil(MenuReady(() => game), 60 * 60, "the main menu");
         }
-        var problem = "";
+        problem = "";
+        var why = "";
         for (var i = 0; i < replay.frames.Count; i++)
         {
             var f = replay.frames[i];
@@ -106,16 +119,25 @@ public static class ReplayRun
                 // The recorded level started inside its first frame, where the click acted: start it there.
                 host.Runtime.RunFrame(f.delta, () =>
                 {
-                    if (start.TryApply(game!, out problem)) digest = new RunDigest(game!).ForOneLevel();
+                    if (start.TryApply(game!, out why)) digest = new RunDigest(game!).ForOneLevel();
                 });
-                if (problem.Length > 0) return "digest: " + problem;
+                if (why.Length > 0)
+                {
+                    problem = "its level cannot start: " + why;
+                    return "";
+                }
                 host.Runtime.Draw();
                 continue;
             }
             host.Step();
         }
-        var text = digest?.Text() ?? "digest: the game scene was never reached";
-        digest?.Dispose();
+        if (digest == null)
+        {
+            problem = "the game scene was never reached";
+            return "";
+        }
+        var text = digest.Text();
+        digest.Dispose();
         return text;
     }
 }

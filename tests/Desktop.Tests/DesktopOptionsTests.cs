@@ -26,12 +26,23 @@ public sealed class DesktopOptionsTests
     [InlineData("--size", "wide", "--size needs WIDTHxHEIGHT")]
     [InlineData("--fullscreen", "1", "unknown option \"--fullscreen\"")]
     [InlineData("--input", "/nonexistent/script.txt", "cannot read the input script")]
+    [InlineData("--input", "/dev/zero", "cannot read the input script /dev/zero: it is larger than 16 MB")]
+    [InlineData("--input", "/dev/urandom", "cannot read the input script /dev/urandom: it is larger than 16 MB")]
     [InlineData("--screenshot", "shot.jpg", "--screenshot needs a .png file name")]
     [InlineData("--seed", "x1", "--seed needs a whole number")]
     public void Rejects_bad_values_with_a_reason(string name, string value, string reason)
     {
         Assert.False(DesktopOptions.TryParse(new[] { name, value }, out _, out var problem));
         Assert.StartsWith(reason, problem);
+        Assert.DoesNotContain('\n', problem);
+    }
+
+    [Fact]
+    public void A_replay_that_never_ends_is_refused_at_its_size_limit()
+    {
+        Assert.False(ReplayRun.TryLoad("/dev/zero", "v", out var replay, out var problem));
+        Assert.Null(replay);
+        Assert.Equal("cannot read the replay /dev/zero: it is larger than 64 MB", problem);
     }
 
     [Fact]
@@ -61,6 +72,6 @@ public sealed class DesktopOptionsTests
     public void An_option_without_its_value_is_named()
     {
         Assert.False(DesktopOptions.TryParse(new[] { "--screenshot", "--frames", "3" }, out _, out var problem));
-        Assert.StartsWith("--screenshot needs a value", problem);
+        Assert.Equal("--screenshot needs a value; --help lists the options", problem);
     }
 }

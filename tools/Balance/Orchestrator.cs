@@ -35,11 +35,21 @@ public static class Orchestrator
         var machine = $"{Environment.ProcessorCount} cores, load average {loadBefore} before and {LoadAverage()} after";
         output.WriteLine($"Simulated {simulated:F0} game seconds in {clock.Elapsed.TotalSeconds:F1} s wall clock = {speed:F0} x real time ({machine})");
         var report = new BalanceReport(runs, levels);
-        Directory.CreateDirectory(options.Out);
-        report.Write(options.Out, speed, machine);
+        // The files are the round's record, the table below its result: a disk that refuses them costs one line.
+        var written = true;
+        try
+        {
+            Directory.CreateDirectory(options.Out);
+            report.Write(options.Out, speed, machine);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"warning: the results could not be written in {options.Out} ({e.Message})");
+            written = false;
+        }
         output.WriteLine(report.Table());
-        output.WriteLine($"Wrote {Path.Combine(options.Out, "runs.csv")}, summary.csv and the plots");
-        if (runs.Count != total) return 1;
+        if (written) output.WriteLine($"Wrote {Path.Combine(options.Out, "runs.csv")}, summary.csv and the plots");
+        if (runs.Count != total || !written) return 1;
         if (!options.Check) return 0;
         var broken = CurveRules.Check(report);
         foreach (var b in broken) output.WriteLine("curve broken: " + b);

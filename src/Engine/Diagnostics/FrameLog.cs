@@ -5,23 +5,23 @@ namespace Engine.Diagnostics;
 
 /// <summary>
 /// Writes one CSV row per frame: its number, the parts of its time in milliseconds, its draw calls and the
-/// units alive. Rows are formatted into a reused buffer, so logging allocates nothing per frame.
+/// units alive. Rows are formatted into a reused buffer, so logging allocates nothing per frame. A disk that refuses
+/// a write ends the log with one line, not the run.
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
     public const string Header = "frame,update_ms,physics_ms,draw_ms,present_ms,frame_ms,draw_calls,units";
 
-    private readonly StreamWriter _writer;
+    private readonly OptionalFile _writer;
     private readonly char[] _row = new char[512];
 
     public FrameLog(string path)
-        : this(new StreamWriter(path, append: false, new UTF8Encoding(false))) { }
+        : this(new StreamWriter(path, append: false, new UTF8Encoding(false)), "The frame log " + path) { }
 
-    public FrameLog(StreamWriter writer)
+    public FrameLog(StreamWriter writer, string what = "The frame log")
     {
-        _writer = writer;
-        _writer.Write(Header);
-        _writer.Write('\n');
+        _writer = new OptionalFile(writer, what);
+        _writer.Write(Header + "\n");
     }
 
     public void Add(FrameStats stats)

@@ -1,16 +1,18 @@
+using Engine.Diagnostics;
 using Engine.Platform;
 
 namespace Engine.Replays;
 
 /// <summary>
 /// Writes a run to a replay file as it is played, a batch of frames at a time, so a run that ends badly
-/// still leaves its frames up to the last batch behind.
+/// still leaves its frames up to the last batch behind. A disk that refuses a write ends the file with one log
+/// line, not the run.
 /// </summary>
 public sealed class ReplayRecorder : IFrameRecorder, IDisposable
 {
     private const int FlushEvery = 120;
 
-    private readonly StreamWriter _writer;
+    private readonly OptionalFile _writer;
     private int _width = -1, _height = -1;
     private string? _last;
     private int _unflushed;
@@ -20,11 +22,14 @@ public sealed class ReplayRecorder : IFrameRecorder, IDisposable
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         this.path = path;
-        _writer = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)) { NewLine = "\n" };
+        _writer = new OptionalFile(path, "The replay " + path);
         _writer.Write(Replay.Header(dataVersion, seed, startPreferences, start));
     }
 
     public string path { get; }
+
+    /// <summary>True once the disk refused a write: the file ends where it was cut.</summary>
+    public bool stopped => _writer.stopped;
 
     public void Add(float delta, PointerState pointer, int width, int height)
     {

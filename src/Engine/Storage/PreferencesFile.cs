@@ -156,6 +156,13 @@ public sealed partial class PreferencesFile
         catch (Exception e) when (e is JsonException or NotSupportedException) { return false; }
     }
 
+    private static string LinkTarget(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget == null) return path;
+        return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+    }
+
     /// <summary>A free name beside <paramref name="path"/> for a file kept aside.</summary>
     internal static string AsideName(string path, string why)
     {
@@ -210,13 +217,18 @@ public sealed partial class PreferencesFile
     {
         if (!writable) return false;
         if (!dirty) return true;
+        var target = path;
         var temp = $"{path}.tmp-{System.Environment.ProcessId}";
         try
         {
-            var dir = Path.GetDirectoryName(path);
+            // A file kept elsewhere through a link stays there, and the link stays a link: the new file is
+            // renamed over the link's final target, from a temp beside it.
+            target = LinkTarget(path);
+            temp = $"{target}.tmp-{System.Environment.ProcessId}";
+            var dir = Path.GetDirectoryName(target);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             _disk.WriteFlushed(temp, JsonSerializer.SerializeToUtf8Bytes(_data, Plain));
-            _disk.Move(temp, path, overwrite: true);
+            _disk.Move(temp, target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

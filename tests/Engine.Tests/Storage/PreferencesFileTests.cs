@@ -25,6 +25,24 @@ public sealed class PreferencesFileTests : EngineTestBase
     }
 
     [Fact]
+    public void A_file_kept_elsewhere_through_a_link_is_written_there_and_the_link_stays()
+    {
+        var elsewhere = Path.Combine(DataDir, "synced", "prefs.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+        File.WriteAllText(elsewhere, "{\"ints\":{\"coins\":1},\"strings\":{}}");
+        File.CreateSymbolicLink(PrefsPath, elsewhere);
+
+        var prefs = new PreferencesFile(PrefsPath);
+        Assert.Equal(1, prefs.GetInt("coins"));
+        prefs.SetInt("coins", 2);
+        Assert.True(prefs.Save());
+
+        Assert.Equal(elsewhere, new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal(2, new PreferencesFile(elsewhere).GetInt("coins"));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(elsewhere)!));
+    }
+
+    [Fact]
     public void A_crash_between_write_and_rename_leaves_the_old_file_and_the_abandoned_temp_is_cleared()
     {
         var prefs = new PreferencesFile(PrefsPath);
