@@ -7,17 +7,16 @@ namespace Desktop.Tests;
 /// A data folder on a disk that is full or read-only: the optional files (the level's replay) stop with one line,
 /// the save waits in memory, the game plays on, and the save is written once there is room again.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class FullDiskTests
+public sealed class FullDiskTests : IClassFixture<WindowTestContext>
 {
     private readonly WindowTestContext _context;
 
     public FullDiskTests(WindowTestContext context) => _context = context;
 
-    [Fact]
+    [SkippableFact]
     public void On_a_full_disk_the_game_plays_on_and_writes_its_save_when_room_returns()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         using var disk = new SmallDisk(Path.Combine(_context.NewRunFolder(), "disk"));
         File.WriteAllText(Path.Combine(disk.Path, "preferences.json"), WindowTestContext.GuideSeenPreferences);
         disk.Fill();
@@ -48,10 +47,10 @@ public sealed class FullDiskTests
         Assert.Contains("\"data\":", saved);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_read_only_data_folder_is_one_line_each_for_the_lock_the_replays_and_the_save_and_the_game_plays_on()
     {
-        if (!_context.Display.Available) return;
+        _context.RequireDisplay();
         using var disk = new SmallDisk(Path.Combine(_context.NewRunFolder(), "disk"));
         File.WriteAllText(Path.Combine(disk.Path, "preferences.json"), WindowTestContext.GuideSeenPreferences);
         disk.MakeReadOnly();

@@ -4,7 +4,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// A small tmpfs mounted for one test, to be filled up or made read-only as a player's disk can be. Mounting
-/// needs root (the tests and CI run as root); without it the test fails and says so rather than pass unseen.
+/// needs root (CI runs as root): for anyone else the test is skipped, saying why.
 /// </summary>
 public sealed class SmallDisk : IDisposable
 {
@@ -12,6 +12,7 @@ public sealed class SmallDisk : IDisposable
 
     public SmallDisk(string folder, int kilobytes = 2048)
     {
+        Skip.If(Environment.UserName != "root" && !Environment.IsPrivilegedProcess, "a small disk is mounted as root only");
         Path = folder;
         Directory.CreateDirectory(folder);
         Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", folder);
