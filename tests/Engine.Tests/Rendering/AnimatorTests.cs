@@ -41,7 +41,15 @@ public sealed class AnimatorTests : EngineTestBase
         Host.RunUntil(() => finished.Count > 0, 30, "shoot finished");
         Assert.Equal(new[] { "Shoot" }, finished);
         Assert.True(anim.IsInState("Idle"));
-        Assert.Equal(Animator.StringToHash("Shoot"), Animator.StringToHash("Shoot"));
+    }
+
+    [Fact]
+    public void A_name_s_hash_is_fixed_and_tells_names_apart()
+    {
+        // The same number in every run and on every machine (not the runtime's randomised string hash).
+        Assert.Equal(1506871312, Animator.StringToHash("Shoot"));
+        Assert.NotEqual(Animator.StringToHash("Shoot"), Animator.StringToHash("Shot"));
+        Assert.NotEqual(Animator.StringToHash("Idle"), Animator.StringToHash("idle"));
     }
 
     [Fact]

@@ -57,6 +57,7 @@ public sealed class ReplayTests
     [InlineData("garrison-replay 1\ndata x\nseed one\nprefs \nframes\n", "header is damaged")]
     [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\nf 0.1 1 2 0 1\n", "line 6 is damaged")] // no size yet
     [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf NaN 1 2 0 1\n", "line 7 is damaged")]
+    [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf -0.1 1 2 0 1\n", "line 7 is damaged")] // time runs forward
     [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 0.1 1 2 2 1\n", "line 7 is damaged")]
     public void A_damaged_replay_is_refused_naming_what_is_wrong(string text, string expected)
     {

@@ -12,10 +12,13 @@ public sealed class PreferencesFileTests : EngineTestBase
         prefs.SetString("name", "Зоя · Işık");
         prefs.SetInt("kind", 1);
         prefs.SetString("kind", "text now");
+        prefs.SetString("back", "text first");
+        prefs.SetInt("back", 2);
         prefs.Save();
 
         var read = new PreferencesFile(PrefsPath);
         Assert.Equal((25, "Зоя · Işık", "text now", 0), (read.GetInt("coins"), read.GetString("name"), read.GetString("kind"), read.GetInt("kind")));
+        Assert.Equal((2, "none"), (read.GetInt("back"), read.GetString("back", "none")));
         Assert.Equal(7, read.GetInt("missing", 7));
         Assert.False(read.dirty);
 

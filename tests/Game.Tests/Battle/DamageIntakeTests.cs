@@ -2,6 +2,7 @@ using System.Numerics;
 using _GameAssets.Scripts.Battle;
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 
 namespace Game.Tests.Battle;
 
@@ -26,9 +27,26 @@ public sealed class DamageIntakeTests : BattleTestBase
     [Fact]
     public void Overkill_leaves_exactly_zero_and_dies_once_then_ignores_hits()
     {
-        var d = Make(10f);
+        // A body with a flash and a bar, as the templates build a unit.
+        var go = new GameObject("Dummy");
+        go.AddComponent<SpriteRenderer>();
+        var flash = go.AddComponent<HitFlash>();
+        flash.flashMaterial = Material.Flash("Flash", Color.white);
+        var bar = go.AddComponent<HealthBar>();
+        var d = go.AddComponent<Dummy>();
+        d.healthBar = bar;
+        d.Setup(10f);
+
         d.TakeDamage(25f);
+        Assert.True(flash.isFlashing);
+        Seconds(1f);
+        Assert.False(flash.isFlashing);
+        Assert.Equal(0f, bar.value);
+
         d.TakeDamage(5f);
+        d.TakeDamage(-5f);
+        Assert.False(flash.isFlashing);
+        Assert.False(bar.isSliding);
         Assert.Equal(0f, d.CurrentHp);
         Assert.False(d.IsAlive);
         Assert.Equal(1, d.deaths);

@@ -86,8 +86,11 @@ public sealed class StageControllerTests : BattleTestBase
         Assert.Equal(1, _closes);
         Assert.Equal(1, _stage.CurrentWaveIndex);
         Assert.Equal("Wave 2/10", _label.text);
+        // A death after the close (before the next wave starts) closes nothing again.
+        Enemy(1, At(0.5f, 0.9f)).TakeDamage(1e6f);
         Seconds(2f);
         Assert.Equal(1, _closes);
+        Assert.Equal(1, _stage.CurrentWaveIndex);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace _GameAssets.Scripts.Main;
 // Brings the game's controllers up, in list order, when the game scene loads.
 public sealed class ControllerInitializer : Component
 {
-    public const string backgroundMusicKey = "background";
+    public const string backgroundMusicKey = _GameAssets.Scripts.UI.Sounds.SoundKeys.Background;
 
     public List<Controller> controllers = new();
 

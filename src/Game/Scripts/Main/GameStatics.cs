@@ -22,5 +22,6 @@ public static class GameStatics
         MainMenu.MenuFightButton.ResetStatic();
         MainMenu.LowerPanelChoiceHandler.ResetStatic();
         ControllerInitializer.Reset();
+        UI.PreviewPalette.ResetStatic();
     }
 }

@@ -7,7 +7,7 @@ namespace _GameAssets.Scripts.MainMenu;
 /// <summary>A menu button's tick and "click" sound.</summary>
 public sealed class MenuClickSound : ButtonHandler, UI.Sounds.IOwnClickSound
 {
-    public const string SoundKey = "click";
+    public const string SoundKey = _GameAssets.Scripts.UI.Sounds.SoundKeys.Click;
 
     protected override void OnClick()
     {

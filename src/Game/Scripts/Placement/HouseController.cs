@@ -145,7 +145,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         PlayMergeAnimation();
         if (mergeVfxTemplate != null && gameObject.activeInHierarchy) StartCoroutine(MergeVfx());
         UpdateVisuals();
-        audio?.Play("merge");
+        audio?.Play(_GameAssets.Scripts.UI.Sounds.SoundKeys.Merge);
     }
 
     private void OnHouseDestroyed(PlacedHouse h)

@@ -24,11 +24,11 @@ internal static class MoveDropResolver
             if (from.parent != null && t.parent != from.parent) t.SetParent(from.parent, false);
             view.rectTransform.anchoredPosition = from.anchoredPosition;
             foreach (var g in view.GetComponentsInChildren<Graphic>(true)) g.SetAllDirty();
-            view.audio?.Play("error");
+            view.audio?.Play(_GameAssets.Scripts.UI.Sounds.SoundKeys.Refuse);
         }
         else if (moved && house is { IsAlive: true })
         {
-            view.audio?.Play("place");
+            view.audio?.Play(_GameAssets.Scripts.UI.Sounds.SoundKeys.Place);
         }
     }
 }

@@ -134,7 +134,7 @@ public sealed class StageView : Component
         var seq = Tweens.Sequence().SetTarget(this);
         seq.Append(Fade(1f));
         seq.Join(t.TweenScale(_popupBaseScale * scaleUpMultiplier, scaleAnimTime).SetEase(Ease.OutBack));
-        seq.AppendCallback(() => Sound.PlaySFX("wave_complete"));
+        seq.AppendCallback(() => Sound.PlaySFX(_GameAssets.Scripts.UI.Sounds.SoundKeys.WaveComplete));
         seq.Append(t.TweenScale(_popupBaseScale, scaleAnimTime).SetEase(Ease.InOutSine));
         seq.AppendInterval(MathF.Max(0f, popupDuration - 2f * fadeTime - 2f * scaleAnimTime));
         seq.Append(Fade(0f));

@@ -39,7 +39,7 @@ public sealed class FightRefusalHint : Component
         left = ShowSeconds;
         if (group != null) group.alpha = 1f;
         gameObject.SetActive(true);
-        audio?.Play("error");
+        audio?.Play(Sounds.SoundKeys.Refuse);
     }
 
     protected override void Update()

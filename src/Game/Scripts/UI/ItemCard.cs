@@ -116,7 +116,7 @@ public sealed class ItemCard : Component
         Set(linksText, text.Links);
         // The press that made this tap is already over; the next one closes the card.
         openedPress = EventSystem.current.currentPointerData.clickTime;
-        audio?.Play("click");
+        audio?.Play(Sounds.SoundKeys.Click);
     }
 
     private static void Set(Text? label, string value)

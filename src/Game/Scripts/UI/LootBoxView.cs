@@ -13,7 +13,7 @@ namespace _GameAssets.Scripts.UI;
 /// </summary>
 public sealed class LootBoxView : Component
 {
-    public const string OpenSoundKey = "chest_open";
+    public const string OpenSoundKey = Sounds.SoundKeys.ChestOpen;
 
     public Image? boxImage;
     public Image? lockIcon, checkIcon;

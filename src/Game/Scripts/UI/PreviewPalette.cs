@@ -36,4 +36,7 @@ public static class PreviewPalette
         Preferences.Save();
         Changed?.Invoke();
     }
+
+    /// <summary>Drops every listener (the statics reset).</summary>
+    internal static void ResetStatic() => Changed = null;
 }

@@ -32,7 +32,7 @@ public sealed class StageScreen
         var root = GameObject.CreateUI("StageCanvas", parent);
         s.canvas = root.AddComponent<Canvas>();
         // Over the battle world, under the windows and menus that come later.
-        s.canvas.layer = RenderLayer.BattleWorld + 50;
+        s.canvas.layer = DrawLayers.OverBattle;
         var rootRt = (RectTransform)root.transform;
 
         var wavePanel = Ui.Image("WavePanel", rootRt, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark);
@@ -112,7 +112,7 @@ public sealed class StageScreen
         go.SetActive(false);
         go.transform.position = at;
         var fx = go.AddComponent<ParticleEffect>();
-        fx.layer = RenderLayer.BattleWorld + 50;
+        fx.layer = DrawLayers.OverBattle;
         fx.sprite = Assets.LoadSprite("ui_white");
         fx.playOnEnable = false;
         fx.burstCount = 50;

@@ -70,8 +70,8 @@ public sealed class ChoiceScreen : Component
             TimeQueue.AddChange(TimeQueue.TimeType.Pause);
             _holdsPause = true;
         }
-        // The panel takes the pointer from the first moment of the pause, before the cards grow: a tap in the
-        // opening delay used to reach the settings gear under it, and its way to the menu, with an offer pending.
+        // The panel takes the pointer from the first moment of the pause, before the cards grow, so no tap in the
+        // opening delay reaches the settings gear under it (and the way to the menu) while an offer is pending.
         _child.SetActive(true);
         header.localScale = System.Numerics.Vector2.Zero;
         StartCoroutine(Opening());

@@ -31,7 +31,7 @@ public sealed class ChoiceScreenBuilder
         var rootRt = (RectTransform)root.transform;
         // The bar belongs to the battle: on its labels' layer, so the menu and the windows cover it.
         var barRoot = GameObject.CreateUI("XpCanvas", parent);
-        barRoot.AddComponent<Canvas>().layer = RenderLayer.BattleWorld + 50;
+        barRoot.AddComponent<Canvas>().layer = UI.DrawLayers.OverBattle;
         b.xpView = BuildBar((RectTransform)barRoot.transform);
 
         var screenGo = GameObject.CreateUI("ChoiceScreen", rootRt);

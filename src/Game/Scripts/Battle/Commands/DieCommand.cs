@@ -6,7 +6,7 @@ namespace _GameAssets.Scripts.Battle.Commands;
 public sealed class DieCommand : ICommand
 {
     public const float DestroyDelay = 0.3f;
-    private static readonly string[] DeathSounds = { "unit_dead_0", "unit_dead_1", "unit_dead_2" };
+    private static readonly IReadOnlyList<string> DeathSounds = _GameAssets.Scripts.UI.Sounds.SoundKeys.UnitDeaths;
 
     private readonly Unit _unit;
 
@@ -15,7 +15,7 @@ public sealed class DieCommand : ICommand
     public void Execute()
     {
         BattleManager.Instance?.DeregisterUnit(_unit, !_unit.IsEnemy);
-        BattleSound.Play(DeathSounds[GameRandom.Range(0, 3)]);
+        BattleSound.Play(DeathSounds[GameRandom.Range(0, DeathSounds.Count)]);
         _unit.ChangeSortingOrder(-999);
         _unit.StopMovement();
         _unit.DestroyUnit(DestroyDelay);

@@ -6,7 +6,7 @@ namespace _GameAssets.Scripts.UI.PopUpWindows;
 /// <summary>A click's tick and sound.</summary>
 public sealed class ClickSound : ButtonHandler, Sounds.IOwnClickSound
 {
-    public const string ClickKey = "click";
+    public const string ClickKey = Sounds.SoundKeys.Click;
 
     protected override void OnClick()
     {

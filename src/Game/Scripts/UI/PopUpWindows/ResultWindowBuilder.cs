@@ -11,9 +11,9 @@ public static class ResultWindowBuilder
     public sealed record Look(string name, string titleKey, string title, string icon, Color ribbon, string wavesKey, string waves, string sound);
 
     public static readonly Look Win = new("WinPopup", "win_title", "Victory!", "trophy", Color.FromHex("#3FA34D"),
-        "win_waves_passed", "All waves beaten", "win");
+        "win_waves_passed", "All waves beaten", Sounds.SoundKeys.Win);
     public static readonly Look Lose = new("LosePopup", "lose_title", "Defeat", "skull", Color.FromHex("#C0392B"),
-        "", "Wave 1/1", "lose");
+        "", "Wave 1/1", Sounds.SoundKeys.Lose);
 
     private static readonly Vector2 PanelSize = new(960f, 1380f);
     private static readonly Vector2 CardSize = new(200f, 230f);

@@ -25,9 +25,10 @@ public static class SoundKeys
     /// <summary>A grenade's or a rocket's blast.</summary>
     public const string Explosion = "explosion";
 
-    public static IReadOnlyList<string> All { get; } = new[]
-    {
-        Click, Buy, Place, Merge, Refuse, Coin, Upgrade, ChestOpen, WaveComplete, Win, Lose, Background, WallHit, Explosion,
-        "unit_dead_0", "unit_dead_1", "unit_dead_2",
-    };
+    /// <summary>A unit's death: one of these, drawn at random.</summary>
+    public static IReadOnlyList<string> UnitDeaths { get; } = new[] { "unit_dead_0", "unit_dead_1", "unit_dead_2" };
+
+    public static IReadOnlyList<string> All { get; } =
+        new[] { Click, Buy, Place, Merge, Refuse, Coin, Upgrade, ChestOpen, WaveComplete, Win, Lose, Background, WallHit, Explosion }
+            .Concat(UnitDeaths).ToArray();
 }
