@@ -41,4 +41,16 @@ public static class GraphReport
         sb.AppendLine($"file cycles: {fileGroups.Count}, the largest holds {largest} of {g.Files.Count} files");
         return sb.ToString();
     }
+
+    /// <summary>The files of one folder that name types of another, with those names.</summary>
+    public static IEnumerable<string> Why(SourceGraph g, string from, string to)
+    {
+        var declaredInTo = g.Files.Where(f => f.Folder == to).SelectMany(f => f.Declared).ToHashSet();
+        var localToFrom = g.Files.Where(f => f.Folder == from).SelectMany(f => f.Declared).ToHashSet();
+        foreach (var f in g.Files.Where(f => f.Folder == from))
+        {
+            var names = f.Mentioned.Where(n => declaredInTo.Contains(n) && !localToFrom.Contains(n)).OrderBy(n => n, StringComparer.Ordinal).ToList();
+            if (names.Count > 0) yield return f.Path + ": " + string.Join(", ", names);
+        }
+    }
 }
