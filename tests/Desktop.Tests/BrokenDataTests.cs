@@ -15,6 +15,9 @@ public sealed class BrokenDataTests : IClassFixture<WindowTestContext>
         { "localization_main.csv", "\nfight_button,", "\nfight_button,\"", "Garrison: localization_main.csv: row {row}: a quote opens here and is never closed" },
         { "catalog.json", "\"houseName\": \"sword\"", "\"houseName\": \"sw\\nord\"",
             "Garrison: catalog.json: entry \"sw ord\" field \"houseName\": must be one line, without line breaks or control characters" },
+        // Passed before, and built a wall of billions of bricks once the window was open.
+        { "battle_templates.json", "\"width\": 11.2", "\"width\": 2147483648",
+            "Garrison: battle_templates.json: entry wall field \"wall.width\": expected a value from 1 to 100, got 2.1474836E+09" },
     };
 
     [Theory]

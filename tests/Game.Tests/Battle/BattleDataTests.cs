@@ -63,11 +63,11 @@ public sealed class BattleDataTests : BattleTestBase
     }
 
     [Theory]
-    [InlineData("allies", "\"attackSpeed\": 1.0,", "\"attackSpeed\": 0,", "allies.json: entry 1 field \"attackSpeed\": expected a number above 0, got 0")]
+    [InlineData("allies", "\"attackSpeed\": 1.0,", "\"attackSpeed\": 0,", "allies.json: entry 1 field \"attackSpeed\": expected a value from 0.01 to 3600, got 0")]
     [InlineData("allies", "\"id\": 1,", "\"id\": 9,", "allies.json: field \"allies\": no soldier with id 1 (the board spawns id 1)")]
     [InlineData("allies", "\"id\": 1,", "\"id\": \"X\",", "allies.json: entry #0 field \"id\": expected a whole number, got \"X\"")]
     [InlineData("allies", "\"template\": \"soldier\",\n      \"hp\": 100", "\"template\": \"zombie\",\n      \"hp\": 100", "allies.json: entry 1 field \"template\": \"zombie\" is not a soldier template")]
-    [InlineData("enemies", "\"attackSpeed\": 1.2, \"xp\": 1 }", "\"attackSpeed\": -1, \"xp\": 1 }", "enemies.json: entry \"1\" field \"attackSpeed\": expected a number above 0, got -1")]
+    [InlineData("enemies", "\"attackSpeed\": 1.2, \"xp\": 1 }", "\"attackSpeed\": -1, \"xp\": 1 }", "enemies.json: entry \"1\" field \"attackSpeed\": expected a value from 0.01 to 3600, got -1")]
     [InlineData("enemies", "{ \"weaponName\": \"pistol\"", "{ \"weaponName\": \"spoon\"", "enemies.json: entry \"3\" field \"weaponOptions[0].weaponName\": no catalog weapon named \"spoon\"")]
     [InlineData("enemies", "\"template\": \"brute\"", "\"template\": \"ogre\"", "enemies.json: entry \"8\" field \"template\": \"ogre\" is a Enemy template, a Boss needs a Boss one")]
     [InlineData("templates", "\"hitSprite\": \"zombie_hit\",\n      \"height\": 0.7", "\"hitSprite\": \"zombie_hot\",\n      \"height\": 0.7", "battle_templates.json: entry \"zombie\" field \"hitSprite\": no sprite named \"zombie_hot\"")]

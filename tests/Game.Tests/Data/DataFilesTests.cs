@@ -10,7 +10,7 @@ public sealed class DataFilesTests
 {
     private static string Read(string file) => File.ReadAllText(Assets.PathOf("data/" + file));
 
-    private static GameData LoadWith(string file, Action<JsonNode> edit)
+    internal static GameData LoadWith(string file, Action<JsonNode> edit)
     {
         var node = JsonNode.Parse(Read(file))!;
         edit(node);
@@ -73,7 +73,7 @@ public sealed class DataFilesTests
         { "catalog.json", "entries[3].damge=1", "catalog.json: entry \"sword\" field \"damge\": unknown field" },
         { "catalog.json", "entries[3].attackSpeed=0", "catalog.json: entry \"sword\" field \"attackSpeed\": expected a value from 0.01 to 3600, got 0" },
         { "catalog.json", "entries[3].itemSpritesByMergeLevel=[\"sword_lv9\"]", "catalog.json: entry \"sword\" field \"itemSpritesByMergeLevel[0]\": no sprite named \"sword_lv9\"" },
-        { "catalog.json", "entries[3].upgradeLevels[1].damageByMergeLevel=[1,2,3,-4]", "catalog.json: entry \"sword\" field \"upgradeLevels[1].damageByMergeLevel[3]\": expected a value from 0 to 1000000, got -4" },
+        { "catalog.json", "entries[3].upgradeLevels[1].damageByMergeLevel=[1,2,3,-4]", "catalog.json: entry \"sword\" field \"upgradeLevels[1].damageByMergeLevel[3]\": expected a value from 1 to 1000000, got -4" },
         { "catalog.json", "entries[4].houseName=\"sword\"", "catalog.json: entry \"sword\" field \"houseName\": the name is used by an earlier entry" },
         { "catalog.json", "entries[3].houseName=-", "catalog.json: entry #3 field \"houseName\": missing" },
         { "levels.json", "levels[0].blocked[0]=[7,0]", "levels.json: entry \"Training Grounds\" field \"blocked[0]\": cell (7, 0) is outside the 7 x 5 board" },
@@ -88,7 +88,7 @@ public sealed class DataFilesTests
         { "catalog.json", "entries[0].hp=2147483647", "catalog.json: entry \"soldier\" field \"hp\": expected a value from 0 to 1000000, got 2147483647" },
         { "catalog.json", "entries[3].cost=1000001", "catalog.json: entry \"sword\" field \"cost\": expected a value from 0 to 1000000, got 1000001" },
         { "catalog.json", "entries[3].upgradeBaseCost=2147483647", "catalog.json: entry \"sword\" field \"upgradeBaseCost\": expected a value from 0 to 1000000, got 2147483647" },
-        { "catalog.json", "entries[3].damageByMergeLevel=[3,6,11,2147483647]", "catalog.json: entry \"sword\" field \"damageByMergeLevel[3]\": expected a value from 0 to 1000000, got 2147483647" },
+        { "catalog.json", "entries[3].damageByMergeLevel=[3,6,11,2147483647]", "catalog.json: entry \"sword\" field \"damageByMergeLevel[3]\": expected a value from 1 to 1000000, got 2147483647" },
         { "catalog.json", "entries[3].upgradeBaseCost=1000000; entries[3].upgradeCostIncreasePercent=1000; entries[3].upgradeLevels=["
             + string.Join(",", Enumerable.Repeat("{\"damageByMergeLevel\":[1,1,1,1]}", 4)) + "]",
             "catalog.json: entry \"sword\" field \"upgradeCostIncreasePercent\": the last of 4 upgrade levels would cost 1.331E+9 kill points, above 1000000000" },
@@ -96,7 +96,7 @@ public sealed class DataFilesTests
         { "catalog.json", "entries[3].range=1e-45", "catalog.json: entry \"sword\" field \"range\": expected a value from 0.01 to 1000, got 1E-45" },
         { "catalog.json", "entries[3].weaponCooldown=1e-45", "catalog.json: entry \"sword\" field \"weaponCooldown\": expected a value from 0.01 to 3600, got 1E-45" },
         { "catalog.json", "entries[0].attackSpeed=1e-45", "catalog.json: entry \"soldier\" field \"attackSpeed\": expected 0 or a value from 0.01 to 3600, got 1E-45" },
-        { "catalog.json", "entries[4].projectileLifeTime=7200", "catalog.json: entry \"pistol\" field \"projectileLifeTime\": expected a value from 0 to 3600, got 7200" },
+        { "catalog.json", "entries[4].projectileLifeTime=7200", "catalog.json: entry \"pistol\" field \"projectileLifeTime\": expected a value from 0.01 to 3600, got 7200" },
         { "catalog.json", "entries[3].iconOffset=[1e300,0]", "catalog.json: entry \"sword\" field \"iconOffset[0]\": expected a number, got 1e300" },
         { "catalog.json", "entries[3].soundKey=\" \"", "catalog.json: entry \"sword\" field \"soundKey\": must not be empty" },
         { "catalog.json", "entries[3].soundKey=\"sword_hit\"", "catalog.json: entry \"sword\" field \"soundKey\": no sound named \"sword_hit\"" },
@@ -108,7 +108,7 @@ public sealed class DataFilesTests
         { "catalog.json", "entries[3].footprint=[\"XXXXXXXXXXXX\"]", "catalog.json: entry \"sword\" field \"footprint\": a 12 x 1 shape fits no level's board (the largest is 11 x 10)" },
         { "catalog.json", "entries=[]", "catalog.json: field \"entries\": expected at least one entry" },
         { "catalog.json", "entries[0].allyId=7", "catalog.json: entry \"soldier\" field \"allyId\": no soldier with id 7 in allies.json" },
-        { "catalog.json", "entries[0].allyId=-1", "catalog.json: entry \"soldier\" field \"allyId\": expected a value at least 0, got -1" },
+        { "catalog.json", "entries[0].allyId=-1", "catalog.json: entry \"soldier\" field \"allyId\": expected a value from 0 to 1000000, got -1" },
         { "catalog.json", "entries[0].isEnabled=false; entries[1].isEnabled=false; entries[2].isEnabled=false", "catalog.json: field \"entries\": expected at least one enabled soldier" },
         { "levels.json", "levels[1].name=\"Training Grounds\"", "levels.json: entry \"Training Grounds\" field \"name\": the name is used by an earlier level" },
         { "levels.json", "levels[0].name=\"Two\\r\\nLines\"", "levels.json: entry \"Two  Lines\" field \"name\": must be one line, without line breaks or control characters" },
@@ -206,7 +206,7 @@ public sealed class DataFilesTests
     }
 
     /// <summary>"path=json" sets a value; "path=-" removes it. Paths like entries[2].upgradeLevels[1].hp.</summary>
-    private static void Apply(JsonNode root, string edit)
+    internal static void Apply(JsonNode root, string edit)
     {
         var eq = edit.IndexOf('=');
         var path = edit[..eq];
@@ -222,6 +222,11 @@ public sealed class DataFilesTests
                 if (value == "-") node.AsObject().Remove(name);
                 else node[name] = JsonNode.Parse(value);
                 return;
+            }
+            if (index == null)
+            {
+                node = node[name]!;
+                continue;
             }
             var arr = node[name]!.AsArray();
             if (last)

@@ -9,6 +9,12 @@ namespace _GameAssets.Scripts.Data;
 public static class AlliesLoader
 {
     public const string FileName = "allies.json";
+    /// <summary>`id`: 1 to a million.</summary>
+    public const int MaxId = 1_000_000;
+    /// <summary>`hp` and `dmg`: at most a million, as an item's.</summary>
+    public const float MaxHp = CatalogLoader.MaxHp, MaxDamage = CatalogLoader.MaxDamage;
+    /// <summary>`moveSpeed` in world units a second (the field is a few dozen units long).</summary>
+    public const float MaxSpeed = 100f;
 
     public static AlliesDB Load(string json, BattleTemplateData templateData, BattleTemplates? templates, string file = FileName)
     {
@@ -26,14 +32,14 @@ public static class AlliesLoader
             var o = new DataObject(el, file, label);
             var a = new AllyUnitData
             {
-                id = o.Int("id", min: 1),
+                id = o.Int("id", min: 1, max: MaxId),
                 title = o.String("title"),
                 templateName = o.String("template"),
-                hp = o.Float("hp", 100f, min: 0, exclusiveMin: true),
-                moveSpeed = o.Float("moveSpeed", 1f, min: 0),
-                dmg = o.Float("dmg", 10f, min: 0),
-                attackSpeed = o.Float("attackSpeed", 1f, min: 0, exclusiveMin: true),
-                radius = o.Float("radius", 0.7f, min: 0, exclusiveMin: true),
+                hp = o.Float("hp", 100f, min: 0, max: MaxHp, exclusiveMin: true),
+                moveSpeed = o.Float("moveSpeed", 1f, min: 0, max: MaxSpeed),
+                dmg = o.Float("dmg", 10f, min: 0, max: MaxDamage),
+                attackSpeed = o.Float("attackSpeed", 1f, min: CatalogLoader.MinSeconds, max: CatalogLoader.MaxSeconds),
+                radius = o.Float("radius", 0.7f, min: CatalogLoader.MinRange, max: CatalogLoader.MaxRange),
             };
             o.EnsureNoUnknownFields();
             if (!templateData.units.TryGetValue(a.templateName, out var unit))

@@ -15,6 +15,32 @@ public static class BattleTemplatesLoader
 {
     public const string FileName = "battle_templates.json";
 
+    // Bounds, in world units unless said otherwise (the field is a few dozen units wide, a unit under one tall):
+    // far beyond what a template needs, near enough that no size, count or sum runs away.
+
+    /// <summary>`height` of units, weapons and projectiles.</summary>
+    public const float MinHeight = 0.01f, MaxHeight = 20f;
+    /// <summary>`colliderRadius`, `separationRadius`, a particle's `size`; each value of `weaponSocket` and `muzzle` within ±10.</summary>
+    public const float MinRadius = 0.01f, MaxRadius = 10f;
+    /// <summary>`mass`.</summary>
+    public const float MinMass = 0.01f, MaxMass = 1000f;
+    /// <summary>`drag` (per second).</summary>
+    public const float MaxDrag = 100f;
+    /// <summary>`walkFrameRate` (frames a second).</summary>
+    public const float MinFrameRate = 0.1f, MaxFrameRate = 120f;
+    /// <summary>`detectionRadius`, `healthBarY`, `healthBarWidth`, a particle's `speed`, `gravity`, `shapeRadius`, the wall's `minOffsetInUnits`.</summary>
+    public const float MaxDistance = 1000f;
+    /// <summary>Seconds: `wallAggroDelay`, an effect's `duration` and a particle's `lifetime`.</summary>
+    public const float MaxSeconds = 3600f;
+    /// <summary>`walkFrames`: 1 to 64 pictures.</summary>
+    public const int MaxWalkFrames = 64;
+    /// <summary>The wall's `hp`.</summary>
+    public const int MaxWallHp = 1_000_000;
+    /// <summary>The wall's `width`: it spans the field.</summary>
+    public const float MinWallWidth = 1f, MaxWallWidth = 100f;
+    /// <summary>The wall's `height`, which is also the side of one brick: width / height bricks are built.</summary>
+    public const float MinWallHeight = 0.05f, MaxWallHeight = 10f;
+
     public static BattleTemplateData Load(string json, Func<string, bool>? spriteExists = null, string file = FileName)
     {
         var root = DataObject.ParseFile(file, json);
@@ -96,10 +122,10 @@ public static class BattleTemplatesLoader
         return new Color(v[0], v[1], v[2], v[3]);
     }
 
-    private static ParticleRange Range(DataObject o, string field, ParticleRange fallback)
+    private static ParticleRange Range(DataObject o, string field, ParticleRange fallback, float max)
     {
         if (!o.Has(field)) return fallback;
-        var v = o.Vector2(field);
+        var v = o.Vector2(field, max);
         if (v.X > v.Y || v.X < 0f) throw o.Error(field, "expected [min, max] with 0 <= min <= max");
         return new ParticleRange(v.X, v.Y);
     }
@@ -111,21 +137,22 @@ public static class BattleTemplatesLoader
             name = o.String("name"),
             side = o.Enum<UnitSide>("side"),
             tint = ReadColor(o, "tint", Color.white),
-            height = o.Float("height", 0.8f, min: 0, exclusiveMin: true),
-            colliderRadius = o.Float("colliderRadius", 0.25f, min: 0, exclusiveMin: true),
-            mass = o.Float("mass", 1f, min: 0, exclusiveMin: true),
-            drag = o.Float("drag", 3f, min: 0),
-            walkFrameRate = o.Float("walkFrameRate", 6f, min: 0, exclusiveMin: true),
-            healthBarY = o.Float("healthBarY", 0.55f),
-            healthBarWidth = o.Float("healthBarWidth", 0.7f, min: 0, exclusiveMin: true),
-            detectionRadius = o.Float("detectionRadius", 3f, min: 0),
-            wallAggroDelay = o.Float("wallAggroDelay", 0f, min: 0),
-            separationRadius = o.Float("separationRadius", 0.35f, min: 0, exclusiveMin: true),
+            height = o.Float("height", 0.8f, min: MinHeight, max: MaxHeight),
+            colliderRadius = o.Float("colliderRadius", 0.25f, min: MinRadius, max: MaxRadius),
+            mass = o.Float("mass", 1f, min: MinMass, max: MaxMass),
+            drag = o.Float("drag", 3f, min: 0, max: MaxDrag),
+            walkFrameRate = o.Float("walkFrameRate", 6f, min: MinFrameRate, max: MaxFrameRate),
+            healthBarY = o.Float("healthBarY", 0.55f, min: -MaxDistance, max: MaxDistance),
+            healthBarWidth = o.Float("healthBarWidth", 0.7f, min: MinRadius, max: MaxDistance),
+            detectionRadius = o.Float("detectionRadius", 3f, min: 0, max: MaxDistance),
+            wallAggroDelay = o.Float("wallAggroDelay", 0f, min: 0, max: MaxSeconds),
+            separationRadius = o.Float("separationRadius", 0.35f, min: MinRadius, max: MaxRadius),
         };
-        if (o.Has("weaponSocket")) u.weaponSocket = o.Vector2("weaponSocket");
-        if (o.Has("muzzle")) u.muzzle = o.Vector2("muzzle");
+        // Offsets from the unit's centre: within a few of its heights, or its shots start elsewhere on the field.
+        if (o.Has("weaponSocket")) u.weaponSocket = o.Vector2("weaponSocket", MaxRadius);
+        if (o.Has("muzzle")) u.muzzle = o.Vector2("muzzle", MaxRadius);
         var frames = o.List("walkFrames", required: true);
-        if (frames.Count == 0) throw o.Error("walkFrames", "expected at least one sprite name");
+        if (frames.Count is 0 or > MaxWalkFrames) throw o.Error("walkFrames", "expected 1 to " + MaxWalkFrames + " sprite names, got " + frames.Count);
         for (var i = 0; i < frames.Count; i++)
         {
             var f = "walkFrames[" + i + "]";
@@ -143,9 +170,9 @@ public static class BattleTemplatesLoader
         var w = new WeaponTemplateData
         {
             name = o.String("name"),
-            height = o.Float("height", 0.45f, min: 0, exclusiveMin: true),
+            height = o.Float("height", 0.45f, min: MinHeight, max: MaxHeight),
         };
-        if (o.Has("muzzle")) w.muzzle = o.Vector2("muzzle");
+        if (o.Has("muzzle")) w.muzzle = o.Vector2("muzzle", MaxRadius);
         return w;
     }
 
@@ -154,8 +181,8 @@ public static class BattleTemplatesLoader
         name = o.String("name"),
         kind = o.Enum<ProjectileKind>("kind"),
         sprite = Sprite(o, "sprite", spriteExists),
-        height = o.Float("height", 0.2f, min: 0, exclusiveMin: true),
-        colliderRadius = o.Float("colliderRadius", 0.08f, min: 0, exclusiveMin: true),
+        height = o.Float("height", 0.2f, min: MinHeight, max: MaxHeight),
+        colliderRadius = o.Float("colliderRadius", 0.08f, min: MinRadius, max: MaxRadius),
         tint = ReadColor(o, "tint", Color.white),
         explosion = EffectName(o, "explosion", data),
         trail = EffectName(o, "trail", data),
@@ -168,15 +195,15 @@ public static class BattleTemplatesLoader
         burstCount = o.Int("burstCount", 12, min: 0, max: 500),
         emissionRate = o.Float("emissionRate", 0f, min: 0, max: 500),
         loop = o.Bool("loop", false),
-        duration = o.Float("duration", 0.3f, min: 0, exclusiveMin: true),
-        speed = Range(o, "speed", new ParticleRange(1f, 3f)),
-        size = Range(o, "size", new ParticleRange(0.1f, 0.25f)),
-        lifetime = Range(o, "lifetime", new ParticleRange(0.3f, 0.6f)),
+        duration = o.Float("duration", 0.3f, min: 0, max: MaxSeconds, exclusiveMin: true),
+        speed = Range(o, "speed", new ParticleRange(1f, 3f), MaxDistance),
+        size = Range(o, "size", new ParticleRange(0.1f, 0.25f), MaxRadius),
+        lifetime = Range(o, "lifetime", new ParticleRange(0.3f, 0.6f), MaxSeconds),
         colorMin = ReadColor(o, "colorMin", Color.white),
         colorMax = ReadColor(o, "colorMax", Color.white),
         endColor = ReadColor(o, "endColor", new Color(1f, 1f, 1f, 0f)),
-        gravity = o.Vector2("gravity"),
-        shapeRadius = o.Float("shapeRadius", 0f, min: 0),
+        gravity = o.Vector2("gravity", MaxDistance),
+        shapeRadius = o.Float("shapeRadius", 0f, min: 0, max: MaxDistance),
     };
 
     private static WallData ReadWall(DataObject o, Func<string, bool>? spriteExists, BattleTemplateData data)
@@ -184,11 +211,12 @@ public static class BattleTemplatesLoader
         var w = new WallData
         {
             sprite = Sprite(o, "sprite", spriteExists),
-            hp = o.Int("hp", min: 1),
-            width = o.Float("width", 11f, min: 0, exclusiveMin: true),
-            height = o.Float("height", 0.7f, min: 0, exclusiveMin: true),
-            minOffsetInUnits = o.Float("minOffsetInUnits", 0.5f, min: 0),
-            screenPercentageOffset = o.Float("screenPercentageOffset", 0.05f, min: 0),
+            hp = o.Int("hp", min: 1, max: MaxWallHp),
+            width = o.Float("width", 11f, min: MinWallWidth, max: MaxWallWidth),
+            height = o.Float("height", 0.7f, min: MinWallHeight, max: MaxWallHeight),
+            minOffsetInUnits = o.Float("minOffsetInUnits", 0.5f, min: 0, max: MaxDistance),
+            // A share of the screen's height.
+            screenPercentageOffset = o.Float("screenPercentageOffset", 0.05f, min: 0, max: 1),
             hitFx = EffectName(o, "hitFx", data),
         };
         o.EnsureNoUnknownFields();

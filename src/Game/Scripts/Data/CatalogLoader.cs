@@ -34,6 +34,20 @@ public static class CatalogLoader
     public const float MaxRotation = 360f;
     /// <summary>`iconOnUnitScale` per axis: ±100 (a negative value mirrors).</summary>
     public const float MaxScale = 100f;
+    /// <summary>`projectileSpeed` of a ranged weapon: at least half a world unit a second, so its shots arrive.</summary>
+    public const float MinProjectileSpeed = 0.5f;
+    /// <summary>`allyId`: 0 (the board's own soldier kind) to a million.</summary>
+    public const int MaxAllyId = 1_000_000;
+
+    // Fields only a weapon reads; on other items null is the same as leaving them out.
+    private static readonly string[] WeaponOnly =
+    {
+        "weaponTier", "damageByMergeLevel", "attackSpeed", "range", "weaponCooldown", "projectileTemplate", "projectileSpeed",
+        "projectileLifeTime", "soundKey", "weaponTemplate", "upgradeBaseCost", "upgradeCostIncreasePercent", "upgradeLevels",
+    };
+
+    // What only a ranged weapon's shots read; a melee weapon does not use them.
+    private static readonly string[] ShotOnly = { "projectileTemplate", "projectileSpeed", "projectileLifeTime" };
 
     /// <param name="spriteExists">When given, every picture name must name an existing sprite.</param>
     /// <param name="soundExists">When given, every sound key must name an existing sound.</param>
@@ -69,16 +83,21 @@ public static class CatalogLoader
             type = o.Enum<HouseEnums.HouseType>("type"),
         };
         var isWeapon = e.kind == HouseEntry.PlaceableKind.Weapon;
+        var shoots = isWeapon && e.type == HouseEnums.HouseType.Ranged;
+        if (!isWeapon) o.AllowNull(WeaponOnly);
+        else if (!shoots) o.AllowNull(ShotOnly);
+        if (e.kind != HouseEntry.PlaceableKind.Soldier) o.AllowNull("allyId");
         e.weaponTier = isWeapon ? o.Enum<HouseEntry.WeaponTier>("weaponTier") : o.Enum<HouseEntry.WeaponTier>("weaponTier", HouseEntry.WeaponTier.T1);
         e.isEnabled = o.Bool("isEnabled", true);
         e.footprint = ReadFootprint(o);
         e.cost = o.Int("cost", min: 0, max: MaxPrice);
         e.hp = o.Int("hp", 0, min: 0, max: MaxHp);
-        e.allyId = o.Int("allyId", 0, min: 0);
+        e.allyId = o.Int("allyId", 0, min: 0, max: MaxAllyId);
 
         if (isWeapon)
         {
-            e.damageByMergeLevel = o.IntList("damageByMergeLevel", 4, min: 0, max: MaxDamage);
+            // A weapon that deals nothing at some merge level never ends a fight there.
+            e.damageByMergeLevel = o.IntList("damageByMergeLevel", 4, min: 1, max: MaxDamage);
             e.attackSpeed = o.Float("attackSpeed", min: MinSeconds, max: MaxSeconds);
             e.range = o.Float("range", min: MinRange, max: MaxRange);
         }
@@ -93,25 +112,32 @@ public static class CatalogLoader
             ? o.Float("weaponCooldown", min: MinSeconds, max: MaxSeconds)
             : o.Float("weaponCooldown", 1f, min: MinSeconds, max: MaxSeconds);
 
-        e.projectileTemplate = o.Reference("projectileTemplate");
-        e.projectileSpeed = o.Float("projectileSpeed", 10f, min: 0, max: MaxProjectileSpeed);
-        e.projectileLifeTime = ZeroOrWithin(o, "projectileLifeTime", MinSeconds, MaxSeconds, 2f);
+        if (shoots) ReadShots(o, e);
+        else
+        {
+            e.projectileTemplate = o.Reference("projectileTemplate");
+            e.projectileSpeed = o.Float("projectileSpeed", 10f, min: 0, max: MaxProjectileSpeed);
+            e.projectileLifeTime = ZeroOrWithin(o, "projectileLifeTime", MinSeconds, MaxSeconds, 2f);
+        }
         e.soundKey = o.Reference("soundKey");
         if (e.soundKey != null && soundExists != null && !soundExists(e.soundKey))
             throw o.Error("soundKey", "no sound named \"" + e.soundKey + "\"");
-        e.weaponTemplate = o.Reference("weaponTemplate");
+        // Without its picture a weapon is never held, and a soldier holding nothing never fires.
+        e.weaponTemplate = isWeapon ? o.String("weaponTemplate") : o.Reference("weaponTemplate");
         e.upgradeBaseCost = o.Int("upgradeBaseCost", 0, min: 0, max: MaxPrice);
         e.upgradeCostIncreasePercent = o.Float("upgradeCostIncreasePercent", 5f, min: 0, max: MaxCostIncreasePercent);
 
-        var rows = o.List("upgradeLevels");
-        if (rows.Count > MaxUpgradeLevels) throw o.Error("upgradeLevels", "expected at most " + MaxUpgradeLevels + " rows, got " + rows.Count);
+        // A weapon's permanent upgrades: as many rows as it has levels, at least one.
+        var rows = o.List("upgradeLevels", required: isWeapon);
+        if (rows.Count > MaxUpgradeLevels || (isWeapon && rows.Count == 0))
+            throw o.Error("upgradeLevels", "expected " + (isWeapon ? "1" : "0") + " to " + MaxUpgradeLevels + " rows, got " + rows.Count);
         for (var i = 0; i < rows.Count; i++)
         {
             var r = o.Child("upgradeLevels[" + i + "]", rows[i]);
             e.upgradeLevels.Add(new HouseEntry.WeaponUpgradeLevel
             {
                 hp = r.Int("hp", 0, min: 0, max: MaxHp),
-                damageByMergeLevel = r.IntList("damageByMergeLevel", 4, min: 0, max: MaxDamage),
+                damageByMergeLevel = r.IntList("damageByMergeLevel", 4, min: isWeapon ? 1 : 0, max: MaxDamage),
             });
             r.EnsureNoUnknownFields();
         }
@@ -129,6 +155,21 @@ public static class CatalogLoader
         e.iconOnUnitScale = o.Vector3("iconOnUnitScale", System.Numerics.Vector3.One, MaxScale);
         o.EnsureNoUnknownFields();
         return e;
+    }
+
+    /// <summary>
+    /// A ranged weapon's shots: a listed projectile, a speed at which they arrive, and a flight long enough to
+    /// reach the weapon's range (else every shot vanishes short of its target).
+    /// </summary>
+    private static void ReadShots(DataObject o, HouseEntry e)
+    {
+        e.projectileTemplate = o.String("projectileTemplate");
+        e.projectileSpeed = o.Float("projectileSpeed", 10f, min: MinProjectileSpeed, max: MaxProjectileSpeed);
+        e.projectileLifeTime = o.Float("projectileLifeTime", 2f, min: MinSeconds, max: MaxSeconds);
+        var flight = e.projectileSpeed * e.projectileLifeTime;
+        if (flight < e.range)
+            throw o.Error("projectileLifeTime", "shots at " + Text(e.projectileSpeed) + " units a second for " + Text(e.projectileLifeTime) +
+                " s fly " + Text(flight) + " units, short of the range " + Text(e.range));
     }
 
     /// <summary>

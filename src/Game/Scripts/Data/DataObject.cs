@@ -47,13 +47,28 @@ internal sealed class DataObject
 
     public DataFileException Error(string field, string problem) => new(File, Entry, Prefix + field, problem);
 
-    public bool Has(string field) => element.TryGetProperty(field, out var v) && v.ValueKind != JsonValueKind.Null;
+    // Fields where null stands for "not used" by this kind of entry (a melee weapon's projectile): only there
+    // does a null pass, as if the field were left out.
+    private readonly HashSet<string> nullMeansNotUsed = new(StringComparer.Ordinal);
+
+    /// <summary>Lets these fields be null, meaning "not used"; anywhere else a null is refused.</summary>
+    public void AllowNull(params string[] fields) => nullMeansNotUsed.UnionWith(fields);
+
+    public bool Has(string field) => element.TryGetProperty(field, out var v) && !IsNull(field, v);
 
     private bool TryGet(string field, out JsonElement value)
     {
         read.Add(field);
-        if (element.TryGetProperty(field, out value) && value.ValueKind != JsonValueKind.Null) return true;
-        return false;
+        return element.TryGetProperty(field, out value) && !IsNull(field, value);
+    }
+
+    // A null read as the default would hide a value lost in an edit.
+    private bool IsNull(string field, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Null) return false;
+        if (!nullMeansNotUsed.Contains(field)) throw Error(field, "null is no value here (leave the field out for its default)");
+        read.Add(field);
+        return true;
     }
 
     private JsonElement Require(string field)
@@ -104,7 +119,7 @@ internal sealed class DataObject
         else if (fallback.HasValue) return fallback.Value;
         else throw Error(field, "missing");
         if (value < min || value > max || (exclusiveMin && value <= min))
-            throw Error(field, exclusiveMin
+            throw Error(field, exclusiveMin && value <= min
                 ? "expected a number above " + min.ToString(CultureInfo.InvariantCulture) + ", got " + value.ToString(CultureInfo.InvariantCulture)
                 : RangeText(value.ToString(CultureInfo.InvariantCulture), min, max));
         return value;

@@ -11,6 +11,13 @@ namespace _GameAssets.Scripts.Data;
 public static class EnemiesLoader
 {
     public const string FileName = "enemies.json";
+    /// <summary>`health` and `damage`: at most a million, as an item's (a wave must stay clearable, the wall must not fall to one blow of nonsense).</summary>
+    public const int MaxHealth = CatalogLoader.MaxHp;
+    public const float MaxDamage = CatalogLoader.MaxDamage;
+    /// <summary>`moveSpeed` in world units a second: above 0, so every enemy comes to the fight.</summary>
+    public const float MaxSpeed = 100f;
+    /// <summary>`xp` of one kill.</summary>
+    public const int MaxXp = 1_000_000;
 
     public static EnemyDatabase Load(string json, BattleTemplateData templateData, BattleTemplates? templates, HouseCatalog catalog, string file = FileName)
     {
@@ -27,11 +34,11 @@ public static class EnemiesLoader
                 title = o.String("title"),
                 category = o.Enum<EnemyCategory>("category", EnemyCategory.Common),
                 templateName = o.String("template"),
-                health = o.Int("health", min: 1),
-                moveSpeed = o.Float("moveSpeed", min: 0),
-                damage = o.Float("damage", min: 0),
-                attackSpeed = o.Float("attackSpeed", min: 0, exclusiveMin: true),
-                xp = o.Int("xp", 0, min: 0),
+                health = o.Int("health", min: 1, max: MaxHealth),
+                moveSpeed = o.Float("moveSpeed", min: 0, max: MaxSpeed, exclusiveMin: true),
+                damage = o.Float("damage", min: 0, max: MaxDamage),
+                attackSpeed = o.Float("attackSpeed", min: CatalogLoader.MinSeconds, max: CatalogLoader.MaxSeconds),
+                xp = o.Int("xp", 0, min: 0, max: MaxXp),
                 spawnWithWeapon = o.Bool("spawnWithWeapon", false),
                 applyWeaponHp = o.Bool("applyWeaponHp", true),
                 applyWeaponDamage = o.Bool("applyWeaponDamage", true),
@@ -55,8 +62,9 @@ public static class EnemiesLoader
                 };
                 if (w.Has("mergeLevelRange"))
                 {
-                    var r = w.Vector2("mergeLevelRange");
-                    option.mergeLevelRange = ((int)r.X, (int)r.Y);
+                    var r = w.IntList("mergeLevelRange", 2, min: 1, max: 4);
+                    if (r[0] > r[1]) throw w.Error("mergeLevelRange", "expected [min, max] with min <= max, got [" + r[0] + ", " + r[1] + "]");
+                    option.mergeLevelRange = (r[0], r[1]);
                 }
                 w.EnsureNoUnknownFields();
                 var item = catalog.GetByName(option.weaponName);
