@@ -6,7 +6,7 @@ namespace Garrison.Tools.Balance;
 public sealed class BalanceOptions
 {
     public int Levels { get; private set; }
-    public int Seeds { get; private set; } = 50;
+    public int Seeds { get; private set; } = 200;
     public int FirstSeed { get; private set; } = 1;
     public string[] Players { get; private set; } = ScriptedPlayer.All;
     public int Jobs { get; private set; } = Environment.ProcessorCount;

@@ -2,15 +2,43 @@ using ScottPlot;
 
 namespace Garrison.Tools.Balance;
 
-/// <summary>The report's PNG plots: win rate and waves reached per level per player, and the wall over each level's waves.</summary>
+/// <summary>
+/// The report's PNG plots: the win rate per level per player with its 95 % band, waves reached, the share of kills
+/// per weapon per level, and the wall over each level's waves.
+/// </summary>
 public static class BalancePlots
 {
     public static void Write(BalanceReport report, string dir)
     {
-        PerLevel(report, dir, "win_rate.png", "Win rate per level", "won (%)", c => c.WinRate, 0, 105);
-        PerLevel(report, dir, "waves_reached.png", "Waves reached per level", "waves reached (mean)", c => c.WavesReached, 0,
+        WinRate(report, dir);
+        PerLevel(report, dir, "waves_reached.png", "Waves reached per level (mean of the tries)", "waves reached", c => c.WavesReached, 0,
             report.Runs.Count == 0 ? 10 : report.Runs.Max(r => r.Waves) + 0.5);
+        KillsPerWeapon(report, dir);
         WallOverWaves(report, dir);
+    }
+
+    private static void WinRate(BalanceReport report, string dir)
+    {
+        var plot = new Plot();
+        var palette = new ScottPlot.Palettes.Category10();
+        for (var i = 0; i < report.Players.Length; i++)
+        {
+            var p = report.Players[i];
+            var cells = report.Cells.Where(c => c.Player == p).OrderBy(c => c.Level).ToArray();
+            if (cells.Length == 0) continue;
+            var xs = cells.Select(c => (double)c.Level).ToArray();
+            var color = palette.GetColor(i);
+            var band = plot.Add.FillY(xs, cells.Select(c => c.Low).ToArray(), cells.Select(c => c.High).ToArray());
+            band.FillColor = color.WithAlpha(0.15);
+            band.LineWidth = 0;
+            var line = plot.Add.Scatter(xs, cells.Select(c => c.WinRate).ToArray());
+            line.Color = color;
+            line.LegendText = p;
+            line.LineWidth = 2;
+            line.MarkerSize = 7;
+        }
+        Finish(plot, "Win rate per try and level, with its 95 % interval", "level", "won (%)", 0.5, report.Levels + 0.5, 0, 105);
+        plot.SavePng(Path.Combine(dir, "win_rate.png"), 900, 520);
     }
 
     private static void PerLevel(BalanceReport report, string dir, string file, string title, string yLabel,
@@ -27,6 +55,39 @@ public static class BalancePlots
         }
         Finish(plot, title, "level", yLabel, 0.5, report.Levels + 0.5, yMin, yMax);
         plot.SavePng(Path.Combine(dir, file), 900, 520);
+    }
+
+    /// <summary>Each weapon's share of the kills of the building players, per level, stacked.</summary>
+    private static void KillsPerWeapon(BalanceReport report, string dir)
+    {
+        var plot = new Plot();
+        var builders = report.Builders.ToList();
+        var perLevel = Enumerable.Range(1, report.Levels).Select(l =>
+        {
+            var kills = new Dictionary<string, int>();
+            foreach (var p in builders)
+                foreach (var (w, k) in report.KillsByWeapon(p, l)) kills[w] = kills.GetValueOrDefault(w) + k;
+            return kills;
+        }).ToList();
+        var weapons = perLevel.SelectMany(k => k.Keys).Distinct().Order(StringComparer.Ordinal).ToList();
+        var palette = new ScottPlot.Palettes.Category10();
+        var bottoms = new double[report.Levels];
+        for (var wi = 0; wi < weapons.Count; wi++)
+        {
+            var bars = new List<Bar>();
+            for (var l = 0; l < report.Levels; l++)
+            {
+                var total = Math.Max(1, perLevel[l].Values.Sum());
+                var share = 100.0 * perLevel[l].GetValueOrDefault(weapons[wi]) / total;
+                bars.Add(new Bar { Position = l + 1, ValueBase = bottoms[l], Value = bottoms[l] + share, FillColor = palette.GetColor(wi) });
+                bottoms[l] += share;
+            }
+            plot.Add.Bars(bars);
+            plot.Legend.ManualItems.Add(new LegendItem { LabelText = weapons[wi], FillColor = palette.GetColor(wi) });
+        }
+        Finish(plot, "Kills per weapon per level (share, players that build)", "level", "share of kills (%)", 0.5, report.Levels + 0.5, 0, 100);
+        plot.ShowLegend(Alignment.UpperRight);
+        plot.SavePng(Path.Combine(dir, "kills_per_weapon.png"), 900, 520);
     }
 
     /// <summary>The greedy player's mean wall hit points after each wave, one line per level (a lost wave counts as 0).</summary>

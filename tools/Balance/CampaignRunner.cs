@@ -8,18 +8,25 @@ using Engine.Hosting;
 namespace Garrison.Tools.Balance;
 
 /// <summary>
-/// One player's campaign on one seed: every level in order on a fresh headless game scene, weapon upgrades and
-/// kill points carried from level to level. The game keeps statics, so one process runs one campaign at a time.
+/// One player's campaign on one seed, as a player lives it: each level on a fresh headless game scene; a lost
+/// level is tried again, up to <see cref="MaxTries"/> times, then the campaign stops there (stuck); after each try
+/// the x2 of the end window if the player takes it, the level's loot boxes the menu offers, and the upgrade
+/// window if the player opens it. Kill points, upgrades and boxes carry from level to level. The game keeps
+/// statics, so one process runs one campaign at a time.
 /// </summary>
 public sealed class CampaignRunner
 {
+    public const int MaxTries = 3;
+
     private readonly GameData data;
     private readonly string dataDir;
+    private readonly List<HouseEntry> weapons;
 
     public CampaignRunner(GameData data, string dataDir)
     {
         this.data = data;
         this.dataDir = dataDir;
+        weapons = data.Catalog.entries.Where(e => e.kind == HouseEntry.PlaceableKind.Weapon).ToList();
     }
 
     public IEnumerable<RunRecord> Play(string playerName, int seed, int levels)
@@ -28,12 +35,32 @@ public sealed class CampaignRunner
         // Each campaign is a new player: what an earlier campaign of this process left in the preferences (the
         // first-run guide seen, so no guided start set on level 1) must not reach it.
         ClearDataDir();
-        for (var level = 0; level < levels; level++)
+        // The player's habits between levels draw from their own stream, so they never shift the level's draws.
+        var habits = new Random(seed * 104729 + 17);
+        var level = 0;
+        var tries = 0;
+        while (level < levels)
         {
             var player = ScriptedPlayer.ByName(playerName);
-            var record = PlayLevel(player, seed, level, store);
-            yield return record;
-            SpendKillPoints(store);
+            var before = Points(store);
+            var record = PlayLevel(player, seed, level, tries, store, player.TakesDouble(habits));
+            OpenLootBoxes(level, store);
+            var after = Points(store);
+            tries++;
+            var stuck = !record.Won && tries >= MaxTries;
+            yield return record with
+            {
+                Try = tries, Stuck = stuck,
+                EarnedPoints = weapons.Sum(w => after[w].Xp - before[w].Xp),
+                WastedPoints = weapons.Where(w => before[w].Maxed).Sum(w => after[w].Xp - before[w].Xp),
+            };
+            if (stuck) yield break;
+            if (player.VisitsUpgrades(habits)) SpendKillPoints(store);
+            if (record.Won)
+            {
+                level++;
+                tries = 0;
+            }
         }
     }
 
@@ -45,7 +72,7 @@ public sealed class CampaignRunner
         Preferences.Reset();
     }
 
-    private RunRecord PlayLevel(ScriptedPlayer player, int seed, int level, MemoryProgressStore store)
+    private RunRecord PlayLevel(ScriptedPlayer player, int seed, int level, int attempt, MemoryProgressStore store, bool takesDouble)
     {
         Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
         GameStatics.Reset();
@@ -55,17 +82,22 @@ public sealed class CampaignRunner
         host.Runtime.pointerInput = false;
         try
         {
-            GameRandom.InitState(seed * 7919 + level);
+            // A first try plays the draws a campaign without retries played; a retry gets its own.
+            GameRandom.InitState(seed * 7919 + level + attempt * 1_000_003);
             Qorv.Sound.Build(new GameObject("Qorv"));
             var game = GameScene.Build(SceneManager.Instance.activeScene, data);
-            WeaponProgression.Store = store;
+            Attach(store);
             // The level is the menu's selection, and the player has left the menu for its board, as its Fight! does.
             LevelProgression.SetCurrentLevelIndex(level);
             if (level > 0) game.Board.PrepareBoard(level);
             game.Menu.canvas.enabled = false;
             host.Step(2);
-            WeaponProgression.Store = store;
-            return Fight(host, game, player, seed, level);
+            Attach(store);
+            var o = LevelDriver.Play(host, game, player, new Random(seed * 31 + level + attempt * 7_000_003));
+            // The end window's x2, as its button does when the ad was watched.
+            if (takesDouble) game.Popups.win.ApplyAdReward(2);
+            return new RunRecord(level + 1, player.Name, seed, o.WavesReached, o.Waves, o.Won, o.WallHpLeft, o.CoinsEarned,
+                o.CoinsSpent, o.FightSeconds, o.SimulatedSeconds, o.Kills, o.WallHpByWave, WeaponCoins: o.WeaponCoins, FightSlack: o.FightSlack);
         }
         finally
         {
@@ -74,20 +106,42 @@ public sealed class CampaignRunner
         }
     }
 
-    private static RunRecord Fight(HeadlessHost host, GameSceneParts game, ScriptedPlayer player, int seed, int level)
+    private static void Attach(MemoryProgressStore store)
     {
-        var o = LevelDriver.Play(host, game, player, new Random(seed * 31 + level));
-        return new RunRecord(level + 1, player.Name, seed, o.WavesReached, o.Waves, o.Won, o.WallHpLeft, o.CoinsEarned,
-            o.CoinsSpent, o.FightSeconds, o.SimulatedSeconds, o.Kills, o.WallHpByWave);
+        WeaponProgression.Store = store;
+        LevelProgression.Store = store;
+    }
+
+    private readonly record struct WeaponPoints(int Xp, bool Maxed);
+
+    private Dictionary<HouseEntry, WeaponPoints> Points(MemoryProgressStore store)
+    {
+        GameStatics.Reset();
+        Attach(store);
+        var points = weapons.ToDictionary(w => w,
+            w => new WeaponPoints(WeaponProgression.GetXp(w), WeaponProgression.GetLevel(w) >= WeaponProgression.GetMaxLevel(w)));
+        GameStatics.Reset();
+        return points;
+    }
+
+    /// <summary>The menu shows the level's boxes; every one its waves made available is opened, as a tap on it does.</summary>
+    private void OpenLootBoxes(int level, MemoryProgressStore store)
+    {
+        GameStatics.Reset();
+        Attach(store);
+        foreach (var entry in data.Levels.levels[level].LootBoxes)
+            if (LevelProgression.TryOpenLootBox(level, entry.waveNumber, entry.lootBox, out var drop) && drop.Weapon != null && drop.KillAmount > 0)
+                WeaponProgression.AddKillXp(drop.Weapon, drop.KillAmount);
+        GameStatics.Reset();
     }
 
     /// <summary>Between levels every weapon that has the kill points for its next upgrade takes it, cheapest first.</summary>
     private void SpendKillPoints(MemoryProgressStore store)
     {
-        WeaponProgression.Reset();
-        WeaponProgression.Store = store;
+        GameStatics.Reset();
+        Attach(store);
         UpgradeAffordable(data.Catalog);
-        WeaponProgression.Reset();
+        GameStatics.Reset();
     }
 
     /// <summary>Every weapon that has the kill points for its next upgrade takes it, cheapest first, until none can.</summary>

@@ -1,11 +1,13 @@
 using _GameAssets.Scripts.Placement;
+using _GameAssets.Scripts.ZOLD;
 
 namespace Garrison.Tools.Balance;
 
 /// <summary>
 /// Buys and merges for the largest damage-per-second gain per coin; hit points count a little, an expand item counts
 /// when the board runs out of room, and the first soldier counts most. The greedy player rerolls when nothing on the
-/// row helps; the saver (rerolls off) never does.
+/// row helps and takes the cards that hit hardest; the saver (rerolls off) never rerolls and takes the cards that
+/// guard the wall.
 /// </summary>
 public sealed class GreedyPlayer : ScriptedPlayer
 {
@@ -17,12 +19,15 @@ public sealed class GreedyPlayer : ScriptedPlayer
 
     public override string Name => rerolls ? "greedy" : "saver";
 
+    public override int PickCard(IReadOnlyList<ChoiceTarget> cards, Random random) =>
+        (rerolls ? CardTaste.Attack : CardTaste.Defence).Best(cards);
+
     public override void PlayShop(ShopTurn turn)
     {
         var rerolled = 0;
         for (var step = 0; step < 40; step++)
         {
-            var best = Best(turn);
+            var best = Scored(turn).OrderByDescending(s => s.Score).Select(s => (ShopTurn.Drop?)s.Drop).FirstOrDefault();
             if (best is { } drop)
             {
                 if (!turn.Buy(drop)) break;
@@ -34,10 +39,10 @@ public sealed class GreedyPlayer : ScriptedPlayer
         }
     }
 
-    private static ShopTurn.Drop? Best(ShopTurn turn)
+    /// <summary>Every legal drop worth making with its worth per coin (above 0), in the order the row and the grid list them.</summary>
+    public static List<(ShopTurn.Drop Drop, float Score)> Scored(ShopTurn turn)
     {
-        ShopTurn.Drop? best = null;
-        var bestScore = 0f;
+        var scored = new List<(ShopTurn.Drop, float)>();
         var hasSoldier = turn.HasSoldier;
         var cramped = turn.FreeTiles() <= 2;
         foreach (var d in turn.LegalDrops())
@@ -53,13 +58,10 @@ public sealed class GreedyPlayer : ScriptedPlayer
             }
             if (kind == HouseEntry.PlaceableKind.ExpandCell && cramped) value += 5f;
             var score = value / Math.Max(1, d.Price);
-            if (score > bestScore)
-            {
-                bestScore = score;
-                best = d;
-            }
+            // OrderByDescending keeps the first of equal scores, as the strict comparison before it did.
+            if (score > 0f) scored.Add((d, score));
         }
-        return best;
+        return scored;
     }
 
     private static int CheapestWeapon(ShopTurn turn, _GameAssets.Scripts.Shop.ShopIcon besides)

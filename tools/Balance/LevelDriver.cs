@@ -9,9 +9,13 @@ using Engine.Hosting;
 
 namespace Garrison.Tools.Balance;
 
-/// <summary>What one level played to its end gave.</summary>
+/// <summary>
+/// What one level played to its end gave. <see cref="WeaponCoins"/>: coins paid per weapon ("sword:12;axe:14");
+/// <see cref="FightSlack"/>: before each wave's Fight!, the coins held less the dearest price on the row ("-3;5;0").
+/// </summary>
 public sealed record LevelOutcome(int WavesReached, int Waves, bool Won, bool Lost, float WallHpLeft, int CoinsEarned,
-    int CoinsSpent, double FightSeconds, double SimulatedSeconds, string Kills, string WallHpByWave);
+    int CoinsSpent, double FightSeconds, double SimulatedSeconds, string Kills, string WallHpByWave,
+    string WeaponCoins = "", string FightSlack = "");
 
 /// <summary>
 /// Plays the level on the board from its first placement to its end with a scripted player: a shop turn, Fight!,
@@ -47,12 +51,14 @@ public static class LevelDriver
             var start = Time.time;
             var fightSeconds = 0.0;
             var stuck = false;
+            var slack = new List<string>();
             while (!game.Stage.IsLastWaveCompleted && !lost && !stuck)
             {
                 var frames = 0;
                 while ((game.Fight.fighting || game.Fight.CompletionRunning) && frames++ < MaxFramesPerWave) Step(host, game, player, turn);
                 if (game.Stage.IsLastWaveCompleted || lost) break;
                 player.PlayShop(turn);
+                slack.Add((turn.Coins - turn.DearestOffer).ToString(CultureInfo.InvariantCulture));
                 game.Fight.OnFightButton();
                 // No damage on the board: the fight button refuses, and the level is lost where it stands.
                 if (!game.Fight.fighting) { stuck = true; break; }
@@ -69,7 +75,8 @@ public static class LevelDriver
             }
             var won = game.Stage.IsLastWaveCompleted && !lost;
             return new LevelOutcome(game.Stage.CurrentWaveIndex, waves, won, lost, Hp(), earned, spent, fightSeconds, Time.time - start,
-                string.Join(';', kills.Select(k => k.Key + ":" + k.Value)), string.Join(';', wallHp));
+                string.Join(';', kills.Select(k => k.Key + ":" + k.Value)), string.Join(';', wallHp),
+                string.Join(';', turn.WeaponCoins.Select(k => k.Key + ":" + k.Value)), string.Join(';', slack));
         }
         finally
         {
@@ -84,7 +91,8 @@ public static class LevelDriver
         if (game.Choices?.screen is { AcceptsTaps: true } screen)
         {
             var cards = screen.choicesHandler.Choices;
-            cards[Math.Clamp(player.PickCard(cards.Count, turn.Random), 0, cards.Count - 1)].UseBooster();
+            var targets = cards.Select(c => c.TrackedBaseChoiceModel?.Target ?? default).ToList();
+            cards[Math.Clamp(player.PickCard(targets, turn.Random), 0, cards.Count - 1)].UseBooster();
         }
         host.Step();
     }

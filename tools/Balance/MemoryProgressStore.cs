@@ -2,11 +2,11 @@ using _GameAssets.Scripts.Progression;
 
 namespace Garrison.Tools.Balance;
 
-/// <summary>Progress records kept in memory, so a campaign carries weapon upgrades from level to level without a save file.</summary>
+/// <summary>Progress records kept in memory, so a campaign carries upgrades, won levels and loot boxes from level to level without a save file.</summary>
 public sealed class MemoryProgressStore : IProgressStore
 {
-    private readonly Dictionary<string, string> texts = new() { [WeaponProgression.ProgressKey] = "" };
-    private readonly Dictionary<string, int> ints = new();
+    private readonly Dictionary<string, string> texts = new() { [WeaponProgression.ProgressKey] = "", [LevelProgression.ProgressKey] = "" };
+    private readonly Dictionary<string, int> ints = new() { [WeaponProgression.CompletedLevelKey] = 0 };
 
     public bool IsInitialized => true;
     public bool TryGetString(string key, out string value) => texts.TryGetValue(key, out value!);

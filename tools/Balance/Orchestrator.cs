@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using _GameAssets.Scripts.Data;
+using _GameAssets.Scripts.Placement;
 
 namespace Garrison.Tools.Balance;
 
@@ -12,23 +13,23 @@ namespace Garrison.Tools.Balance;
 /// </summary>
 public static class Orchestrator
 {
-    public static int Run(BalanceOptions options, int levels, TextWriter output)
+    public static int Run(BalanceOptions options, int levels, TextWriter output, HouseCatalog? catalog = null)
     {
         var campaigns = new List<string>();
         for (var s = 0; s < options.Seeds; s++)
             foreach (var p in options.Players)
                 campaigns.Add(p + ":" + (options.FirstSeed + s).ToString(CultureInfo.InvariantCulture));
-        var total = campaigns.Count * levels;
-        output.WriteLine($"Balance: {levels} levels x {options.Players.Length} players x {options.Seeds} seeds = {total} runs on {Math.Min(options.Jobs, campaigns.Count)} processes");
+        var total = campaigns.Count;
+        output.WriteLine($"Balance: {levels} levels x {options.Players.Length} players x {options.Seeds} seeds = {total} campaigns on {Math.Min(options.Jobs, campaigns.Count)} processes");
         var loadBefore = LoadAverage();
         var progress = new ProgressBar(total, output, options.Quiet);
         var clock = Stopwatch.StartNew();
-        var played = options.Jobs <= 1 ? InProcess(campaigns, levels, progress) : Workers(options, campaigns, levels, progress);
+        var (played, finished) = options.Jobs <= 1 ? InProcess(campaigns, levels, progress) : Workers(options, campaigns, levels, progress);
         // One order whatever the number of jobs, so two rounds' CSV files compare line by line.
-        var runs = played.OrderBy(r => r.Player, StringComparer.Ordinal).ThenBy(r => r.Seed).ThenBy(r => r.Level).ToList();
+        var runs = played.OrderBy(r => r.Player, StringComparer.Ordinal).ThenBy(r => r.Seed).ThenBy(r => r.Level).ThenBy(r => r.Try).ToList();
         clock.Stop();
         progress.Done();
-        if (runs.Count != total) output.WriteLine($"warning: {total - runs.Count} runs missing (a worker failed)");
+        if (finished != total) output.WriteLine($"warning: {total - finished} campaigns missing (a worker failed)");
 
         var simulated = runs.Sum(r => r.SimulatedSeconds);
         var speed = simulated / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
@@ -49,15 +50,16 @@ public static class Orchestrator
         }
         output.WriteLine(report.Table());
         if (written) output.WriteLine($"Wrote {Path.Combine(options.Out, "runs.csv")}, summary.csv and the plots");
-        if (runs.Count != total || !written) return 1;
+        if (finished != total || !written) return 1;
         if (!options.Check) return 0;
         var broken = CurveRules.Check(report);
+        if (catalog != null) broken.AddRange(CurveRules.CheckUpgrades(catalog));
         foreach (var b in broken) output.WriteLine("curve broken: " + b);
         if (broken.Count == 0) output.WriteLine("curve holds");
         return broken.Count == 0 ? 0 : 1;
     }
 
-    private static List<RunRecord> InProcess(List<string> campaigns, int levels, ProgressBar progress)
+    private static (List<RunRecord>, int) InProcess(List<string> campaigns, int levels, ProgressBar progress)
     {
         var data = GameData.LoadFromAssets();
         var dir = Directory.CreateTempSubdirectory("garrison-balance-").FullName;
@@ -68,18 +70,15 @@ public static class Orchestrator
             foreach (var c in campaigns)
             {
                 var parts = c.Split(':');
-                foreach (var r in runner.Play(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture), levels))
-                {
-                    runs.Add(r);
-                    progress.Step();
-                }
+                runs.AddRange(runner.Play(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture), levels));
+                progress.Step();
             }
         }
         finally
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
-        return runs;
+        return (runs, campaigns.Count);
     }
 
     /// <summary>The host's one-minute load average, beside the speed figure: other work on the cores slows the runs.</summary>
@@ -93,13 +92,14 @@ public static class Orchestrator
     /// <summary>The line a worker prints when it has played a campaign and waits for the next.</summary>
     public const string CampaignDone = "done";
 
-    private static List<RunRecord> Workers(BalanceOptions options, List<string> campaigns, int levels, ProgressBar progress)
+    private static (List<RunRecord>, int) Workers(BalanceOptions options, List<string> campaigns, int levels, ProgressBar progress)
     {
         var jobs = Math.Min(options.Jobs, campaigns.Count);
         // Each worker takes the next campaign when it has played one, so the short ones (a random player mostly
         // loses early) fill in behind the long ones; the long ones go first.
         var queue = new Queue<string>(campaigns.OrderByDescending(c => ExpectedLength(c.Split(':')[0])));
         var runs = new List<RunRecord>();
+        var finished = 0;
         var gate = new object();
         var threads = new List<Thread>();
         for (var j = 0; j < jobs; j++)
@@ -119,13 +119,14 @@ public static class Orchestrator
                     {
                         if (line.Length == 0 || !char.IsDigit(line[0])) continue;
                         var r = RunRecord.Parse(line);
-                        lock (gate)
-                        {
-                            runs.Add(r);
-                            progress.Step();
-                        }
+                        lock (gate) runs.Add(r);
                     }
                     if (line == null) break;
+                    lock (gate)
+                    {
+                        finished++;
+                        progress.Step();
+                    }
                 }
                 process.StandardInput.Close();
                 process.WaitForExit();
@@ -134,7 +135,7 @@ public static class Orchestrator
             threads.Add(t);
         }
         foreach (var t in threads) t.Join();
-        return runs;
+        return (runs, finished);
     }
 
     /// <summary>Players that build play their levels to the end; the random one mostly loses early.</summary>

@@ -23,7 +23,7 @@ public static class Program
         var data = GameData.LoadFromAssets();
         var levels = options.Levels == 0 ? data.Levels.levels.Count : Math.Min(options.Levels, data.Levels.levels.Count);
         if (options.Worker != null) return Work(options.Worker, data, levels);
-        return Orchestrator.Run(options, levels, Console.Out);
+        return Orchestrator.Run(options, levels, Console.Out, data.Catalog);
     }
 
     private static int Work(string campaigns, GameData data, int levels)

@@ -27,7 +27,7 @@ public sealed class ProgressBar
         lastDraw = clock.ElapsedMilliseconds;
         var filled = done * Width / total;
         var left = done == 0 ? 0 : clock.Elapsed.TotalSeconds * (total - done) / done;
-        output.Write($"\r[{new string('#', filled)}{new string('.', Width - filled)}] {done}/{total} runs, {left:F0} s left ");
+        output.Write($"\r[{new string('#', filled)}{new string('.', Width - filled)}] {done}/{total} campaigns, {left:F0} s left ");
     }
 
     public void Done()

@@ -17,7 +17,13 @@ public sealed class RandomPlayer : ScriptedPlayer
 
     public override string Name => "random";
 
-    public override int PickCard(int count, Random random) => random.Next(count);
+    public override bool Builds => false;
+
+    public override int PickCard(IReadOnlyList<_GameAssets.Scripts.ZOLD.ChoiceTarget> cards, Random random) => random.Next(cards.Count);
+
+    public override bool TakesDouble(Random random) => false;
+
+    public override bool VisitsUpgrades(Random random) => random.NextDouble() < 0.3;
 
     public override void PlayShop(ShopTurn turn)
     {

@@ -11,8 +11,8 @@ namespace Garrison.Tools.Balance;
 /// </summary>
 public sealed class ShopTurn : IDisposable
 {
-    /// <summary>A legal drop of a shop icon with the change of the board's totals it makes.</summary>
-    public readonly record struct Drop(ShopIcon Icon, Vector2Int Root, long HpGain, float DpsGain, int Price);
+    /// <summary>A legal drop of a shop icon with the change of the board's totals it makes; a merge lands on its twin.</summary>
+    public readonly record struct Drop(ShopIcon Icon, Vector2Int Root, long HpGain, float DpsGain, int Price, bool IsMerge = false);
 
     private readonly GameSceneParts game;
     private long hpDelta;
@@ -50,6 +50,12 @@ public sealed class ShopTurn : IDisposable
 
     public Random Random { get; }
 
+    /// <summary>Coins paid for each weapon bought this level, by weapon name.</summary>
+    public SortedDictionary<string, int> WeaponCoins { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The dearest price on the row now; 0 for an empty row.</summary>
+    public int DearestOffer => Icons.Count == 0 ? 0 : Icons.Max(i => i.PriceToPay);
+
     /// <summary>GARRISON_BALANCE_TRACE=1 prints every move to standard error.</summary>
     private static readonly bool Trace = Environment.GetEnvironmentVariable("GARRISON_BALANCE_TRACE") == "1";
     public PlacementBoard Board => game.Board.placement.Board;
@@ -75,7 +81,7 @@ public sealed class ShopTurn : IDisposable
                     hpDelta = 0;
                     dpsDelta = 0;
                     if (!Board.TryGetPlacePreview(icon.Entry, root, icon.mergeLevel, out _, out var ok) || !ok) continue;
-                    drops.Add(new Drop(icon, root, hpDelta, dpsDelta, price));
+                    drops.Add(new Drop(icon, root, hpDelta, dpsDelta, price, Board.GetAt(root) != null));
                 }
         }
         Board.ClearPreviewDelta();
@@ -120,9 +126,14 @@ public sealed class ShopTurn : IDisposable
     {
         var row = game.Board.shop.Row;
         if (Trace) Console.Error.WriteLine($"wave {Wave}: {drop.Icon.Entry.houseName} lv{drop.Icon.mergeLevel} at {drop.Root.x},{drop.Root.y} for {drop.Price} of {Coins}, dps +{drop.DpsGain:F1}, row: {string.Join(' ', Icons.Select(i => i.Entry.houseName + ":" + i.PriceToPay))}");
+        var entry = drop.Icon.Entry;
+        var before = Coins;
         row.BeginDrag(drop.Icon);
-        Board.TryGetPlacePreview(drop.Icon.Entry, drop.Root, drop.Icon.mergeLevel, out _, out _);
-        return row.EndDrag(drop.Icon, drop.Root);
+        Board.TryGetPlacePreview(entry, drop.Root, drop.Icon.mergeLevel, out _, out _);
+        if (!row.EndDrag(drop.Icon, drop.Root)) return false;
+        if (entry.kind == HouseEntry.PlaceableKind.Weapon)
+            WeaponCoins[entry.houseName ?? ""] = WeaponCoins.GetValueOrDefault(entry.houseName ?? "") + Math.Max(0, before - Coins);
+        return true;
     }
 
     /// <summary>Presses the reroll button; false when the coins do not cover it.</summary>

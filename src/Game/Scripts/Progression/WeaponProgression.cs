@@ -71,8 +71,15 @@ public static class WeaponProgression
     {
         if (entry == null) return 0;
         var l = GetLevel(entry);
-        if (l + 1 > GetMaxLevel(entry) || entry.upgradeBaseCost <= 0) return 0;
-        var factor = MathF.Pow(entry.upgradeCostIncreasePercent / 100f + 1f, Math.Max(0, l));
+        if (l + 1 > GetMaxLevel(entry)) return 0;
+        return UpgradeCost(entry, l);
+    }
+
+    /// <summary>The kill points from upgrade level <paramref name="level"/> to the next, whatever the weapon's own level.</summary>
+    public static int UpgradeCost(HouseEntry entry, int level)
+    {
+        if (entry.upgradeBaseCost <= 0) return 0;
+        var factor = MathF.Pow(entry.upgradeCostIncreasePercent / 100f + 1f, Math.Max(0, level));
         var product = factor * entry.upgradeBaseCost;
         return Math.Max(0, (int)MathF.Round(product, MidpointRounding.ToEven));
     }
