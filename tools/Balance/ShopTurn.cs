@@ -53,8 +53,8 @@ public sealed class ShopTurn : IDisposable
     /// <summary>Coins paid for each weapon bought this level, by weapon name.</summary>
     public SortedDictionary<string, int> WeaponCoins { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The dearest price on the row now; 0 for an empty row.</summary>
-    public int DearestOffer => Icons.Count == 0 ? 0 : Icons.Max(i => i.PriceToPay);
+    /// <summary>The dearest price on the row now; for an empty row the reroll's, the one thing left to buy.</summary>
+    public int DearestOffer => Icons.Count == 0 ? RerollCost : Icons.Max(i => i.PriceToPay);
 
     /// <summary>GARRISON_BALANCE_TRACE=1 prints every move to standard error.</summary>
     private static readonly bool Trace = Environment.GetEnvironmentVariable("GARRISON_BALANCE_TRACE") == "1";
