@@ -127,12 +127,12 @@ public sealed class ShopTurn : IDisposable
         var row = game.Board.shop.Row;
         if (Trace) Console.Error.WriteLine($"wave {Wave}: {drop.Icon.Entry.houseName} lv{drop.Icon.mergeLevel} at {drop.Root.x},{drop.Root.y} for {drop.Price} of {Coins}, dps +{drop.DpsGain:F1}, row: {string.Join(' ', Icons.Select(i => i.Entry.houseName + ":" + i.PriceToPay))}");
         var entry = drop.Icon.Entry;
-        var before = Coins;
         row.BeginDrag(drop.Icon);
         Board.TryGetPlacePreview(entry, drop.Root, drop.Icon.mergeLevel, out _, out _);
-        if (!row.EndDrag(drop.Icon, drop.Root)) return false;
+        var outcome = row.EndDrag(drop.Icon, drop.Root);
+        if (!outcome.Placed) return false;
         if (entry.kind == HouseEntry.PlaceableKind.Weapon)
-            WeaponCoins[entry.houseName ?? ""] = WeaponCoins.GetValueOrDefault(entry.houseName ?? "") + Math.Max(0, before - Coins);
+            WeaponCoins[entry.houseName ?? ""] = WeaponCoins.GetValueOrDefault(entry.houseName ?? "") + outcome.Paid;
         return true;
     }
 
