@@ -8,6 +8,11 @@ public sealed class Camera : Component
     /// <summary>Half the visible height in world units.</summary>
     public float orthographicSize = 5f;
     public Color backgroundColor = new(0.18f, 0.22f, 0.2f, 1f);
+    /// <summary>
+    /// When set, the world is drawn only inside the screen rectangle it gives (pixels, top-left origin), asked
+    /// once per drawn frame, so a rectangle that follows a sliding UI element keeps up while the game is paused.
+    /// </summary>
+    public Func<RectF>? screenClip;
 
     public static Camera? main { get; private set; }
 

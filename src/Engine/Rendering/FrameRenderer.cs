@@ -50,6 +50,7 @@ internal sealed class FrameRenderer
         target.BeginFrame(camera?.backgroundColor ?? Color.black);
         Collect(runtime.WorldRenderers, camera != null);
         camera?.BeginDraw(target);
+        RectF? worldClip = camera?.screenClip is { } clipOf ? clipOf() : null;
         var ui = runtime.UI;
         ui.PrepareDraw();
         var w = 0;
@@ -58,11 +59,14 @@ internal sealed class FrameRenderer
         {
             var worldLayer = w < _count ? _items[w].layer : int.MaxValue;
             var layer = Math.Min(worldLayer, ui.LayerAt(u));
+            var clip = w < _count && _items[w].layer == layer ? worldClip : null;
+            if (clip is { } c) target.PushClip(c);
             for (; w < _count && _items[w].layer == layer; w++)
             {
                 try { _drawList[w].Draw(target, camera!); }
                 catch (Exception e) { Debug.LogException(e); }
             }
+            if (clip != null) target.PopClip();
             u = ui.DrawLayer(target, u, layer);
         }
         target.EndFrame();

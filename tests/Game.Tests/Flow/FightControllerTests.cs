@@ -65,7 +65,7 @@ public sealed class FightControllerTests : LevelTestBase
             if (popupEnd == null && !view.PopupPlaying) popupEnd = now;
             if (rewardEnd == null && CurrencyController.Instance!.Balance == coins + reward) rewardEnd = now;
             if (shopBack == null && !game.Fight.CompletionRunning) shopBack = now;
-            return shopBack != null && game.Board.shopPanel.anchoredPosition.Y >= shownY - 0.5f;
+            return shopBack != null && game.Board.lowerPanel.anchoredPosition.Y >= shownY - 0.5f;
         }, 10f);
         Assert.NotNull(popupEnd);
         Assert.NotNull(rewardEnd);
@@ -96,7 +96,7 @@ public sealed class FightControllerTests : LevelTestBase
         Assert.Equal(0, game.Stage.CurrentWaveIndex);
         Host.StepSeconds(4f);
         Assert.Equal(start, CurrencyController.Instance.Balance);
-        Assert.Equal(game.Fight.lowerShownPos, game.Board.shopPanel.anchoredPosition);
+        Assert.Equal(game.Fight.lowerShownPos, game.Board.lowerPanel.anchoredPosition);
         // The cleared board draws its tiles as the level lists them: the unlocked one is locked again.
         Assert.True(game.Board.fieldView.IsLockedView(new _GameAssets.Scripts.Placement.Vector2Int(1, 2)));
         Assert.True(game.Board.placement.Board.grid.IsLocked(new _GameAssets.Scripts.Placement.Vector2Int(1, 2)));
@@ -216,7 +216,7 @@ public sealed class FightControllerTests : LevelTestBase
         Assert.Empty(game.Field.manager.enemies);
         Assert.Empty(game.Field.manager.allies);
         Host.StepSeconds(0.5f);
-        Assert.Equal(game.Fight.lowerShownPos, game.Board.shopPanel.anchoredPosition);
+        Assert.Equal(game.Fight.lowerShownPos, game.Board.lowerPanel.anchoredPosition);
         LosePopupWindow.RaiseLose();
         Assert.Equal(2, Phases.Count);
     }

@@ -60,7 +60,7 @@ public abstract class ViewTestBase : IDisposable
         s_assetsData ??= GameData.LoadFromAssets();
         s_battleData ??= s_assetsData.Battle!;
         var board = StartBoard(coins, offers);
-        var field = BattleField.Build(null, s_battleData, s_assetsData.Catalog, board.battleFieldArea, board.wallAnchor);
+        var field = BattleField.Build(null, s_battleData, s_assetsData.Catalog, board.fightField, board.wallAnchor);
         GameScene.ArmBoard(board, field);
         Host.Step();
         return (board, field);

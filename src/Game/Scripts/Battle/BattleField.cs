@@ -28,13 +28,13 @@ public sealed class BattleField
     public Transform unitRoot = null!;
     public BattleData data = null!;
     public HouseCatalog? catalog;
-    /// <summary>World rectangle of the fighting ground (from the strip's top down to the wall's anchor).</summary>
+    /// <summary>World rectangle of the fighting ground (from under the top bar down to the wall's fight line).</summary>
     public RectF area;
     public Vector2 allySpawnCenter, allySpawnSize;
     public Vector2 enemySpawnCenter, enemySpawnSize;
 
-    /// <param name="fieldArea">The board screen's strip where the battle shows.</param>
-    /// <param name="wallAnchor">The UI element the wall sits on (its top edge closes the field).</param>
+    /// <param name="fieldArea">The board screen's rectangle of the whole fighting ground.</param>
+    /// <param name="wallAnchor">The UI element the wall sits on: the world is cut at its top edge.</param>
     public static BattleField Build(Transform? parent, BattleData data, HouseCatalog? catalog, RectTransform fieldArea, RectTransform wallAnchor)
     {
         var f = new BattleField { data = data, catalog = catalog };
@@ -55,7 +55,9 @@ public sealed class BattleField
         f.popups.Prewarm();
 
         Canvas.ForceUpdateCanvases();
-        f.area = WorldArea(f.camera, fieldArea, wallAnchor);
+        f.area = WorldArea(f.camera, fieldArea);
+        // The world shows only on its field: from the field's top down to where the wall stands now.
+        f.camera.screenClip = () => ClipRect(fieldArea, wallAnchor);
         f.groundTiles = BuildGround(root.transform, f.area);
         f.wall = BuildWall(root.transform, data.Templates, wallAnchor);
         f.upgrades.wall = f.wall;
@@ -93,13 +95,20 @@ public sealed class BattleField
     public EnemyUnit? SpawnEnemy(EnemyDefinition definition, Vector2 position) =>
         EnemyFactory.Spawn(definition, position, unitRoot, catalog ?? data.Enemies.weaponCatalog, manager);
 
-    private static RectF WorldArea(Camera camera, RectTransform fieldArea, RectTransform wallAnchor)
+    private static RectF WorldArea(Camera camera, RectTransform fieldArea)
     {
         var field = UIUtility.ScreenRect(fieldArea);
-        var anchor = UIUtility.ScreenRect(wallAnchor);
         var topLeft = camera.ScreenToWorldPoint(new Vector2(field.xMin, field.yMin));
-        var bottomRight = camera.ScreenToWorldPoint(new Vector2(field.xMax, MathF.Min(field.yMax, anchor.yMin)));
+        var bottomRight = camera.ScreenToWorldPoint(new Vector2(field.xMax, field.yMax));
         return new RectF(topLeft.X, bottomRight.Y, bottomRight.X - topLeft.X, topLeft.Y - bottomRight.Y);
+    }
+
+    /// <summary>The field's screen rectangle cut at the wall line's top edge.</summary>
+    internal static RectF ClipRect(RectTransform fieldArea, RectTransform wallLine)
+    {
+        var field = UIUtility.ScreenRect(fieldArea);
+        var bottom = Math.Clamp(UIUtility.ScreenRect(wallLine).yMin, field.yMin, field.yMax);
+        return new RectF(field.xMin, field.yMin, field.width, bottom - field.yMin);
     }
 
     /// <summary>The ground's own colour, kept where a level names none.</summary>
@@ -184,12 +193,20 @@ public sealed class BattleField
                 b.transform.localScale = new Vector2(bandSize.X / count / brick.bounds.X, bandSize.Y / brick.bounds.Y) * 1.05f;
             }
         }
+        // The bar lies on the wall, as wide as half of it, with the hit points written on it.
         var barGo = new GameObject("HealthBar", go.transform);
-        var bar = BattleTemplates.BarOn(barGo, MathF.Min(4f, w.width * 0.4f), 0.16f, BattleLayers.WallOrder + 2, new Color(0.85f, 0.2f, 0.2f, 1f));
+        var barHeight = MathF.Min(0.42f, w.height * 0.7f);
+        var bar = BattleTemplates.BarOn(barGo, MathF.Min(6f, w.width * 0.5f), barHeight, BattleLayers.WallOrder + 2, new Color(0.85f, 0.2f, 0.2f, 1f));
+        var label = new GameObject("Label", barGo.transform).AddComponent<TextRenderer>();
+        label.font = Assets.LoadFont(UI.BoardScreen.BoardFontName);
+        label.fontSize = barHeight * 0.8f;
+        label.sortingOrder = BattleLayers.WallOrder + 4;
+        bar.label = label;
         var wall = go.AddComponent<Wall>();
         wall.healthBar = bar;
         wall.targetUIElement = anchor;
         wall.spriteRenderer = band;
+        wall.hitFlashRenderers = band.GetComponentsInChildren<SpriteRenderer>(true);
         wall.hp = w.hp;
         wall.minOffsetInUnits = w.minOffsetInUnits;
         wall.screenPercentageOffset = w.screenPercentageOffset;

@@ -50,6 +50,9 @@ public sealed class FightController : Controller
     public Vector2 lowerHiddenPos = new(0f, -302f);
     public float lowerHideDuration = 0.9f;
     public float lowerShowDuration = 0.2f;
+    /// <summary>The line the wall stands on: it moves with the lower panel, to a fight position of its own.</summary>
+    public RectTransform? wallLine;
+    public Vector2 wallLineShownPos, wallLineFightPos;
     public bool fighting;
     private Routine? _waveCompletionRoutine;
     public CoinFxManager? coinFx;
@@ -110,6 +113,11 @@ public sealed class FightController : Controller
             Tweens.Kill(lower);
             var shift = fieldView != null ? fieldView.GetBattleDropShiftY() : 0f;
             lower.TweenAnchorPos(new Vector2(lowerHiddenPos.X, lowerHiddenPos.Y - shift), lowerHideDuration).SetTarget(lower);
+        }
+        if (wallLine != null)
+        {
+            Tweens.Kill(wallLine);
+            wallLine.TweenAnchorPos(wallLineFightPos, lowerHideDuration).SetTarget(wallLine);
         }
         RaiseFightChanged(true, WaveIndex);
         stageController?.SpawnNextStage();
@@ -200,6 +208,11 @@ public sealed class FightController : Controller
             Tweens.Kill(lower);
             // Real time: after a loss the lose window pauses the game, and the shop returns under it.
             lower.TweenAnchorPos(lowerShownPos, lowerShowDuration).SetUpdate(true).SetTarget(lower);
+        }
+        if (wallLine != null)
+        {
+            Tweens.Kill(wallLine);
+            wallLine.TweenAnchorPos(wallLineShownPos, lowerShowDuration).SetUpdate(true).SetTarget(wallLine);
         }
         RestoreButtons();
     }

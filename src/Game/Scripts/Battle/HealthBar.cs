@@ -17,6 +17,8 @@ public sealed class HealthBar : Component
     public Slider? slider;
     public Text? hpText;
     public SpriteRenderer? fill;
+    /// <summary>In the world, on the bar: "hit points / maximum" (the wall's bar).</summary>
+    public TextRenderer? label;
 
     private float _max = 1f;
     private float _shown = 1f;
@@ -34,6 +36,7 @@ public sealed class HealthBar : Component
         if (slider != null) slider.maxValue = maxHp;
         Show(maxHp);
         if (hpText != null) hpText.text = maxHp.ToString(CultureInfo.InvariantCulture);
+        ShowLabel(maxHp);
     }
 
     public void UpdateHealthValue(int value)
@@ -42,6 +45,17 @@ public sealed class HealthBar : Component
         _to = value;
         _elapsed = 0f;
         if (hpText != null) hpText.text = value.ToString(CultureInfo.InvariantCulture);
+        ShowLabel(value);
+    }
+
+    private int _labelled = int.MinValue;
+
+    // A new text only when the number changes: a crowd hitting the wall allocates one string per hit at most.
+    private void ShowLabel(int value)
+    {
+        if (label == null || value == _labelled && label.text.Length > 0) return;
+        _labelled = value;
+        label.text = Math.Max(0, value).ToString(CultureInfo.InvariantCulture) + " / " + ((int)_max).ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void Update()

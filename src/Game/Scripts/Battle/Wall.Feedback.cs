@@ -91,6 +91,43 @@ public sealed partial class Wall
         return 2f * camera.orthographicSize / EngineRuntime.Current.Renderer.Height * pixels;
     }
 
+    /// <summary>What a hit tints for a moment (the band and its bricks), and that tint.</summary>
+    public SpriteRenderer[] hitFlashRenderers = Array.Empty<SpriteRenderer>();
+    public Color hitFlashColor = new(1f, 0.3f, 0.25f, 1f);
+    public float hitFlashDuration = 0.12f;
+    private Color[] _flashBase = Array.Empty<Color>();
+    private float _flashLeft;
+
+    public bool IsFlashing => _flashLeft > 0f;
+
+    private void PlayHitFlash()
+    {
+        if (hitFlashRenderers.Length == 0) return;
+        if (!IsFlashing)
+        {
+            if (_flashBase.Length != hitFlashRenderers.Length) _flashBase = new Color[hitFlashRenderers.Length];
+            for (var i = 0; i < hitFlashRenderers.Length; i++) _flashBase[i] = hitFlashRenderers[i].color;
+        }
+        _flashLeft = hitFlashDuration;
+        for (var i = 0; i < hitFlashRenderers.Length; i++) hitFlashRenderers[i].color = Color.Lerp(_flashBase[i], hitFlashColor with { a = _flashBase[i].a }, 0.65f);
+    }
+
+    private void StepFlash(float deltaTime)
+    {
+        if (!IsFlashing) return;
+        _flashLeft -= deltaTime;
+        if (_flashLeft <= 0f) EndFlash();
+    }
+
+    /// <summary>Back to the colours the flash found, however it ends.</summary>
+    private void EndFlash()
+    {
+        if (!IsFlashing && _flashBase.Length == 0) return;
+        _flashLeft = 0f;
+        for (var i = 0; i < hitFlashRenderers.Length && i < _flashBase.Length; i++)
+            if (!hitFlashRenderers[i].isDestroyed) hitFlashRenderers[i].color = _flashBase[i];
+    }
+
     private ParticleEffect? _hitFx;
 
     /// <summary>A burst at a random point of the picture; one effect object serves every hit (its particles live in the world).</summary>

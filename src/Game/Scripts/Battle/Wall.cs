@@ -57,12 +57,17 @@ public sealed partial class Wall : DamageableEntity
     protected override void Update()
     {
         StepBounce(Time.deltaTime);
+        StepFlash(Time.deltaTime);
         if (targetUIElement == null) return;
         Place();
         Regenerate(Time.deltaTime);
     }
 
-    public void ResetObject() => Init(_baseHp);
+    public void ResetObject()
+    {
+        EndFlash();
+        Init(_baseHp);
+    }
 
     public void AddHp(float amount)
     {
@@ -106,6 +111,7 @@ public sealed partial class Wall : DamageableEntity
         }
         damageAnimator?.SetTrigger(_damageTriggerHash);
         PlayHitBounce();
+        PlayHitFlash();
         PlayHitBurst();
         var lift = (spriteRenderer != null ? spriteRenderer.bounds.height * 0.5f : 0f) + 0.2f;
         DamagePopupPool.Instance?.Show(damage, transform.position + new Vector2(0f, lift), false, false, false);

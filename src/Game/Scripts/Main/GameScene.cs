@@ -38,7 +38,7 @@ public static class GameScene
         var board = BoardScreen.Build(null, data.Catalog, data.Levels);
 
         // Battle field: drawn above the board screen (over its strip) and below the popups.
-        var field = BattleField.Build(null, battleData, data.Catalog, board.battleFieldArea, board.wallAnchor);
+        var field = BattleField.Build(null, battleData, data.Catalog, board.fightField, board.wallAnchor);
         // The frame-time overlay and log count the units on this field.
         EngineRuntime.Current.Stats.unitsAlive = () => field.manager.allies.Count + field.manager.enemies.Count;
         ArmBoard(board, field);
@@ -142,7 +142,7 @@ public static class GameScene
         fight.loader = board.loader;
         fight.stageController = stage;
         fight.placementController = board.placement;
-        fight.lower = board.shopPanel;
+        fight.lower = board.lowerPanel;
         fight.fieldView = board.fieldView;
         fight.startBattleButton = board.fightButton;
         // The board screen's reroll button already asks the shop, with its sound, for the stage's wave.
@@ -155,8 +155,11 @@ public static class GameScene
         fight.hardWaveAlertObject = screen.hardWaveAlert;
         fight.bossWaveAlertObject = screen.bossWaveAlert;
         fight.buttonsToFade = new Button?[] { board.fightButton, board.rerollButton };
-        fight.lowerShownPos = board.shopPanel.anchoredPosition;
-        fight.lowerHiddenPos = board.shopPanel.anchoredPosition - new System.Numerics.Vector2(0f, board.shopPanel.sizeDelta.Y + 60f);
+        fight.lowerShownPos = board.lowerPanel.anchoredPosition;
+        fight.lowerHiddenPos = BoardScreen.LowerHiddenPos;
+        fight.wallLine = board.wallAnchor;
+        fight.wallLineShownPos = BoardScreen.WallLineShown;
+        fight.wallLineFightPos = BoardScreen.WallLineFight;
         fight.coinFx = screen.coinFx;
         fight.templates = field.data.Templates;
         fight.coinTarget = screen.coinFx.defaultTargetCounter;

@@ -57,8 +57,33 @@ public sealed class BoardScreen
     public BodyVisualsSO styles = BodyStyles();
     /// <summary>Completed waves of the level, for the reroll's offers (the stage controller's wave index).</summary>
     public Func<int> waveIndex = () => 0;
-    /// <summary>The shop row's panel, which slides away during a fight.</summary>
+    /// <summary>The shop row's panel.</summary>
     public RectTransform shopPanel = null!;
+    /// <summary>Everything under the field (stats, buttons, board, shop row): slides down for a fight.</summary>
+    public RectTransform lowerPanel = null!;
+    /// <summary>The whole ground of a fight, from under the top bar down to the wall's fight line.</summary>
+    public RectTransform fightField = null!;
+
+    /// <summary>The field's top edge, under the top bar, in reference units from the top.</summary>
+    public const float FieldTop = 210f;
+    /// <summary>
+    /// Where the wall stands during a fight, in reference units from the top: the field above it takes 62 % of
+    /// the height, and the board's lowest filled rows show in the band below.
+    /// </summary>
+    public const float FightLine = 1400f;
+    /// <summary>The lowest filled row's gap to the screen's bottom edge during a fight.</summary>
+    public const float FightRowMargin = 16f;
+
+    /// <summary>The wall line's position during placement (the stats panel's top) and during a fight.</summary>
+    public static readonly Vector2 WallLineShown = new(0f, StatsCentreY + StatsHeight / 2f);
+    public static readonly Vector2 WallLineFight = new(0f, Canvas.DefaultReferenceResolution.Y / 2f - FightLine);
+
+    /// <summary>
+    /// The lower panel's offset during a fight before the board's own drop: the board's lower edge then meets
+    /// the screen's bottom edge (less a small margin), and the drop lowers it until its lowest filled row does.
+    /// </summary>
+    public static Vector2 LowerHiddenPos =>
+        new(0f, -(Canvas.DefaultReferenceResolution.Y / 2f + BoardCentre.Y - BoardContainerSize.Y / 2f - FightRowMargin));
 
     /// <summary>The controllers in the order they are initialised.</summary>
     public IReadOnlyList<Main.Controller> Controllers => new Main.Controller[] { currency, shop, path };
@@ -82,15 +107,28 @@ public sealed class BoardScreen
         s.battleFieldArea = field.rectTransform;
         field.type = Image.Type.Tiled;
         field.raycastTarget = false;
-        Ui.Place(field.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1080f, 430f), new Vector2(0.5f, 1f));
+        Ui.Place(field.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -FieldTop), new Vector2(1080f, 600f - FieldTop), new Vector2(0.5f, 1f));
+
+        var fightField = GameObject.CreateUI("FightField", rootRt);
+        s.fightField = (RectTransform)fightField.transform;
+        Ui.Place(s.fightField, new Vector2(0.5f, 1f), new Vector2(0f, -FieldTop), new Vector2(1080f, FightLine - FieldTop), new Vector2(0.5f, 1f));
 
         s.coinText = BuildCoinBar(rootRt);
-        s.stats = BuildStats(rootRt);
-        s.wallAnchor = (RectTransform)s.stats.transform;
-        s.verdictNote = VerdictNote.Build(s.wallAnchor);
+
+        // The wall stands on this line: on the stats panel's top edge while placing, at the fight line in a fight.
+        var wallLine = GameObject.CreateUI("WallLine", rootRt);
+        s.wallAnchor = (RectTransform)wallLine.transform;
+        Ui.Place(s.wallAnchor, new Vector2(0.5f, 0.5f), WallLineShown, new Vector2(1080f, 0f));
+
+        var lower = GameObject.CreateUI("Lower", rootRt);
+        s.lowerPanel = (RectTransform)lower.transform;
+        s.lowerPanel.Stretch();
+        var lowerRt = s.lowerPanel;
+        s.stats = BuildStats(lowerRt);
+        s.verdictNote = VerdictNote.Build((RectTransform)s.stats.transform);
 
         // Board.
-        var boardPanel = Ui.Image("BoardPanel", rootRt, Assets.LoadSprite("ui_panel"), BoardPalette.Panel);
+        var boardPanel = Ui.Image("BoardPanel", lowerRt, Assets.LoadSprite("ui_panel"), BoardPalette.Panel);
         boardPanel.type = Image.Type.Sliced;
         boardPanel.raycastTarget = false;
         Ui.Place(boardPanel.rectTransform, new Vector2(0.5f, 0.5f), BoardCentre, BoardContainerSize + new Vector2(40f, 40f));
@@ -116,12 +154,12 @@ public sealed class BoardScreen
         s.placement.cachedCanvas = s.canvas;
 
         // Buttons above the board.
-        s.fightButton = Ui.Button("FightButton", rootRt, "Fight", BoardPalette.FightButton, new Vector2(-270f, 290f), new Vector2(400f, 120f));
+        s.fightButton = Ui.Button("FightButton", lowerRt, "Fight", BoardPalette.FightButton, new Vector2(-270f, 290f), new Vector2(400f, 120f));
         s.fightButton.interactable = false;
         // Its click starts the fight or is refused without damage on the board; the fight controller says which.
         s.fightButton.gameObject.AddComponent<Sounds.OwnClickSound>();
         Ui.Localize(s.fightButton.GetComponentInChildren<Text>()!, "fight_button");
-        s.rerollButton = Ui.Button("RerollButton", rootRt, "Reroll", BoardPalette.Button, new Vector2(270f, 290f), new Vector2(400f, 120f));
+        s.rerollButton = Ui.Button("RerollButton", lowerRt, "Reroll", BoardPalette.Button, new Vector2(270f, 290f), new Vector2(400f, 120f));
         s.rerollButton.gameObject.AddComponent<Sounds.OwnClickSound>();
         var rerollLabel = s.rerollButton.GetComponentInChildren<Text>()!;
         Ui.Localize(rerollLabel, "shop_reroll");
@@ -137,7 +175,7 @@ public sealed class BoardScreen
         Ui.Place(rerollPrice.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(160f, 0f), new Vector2(100f, 70f));
 
         // Shop row.
-        var row = Ui.Image("ShopRow", rootRt, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark);
+        var row = Ui.Image("ShopRow", lowerRt, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark);
         row.type = Image.Type.Sliced;
         row.raycastTarget = true;
         Ui.Place(row.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(1040f, 300f), new Vector2(0.5f, 0f));
@@ -275,7 +313,7 @@ public sealed class BoardScreen
         var panel = Ui.Image("Stats", root, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark with { a = 0.8f });
         panel.type = Image.Type.Sliced;
         panel.raycastTarget = false;
-        Ui.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 410f), new Vector2(StatsWidth, 96f));
+        Ui.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, StatsCentreY), new Vector2(StatsWidth, StatsHeight));
         var stats = panel.gameObject.AddComponent<BattleStatsIndicators>();
         stats.panelRoot = panel.gameObject;
         (stats.hpText, stats.hpDeltaText) = StatHalf(panel.transform, -StatsWidth / 4f, "helmet");
@@ -283,7 +321,7 @@ public sealed class BoardScreen
         return stats;
     }
 
-    private const float StatsWidth = 1040f;
+    private const float StatsWidth = 1040f, StatsHeight = 96f, StatsCentreY = 410f;
 
     // One half of the stats panel: icon, total, and the drag's delta up to the half's right edge. Both texts
     // shrink to fit, so a long unit ("hasar/sn") stays on the panel.

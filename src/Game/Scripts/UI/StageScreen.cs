@@ -23,7 +23,7 @@ public sealed class StageScreen
     /// <summary>Where a wave's coins start: the middle of the battle strip.</summary>
     public RectTransform coinSpawnFrom = null!;
     public Text notice = null!;
-    /// <summary>The x2 switch at the battle strip's top right, under the settings gear.</summary>
+    /// <summary>The x2 switch in the top bar, left of the settings gear.</summary>
     public FightSpeed speed = null!;
 
     public static StageScreen Build(Transform? parent, BoardScreen board, BattleField field)
@@ -143,7 +143,7 @@ public sealed class StageScreen
     private static FightSpeed BuildSpeed(RectTransform parent)
     {
         var button = Ui.Button("FightSpeed", parent, "x2", FightSpeed.OffColor, Vector2.Zero, Vector2.Zero);
-        Ui.Place((RectTransform)button.transform, new Vector2(1f, 1f), new Vector2(-40f, -190f), new Vector2(170f, 100f), new Vector2(1f, 1f));
+        Ui.Place((RectTransform)button.transform, new Vector2(1f, 1f), new Vector2(-180f, -35f), new Vector2(160f, 100f), new Vector2(1f, 1f));
         var label = button.GetComponentInChildren<Text>()!;
         Ui.Localize(label, "fight_speed");
         var speed = button.gameObject.AddComponent<FightSpeed>();

@@ -61,9 +61,8 @@ public sealed class ChoiceScreenBuilder
     {
         var back = Ui.Image("XpBar", parent, Assets.LoadSprite("ui_panel"), WindowParts.PlateColor with { a = 0.85f });
         back.type = Image.Type.Sliced;
-        // Low in the battle strip, just above the wall: clear of the stats panel under it, and of the wave
-        // alerts and the first-run guide at the strip's head.
-        Ui.Place(back.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -418f), new Vector2(520f, 36f));
+        // In the top bar, under the coins and over the field's top edge: units never cover it.
+        Ui.Place(back.rectTransform, new Vector2(0.5f, 1f), new Vector2(20f, -158f), new Vector2(520f, 36f));
         var fill = Ui.Image("Fill", back.transform, Assets.LoadSprite("ui_white"), BarColor);
         fill.rectTransform.Stretch(6f, 6f, 6f, 6f);
         var star = Ui.Image("Icon", back.transform, Assets.LoadSprite("star"), Color.white);

@@ -29,6 +29,7 @@ public sealed partial class BattleTemplates
         var col = go.AddComponent<CircleCollider2D>();
         col.radius = u.colliderRadius;
 
+        SideMarker(go.transform, u);
         var first = u.walkFrames.Count > 0 ? u.walkFrames[0] : null;
         var body = SpriteChild("Body", go.transform, first, u.height, BodyOrder, u.tint);
         body.transform.localPosition = new Vector2(0f, u.height * 0.35f);
@@ -94,12 +95,43 @@ public sealed partial class BattleTemplates
         return go;
     });
 
+    // Under every unit's feet: blue for the player's soldiers, red for enemies, a wide dark red ring for a boss,
+    // so the sides and the boss tell apart in a crowd at a glance.
+    private const int MarkerOrder = 0;
+    internal static readonly Color AllyMarker = new(0.25f, 0.6f, 1f, 0.7f);
+    internal static readonly Color EnemyMarker = new(1f, 0.3f, 0.25f, 0.5f);
+    internal static readonly Color BossMarker = new(0.85f, 0.05f, 0.1f, 0.85f);
+
+    private static void SideMarker(Transform unit, UnitTemplateData u)
+    {
+        var circle = Assets.LoadSprite("ui_circle");
+        if (circle == null) return;
+        var boss = u.side == UnitSide.Boss;
+        var marker = new GameObject("SideMarker", unit).AddComponent<SpriteRenderer>();
+        marker.sprite = circle;
+        marker.color = u.side switch { UnitSide.Ally => AllyMarker, UnitSide.Boss => BossMarker, _ => EnemyMarker };
+        marker.sortingOrder = MarkerOrder;
+        var width = u.colliderRadius * (boss ? 3.2f : 2.6f);
+        marker.transform.localScale = new Vector2(width / circle.bounds.X, width * 0.45f / circle.bounds.Y);
+        marker.transform.localPosition = new Vector2(0f, -u.height * 0.12f);
+    }
+
     private static HealthBar HealthBarChild(Transform unit, UnitTemplateData u)
     {
         var root = new GameObject("HealthBar", unit);
         root.transform.localPosition = new Vector2(0f, u.healthBarY + u.height * 0.35f);
-        var fillColor = u.side == UnitSide.Ally ? new Color(0.35f, 0.85f, 0.35f, 1f) : new Color(0.9f, 0.25f, 0.2f, 1f);
-        return BarOn(root, u.healthBarWidth, 0.09f, BarOrder, fillColor);
+        var fillColor = u.side switch
+        {
+            UnitSide.Ally => new Color(0.35f, 0.85f, 0.35f, 1f),
+            UnitSide.Boss => new Color(1f, 0.55f, 0.1f, 1f),
+            _ => new Color(0.9f, 0.25f, 0.2f, 1f),
+        };
+        if (u.side != UnitSide.Boss) return BarOn(root, u.healthBarWidth, 0.09f, BarOrder, fillColor);
+        // A boss's bar is thicker, with a skull at its left end.
+        var bar = BarOn(root, u.healthBarWidth, 0.16f, BarOrder, fillColor);
+        var skull = SpriteChild("Skull", root.transform, "skull", 0.34f, BarOrder + 2, Color.white);
+        skull.transform.localPosition = new Vector2(-u.healthBarWidth * 0.5f - 0.14f, 0f);
+        return bar;
     }
 
     /// <summary>A bar of a world size on the object: a dark back and a fill drawn from its left edge.</summary>
