@@ -3,9 +3,8 @@ namespace Desktop.Tests;
 /// <summary>A fight in the real window: soldiers from the board meet enemies on the battle field.</summary>
 public sealed class BattleWindowTests : IClassFixture<WindowTestContext>
 {
-    // The battle strip of a 540 x 960 window, between the coin bar and the stats panel, above the wall.
-    private const int StripTop = 90, StripBottom = 215;
-    private const int StarX0 = 100, StarX1 = 145, StarY0 = 188;
+    // The field of a fight in a 540 x 960 window: from under the top bar down to the wall.
+    private const int StripTop = 105, StripBottom = 650;
 
     private readonly WindowTestContext _context;
 
@@ -54,8 +53,6 @@ public sealed class BattleWindowTests : IClassFixture<WindowTestContext>
         for (var y = StripTop; y < StripBottom; y++)
             for (var x = 0; x < image.Width; x++)
             {
-                // The experience bar's star, just above the wall, has a few pixels of that colour on its rim.
-                if (x is >= StarX0 and < StarX1 && y >= StarY0) continue;
                 var p = image[x, y];
                 var (r, g, b) = ((int)(p >> 24), (int)(p >> 16) & 0xFF, (int)(p >> 8) & 0xFF);
                 if (r > 200 && g is > 150 and < 215 && b is > 110 and < 185 && r - b > 45) n++;

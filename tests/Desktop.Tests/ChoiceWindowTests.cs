@@ -44,9 +44,10 @@ public sealed class ChoiceWindowTests : IClassFixture<WindowTestContext>
         // on, and the next kill fills a third of the next stage's bar.
         foreach (var x in CardX) Assert.True(Light(picked, x - 70, CardY + 20, x + 70, CardY + 55) < 10, $"the card at x {x} is still shown");
         Assert.True(Changed(before, picked, 240, 20, 340, 64) > 80, "the coin counter did not change");
-        // The bar sits just above the wall, 260 x 18 px with a 3 px rim.
-        Assert.Equal(0, Green(before, 143, 203, 397, 215));
-        Assert.InRange(Green(picked, 143, 203, 397, 215), 600, 1600);
+        // The bar sits in the top bar, 260 x 18 px with a 3 px rim.
+        Assert.Equal(0, Green(before, 208, 73, 462, 85));
+        var filled = Green(picked, 208, 73, 462, 85);
+        Assert.True(filled is >= 600 and <= 1600, $"{filled} px of the bar filled, not a third of it");
     }
 
     private PngImage Run(Dictionary<string, string> env, string input, string shot, int frames)

@@ -17,8 +17,9 @@ public sealed class PopupWindowTests : IClassFixture<WindowTestContext>
         _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         var assets = AssetsCopy.Make(folder);
-        // A wall of one hit point falls to the first zombie that reaches it.
+        // A wall of one hit point falls to the first zombie that reaches it, zombies running down the field.
         AssetsCopy.Edit(assets, "battle_templates.json", "\"hp\": 200, \"width\"", "\"hp\": 1, \"width\"");
+        AssetsCopy.Edit(assets, "enemies.json", "\"health\": 30, \"moveSpeed\": 0.55", "\"health\": 30, \"moveSpeed\": 3");
         File.WriteAllText(Path.Combine(folder, "fight.txt"), WindowTests.BuyAndFight);
         var env = new Dictionary<string, string> { ["GARRISON_ASSETS"] = assets };
         var lostFolder = _context.NewRunFolder();

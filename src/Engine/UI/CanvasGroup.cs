@@ -7,8 +7,29 @@ namespace Engine.UI;
 public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
-    public bool interactable = true;
+    private bool _interactable = true;
     public bool blocksRaycasts = true;
+
+    /// <summary>
+    /// Turning it on or off re-tints the controls below at once: a control greyed while its group was off
+    /// must not wait for the pointer to pass over it to look enabled again.
+    /// </summary>
+    public bool interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            RetintControls();
+        }
+    }
+
+    private void RetintControls()
+    {
+        if (gameObject == null) return;
+        foreach (var control in GetComponentsInChildren<Selectable>(true)) control.ApplyTint();
+    }
     /// <summary>Starts afresh instead of combining with the groups above.</summary>
     public bool ignoreParentGroups;
 

@@ -144,6 +144,13 @@ public sealed class PointerEventTests : UITestBase
         button.interactable = true;
         var group = CanvasObject.AddComponent<CanvasGroup>();
         group.interactable = false;
+        // The group greys the control at once and gives it its colour back at once, the pointer away from it.
+        Host.MoveTo(Screen(400, 400));
+        Host.Step();
+        Assert.Equal(button.colors.disabledColor, image.controlTint);
+        group.interactable = true;
+        Assert.Equal(button.colors.normalColor, image.controlTint);
+        group.interactable = false;
         Host.Click(Screen(0, 0));
         Assert.Equal(11, clicks);
 

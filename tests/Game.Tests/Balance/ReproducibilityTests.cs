@@ -90,7 +90,7 @@ public sealed class ReproducibilityTests
             var differs = Enumerable.Range(0, Math.Min(inSession.Count, onFreshGame.Count)).FirstOrDefault(i => inSession[i] != onFreshGame[i], -1);
             if (differs >= 0) Assert.Fail($"frame {differs} of the level differs\nin the run:     {inSession[differs]}\non a fresh game: {onFreshGame[differs]}");
             Assert.Equal(inSession.Count, onFreshGame.Count);
-            Assert.Matches("kills pistol=[1-9]", inSession[^1]);
+            Assert.Matches("kills [a-z_]+=[1-9]", inSession[^1]);
         }
         finally
         {

@@ -35,9 +35,12 @@ public abstract class BattleTestBase : IDisposable
         Strip = GameObject.CreateUI("Strip", root).transform as RectTransform ?? throw new InvalidOperationException();
         Strip.anchorMin = Strip.anchorMax = Strip.pivot = new Vector2(0.5f, 1f);
         Strip.anchoredPosition = new Vector2(0f, -170f);
-        Strip.sizeDelta = new Vector2(1080f, 430f);
+        // A field of 11.25 x 3.46 world units whatever the camera's zoom, down to the anchor's top edge, where
+        // the wall stands.
+        var unit = Canvas.DefaultReferenceResolution.Y / (2f * BattleField.CameraSize);
+        Strip.sizeDelta = new Vector2(11.25f, 3.4583f) * unit;
         Anchor = GameObject.CreateUI("Anchor", root).transform as RectTransform ?? throw new InvalidOperationException();
-        Anchor.anchoredPosition = new Vector2(0f, 410f);
+        Anchor.anchoredPosition = new Vector2(0f, Canvas.DefaultReferenceResolution.Y / 2f - 170f - Strip.sizeDelta.Y - 48f);
         Anchor.sizeDelta = new Vector2(760f, 96f);
         Field = BattleField.Build(null, Data, GameData.Catalog, Strip, Anchor);
         Host.Step();

@@ -85,7 +85,7 @@ public sealed class TargetingTests : BattleTestBase
     public void The_nearest_candidate_wins_and_a_tie_goes_to_the_earlier_registered()
     {
         var y = Field.area.yMin + 1f;
-        var far = Enemy(1, new Vector2(0f, y + 2.5f));
+        var far = Enemy(1, new Vector2(0f, y + 2.6f));
         var first = Enemy(1, new Vector2(-2f, y + 1.5f));
         var second = Enemy(1, new Vector2(2f, y + 1.5f));
         var soldier = Soldier(new Vector2(0f, y), ("sword", 1));

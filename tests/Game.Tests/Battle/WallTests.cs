@@ -33,6 +33,24 @@ public sealed class WallTests : BattleTestBase
     }
 
     [Fact]
+    public void A_hit_flashes_the_wall_and_its_bar_reads_the_hit_points_left()
+    {
+        var colours = Wall.hitFlashRenderers.Select(r => r.color).ToArray();
+        Assert.NotEmpty(colours);
+        Assert.Equal($"{Wall.MaxHp:0} / {Wall.MaxHp:0}", Wall.healthBar!.label!.text);
+        Wall.TakeDamage(30f);
+        Host.Step();
+        Assert.True(Wall.IsFlashing);
+        Assert.NotEqual(colours[0], Wall.hitFlashRenderers[0].color);
+        // A second hit mid-flash, then the flash runs out: the wall has its own colours back.
+        Wall.TakeDamage(20f);
+        Seconds(0.5f);
+        Assert.False(Wall.IsFlashing);
+        Assert.Equal(colours, Wall.hitFlashRenderers.Select(r => r.color).ToArray());
+        Assert.Equal($"{Wall.MaxHp - 50:0} / {Wall.MaxHp:0}", Wall.healthBar.label.text);
+    }
+
+    [Fact]
     public void Emptying_the_wall_logs_its_death_and_raises_the_loss_once()
     {
         var losses = 0;

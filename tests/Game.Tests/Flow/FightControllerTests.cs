@@ -30,6 +30,31 @@ public sealed class FightControllerTests : LevelTestBase
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_fight_gives_the_field_most_of_the_screen_with_the_lowest_filled_row_in_view_under_the_wall(int row)
+    {
+        var game = Scene();
+        Place(game, "soldier", 3, row);
+        Place(game, "sword", 4, row);
+        var screen = Engine.EngineRuntime.Current.Renderer.Height;
+        RectF ScreenOf(Engine.UI.RectTransform r) => Engine.UI.UIUtility.ScreenRect(r);
+        float WallTop() => ScreenOf(game.Board.wallAnchor).yMin;
+        var placingWall = WallTop();
+        Assert.True(placingWall < screen * 0.35f, $"while placing, the wall stands at {placingWall / screen:P0} of the height");
+
+        game.Fight.OnFightButton();
+        Host.StepSeconds(1.2f);
+        var clip = game.Field.camera.screenClip!();
+        Assert.True(clip.height >= screen * 0.6f, $"the field takes {clip.height / screen:P0} of the height");
+        Assert.Equal(WallTop(), clip.yMax, 1);
+        // The soldier's row is below the wall and on the screen, its bottom at the screen's foot.
+        var tile = ScreenOf(game.Board.fieldView.GetCellTransform(new _GameAssets.Scripts.Placement.Vector2Int(3, row))!);
+        Assert.True(tile.yMin >= clip.yMax && tile.yMax <= screen, $"the filled row's tile {tile} is out of view under the wall at {clip.yMax}");
+        Assert.True(screen - tile.yMax < screen * 0.03f, $"the filled row ends {screen - tile.yMax} px above the screen's foot");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void After_a_cleared_wave_the_shop_returns_only_when_both_popup_and_reward_have_ended(bool slowCoins)

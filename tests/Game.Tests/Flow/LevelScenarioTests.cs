@@ -54,6 +54,8 @@ public sealed class LevelScenarioTests : LevelTestBase
         _GameAssets.Scripts.UI.PopUpWindows.LosePopupWindow.OnPlayerLost += () => losses++;
         Place(game, "soldier", 3, 2);
         Place(game, "pistol", 4, 2);
+        // A pistol alone may hold the whole level on a wide field: the wall starts with a tenth of its hit points.
+        Wall.Instance!.DecreaseHp(90);
         for (var wave = 1; wave <= 10 && losses == 0; wave++)
         {
             Until($"wave {wave}: the fight button is back", () => !game.Fight.CompletionRunning && !game.Fight.fighting, 10f);

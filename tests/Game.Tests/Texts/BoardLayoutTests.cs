@@ -18,7 +18,7 @@ public sealed class BoardLayoutTests : BootedWindowTestBase
             UIUtility.ScreenRect((RectTransform)roots.Single(o => o.name == root).transform.Find(path)!);
         var bar = ScreenOf("XpCanvas", "XpBar");
         var star = ScreenOf("XpCanvas", "XpBar/Icon");
-        var stats = ScreenOf("BoardCanvas", "Stats");
+        var stats = ScreenOf("BoardCanvas", "Lower/Stats");
         foreach (var (name, rect) in new[] { ("bar", bar), ("star", star) })
         {
             Assert.False(rect.Overlaps(stats), $"the {name} {rect} overlaps the stats panel {stats}");

@@ -17,8 +17,11 @@ namespace _GameAssets.Scripts.Battle;
 /// </summary>
 public sealed class BattleField
 {
-    /// <summary>Half the screen height in world units: 96 reference pixels per unit.</summary>
-    public const float CameraSize = 10f;
+    /// <summary>
+    /// Half the screen height in world units: 144 reference pixels per unit, so units read at a glance and the
+    /// field's 8.3 units of height take an enemy about as long to cross as the authored speeds expect.
+    /// </summary>
+    public const float CameraSize = 6.667f;
 
     public Camera camera = null!;
     public BattleManager manager = null!;
@@ -193,10 +196,10 @@ public sealed class BattleField
                 b.transform.localScale = new Vector2(bandSize.X / count / brick.bounds.X, bandSize.Y / brick.bounds.Y) * 1.05f;
             }
         }
-        // The bar lies on the wall, as wide as half of it, with the hit points written on it.
+        // The bar lies on the wall with the hit points written on it.
         var barGo = new GameObject("HealthBar", go.transform);
-        var barHeight = MathF.Min(0.42f, w.height * 0.7f);
-        var bar = BattleTemplates.BarOn(barGo, MathF.Min(6f, w.width * 0.5f), barHeight, BattleLayers.WallOrder + 2, new Color(0.85f, 0.2f, 0.2f, 1f));
+        var barHeight = MathF.Min(0.32f, w.height * 0.6f);
+        var bar = BattleTemplates.BarOn(barGo, MathF.Min(4f, w.width * 0.4f), barHeight, BattleLayers.WallOrder + 2, new Color(0.85f, 0.2f, 0.2f, 1f));
         var label = new GameObject("Label", barGo.transform).AddComponent<TextRenderer>();
         label.font = Assets.LoadFont(UI.BoardScreen.BoardFontName);
         label.fontSize = barHeight * 0.8f;

@@ -66,7 +66,14 @@ internal sealed class HouseAnimations
         var seq = Tweens.Sequence().SetTarget(t);
         seq.Append(t.TweenPunchScale(new Vector2(0.14f, 0.14f), HouseController.ReceiveWeaponSeconds, 8, 0.7f));
         seq.Join(t.TweenShakeRotation(HouseController.ReceiveWeaponSeconds, 14f, 10, 0f, true));
-        seq.OnComplete(() => t.localScale = Vector2.One);
+        // However it ends (run out, or cut short by the next weapon), the picture stands upright at its size:
+        // a wobble cut mid-swing left it tilted, and fight after fight the soldier leaned over.
+        seq.OnKill(() =>
+        {
+            if (t.isDestroyed) return;
+            t.localScale = Vector2.One;
+            t.localRotation = 0f;
+        });
         return seq;
     }
 

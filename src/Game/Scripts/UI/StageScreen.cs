@@ -89,7 +89,7 @@ public sealed class StageScreen
         var panel = Ui.Image(name, root, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark with { a = 0.85f });
         panel.type = Image.Type.Sliced;
         panel.raycastTarget = false;
-        Ui.Place(panel.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(520f, 90f));
+        Ui.Place(panel.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(520f, 90f));
         var text = Ui.Label("Text", panel.transform, "", 56, TextAnchor.MiddleCenter);
         text.color = color;
         text.rectTransform.Stretch();

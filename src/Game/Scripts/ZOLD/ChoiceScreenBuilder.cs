@@ -61,8 +61,8 @@ public sealed class ChoiceScreenBuilder
     {
         var back = Ui.Image("XpBar", parent, Assets.LoadSprite("ui_panel"), WindowParts.PlateColor with { a = 0.85f });
         back.type = Image.Type.Sliced;
-        // In the top bar, under the coins and over the field's top edge: units never cover it.
-        Ui.Place(back.rectTransform, new Vector2(0.5f, 1f), new Vector2(20f, -158f), new Vector2(520f, 36f));
+        // In the top bar, under the coins and clear of a docked wave alert on its left: units never cover it.
+        Ui.Place(back.rectTransform, new Vector2(0.5f, 1f), new Vector2(130f, -158f), new Vector2(520f, 36f));
         var fill = Ui.Image("Fill", back.transform, Assets.LoadSprite("ui_white"), BarColor);
         fill.rectTransform.Stretch(6f, 6f, 6f, 6f);
         var star = Ui.Image("Icon", back.transform, Assets.LoadSprite("star"), Color.white);
