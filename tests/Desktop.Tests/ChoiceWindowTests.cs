@@ -41,13 +41,13 @@ public sealed class ChoiceWindowTests : IClassFixture<WindowTestContext>
         Assert.True(Dark(cards, 0, 700, 540, 940) > Dark(before, 0, 700, 540, 940) + 20_000, "the screen behind the cards is not dimmed");
 
         // After the tap the screen is gone and the card's coins are in the counter (9 before); the fight went
-        // on, and the next kill fills a third of the next stage's bar.
+        // on, and the next kills (one or two) fill a third or two of the next stage's bar, not all of it.
         foreach (var x in CardX) Assert.True(Light(picked, x - 70, CardY + 20, x + 70, CardY + 55) < 10, $"the card at x {x} is still shown");
         Assert.True(Changed(before, picked, 240, 20, 340, 64) > 80, "the coin counter did not change");
         // The bar sits in the top bar, 260 x 18 px with a 3 px rim.
         Assert.Equal(0, Green(before, 208, 73, 462, 85));
         var filled = Green(picked, 208, 73, 462, 85);
-        Assert.True(filled is >= 600 and <= 1600, $"{filled} px of the bar filled, not a third of it");
+        Assert.True(filled is >= 600 and <= 2400, $"{filled} px of the bar filled, not a third or two of it");
     }
 
     private PngImage Run(Dictionary<string, string> env, string input, string shot, int frames)

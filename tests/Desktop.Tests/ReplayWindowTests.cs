@@ -19,8 +19,8 @@ public sealed class ReplayWindowTests : IClassFixture<WindowTestContext>
         File.WriteAllText(Path.Combine(plainFolder, "fight.txt"), WindowTests.BuyAndFight);
         var menuFolder = _context.NewRunFolder();
         var runs = GameRun.Together(
-            () => GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "fight.txt", "--frames", "500", "--record", "fight.replay"),
-            () => GameRun.Start(_context.Display.Display, plainFolder, "--seed", "1", "--input", "fight.txt", "--frames", "500"),
+            () => GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "fight.txt", "--frames", "1000", "--record", "fight.replay"),
+            () => GameRun.Start(_context.Display.Display, plainFolder, "--seed", "1", "--input", "fight.txt", "--frames", "1000"),
             () => GameRun.Start(_context.Display.Display, menuFolder, "--frames", "20"));
         var (recorded, plain, menu) = (runs[0], runs[1], runs[2]);
         Assert.True(recorded.ExitCode == 0, recorded.ToString());
