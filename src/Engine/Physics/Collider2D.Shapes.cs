@@ -40,6 +40,9 @@ public abstract partial class Collider2D
 
     public Rigidbody2D? attachedRigidbody { get; private set; }
 
+    /// <summary>False while its body is not simulated: the world's triggers, grid and queries leave it out.</summary>
+    internal bool simulated => attachedRigidbody is not { simulated: false };
+
     /// <summary>World centre of the shape.</summary>
     public Vector2 worldCenter => transform.TransformPoint(_offset);
 

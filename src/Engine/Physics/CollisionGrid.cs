@@ -43,7 +43,7 @@ internal sealed class CollisionGrid
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.fixture == null || c.body == null) continue;
+            if (c.fixture == null || c.body == null || !c.simulated) continue;
             var xf = c.body.GetTransform();
             c.fixture.Shape.ComputeAABB(out AABB box, ref xf, 0);
             ref var e = ref _entries[_count++];

@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld2D
 {
 
     private bool Accepts(Collider2D c, int mask) =>
-        (mask & (1 << c.gameObject.layer)) != 0 && (queriesHitTriggers || !c.isTrigger);
+        (mask & (1 << c.gameObject.layer)) != 0 && (queriesHitTriggers || !c.isTrigger) && c.simulated;
 
     internal RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {

@@ -222,7 +222,7 @@ public sealed partial class PhysicsWorld2D
         var grid = Grid(AllLayers);
         foreach (var c in _colliders)
         {
-            if (!c.isTrigger || c.fixture == null) continue;
+            if (!c.isTrigger || c.fixture == null || !c.simulated) continue;
             var xf = c.body!.GetTransform();
             c.fixture.Shape.ComputeAABB(out var box, ref xf, 0);
             _candidates.Clear();
@@ -240,7 +240,7 @@ public sealed partial class PhysicsWorld2D
 
     private void TestTriggerPair(Collider2D self, ref ATransform xfA, Collider2D other)
     {
-        if (other == self || other.fixture == null || !other.registered) return;
+        if (other == self || other.fixture == null || !other.registered || !other.simulated) return;
         // Both triggers: the pair is found from the one with the lower id.
         if (other.isTrigger && other.id < self.id) return;
         var rbA = self.attachedRigidbody;

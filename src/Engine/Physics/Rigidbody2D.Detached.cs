@@ -56,9 +56,32 @@ public sealed partial class Rigidbody2D
         body.SetTransformIgnoreContacts(ref to, PhysicsUnits.AngleToPhysics(rot));
     }
 
-    /// <summary>Back into the library's broad phase (its pairs are found at the next step).</summary>
+    /// <summary>Back into the library's broad phase (its pairs are found at the next step); never while not simulated.</summary>
     private void Reattach()
     {
-        if (body is { Enabled: false }) body.Enabled = true;
+        if (_simulated && body is { Enabled: false }) body.Enabled = true;
+    }
+
+    private bool _simulated = true;
+
+    /// <summary>
+    /// Whether the body takes part in the world. One that is not keeps its body and colliders (so switching it
+    /// back costs nothing) but makes no contacts, meets no triggers and is found by no query; touches it had end
+    /// at the next step. Meant for objects parked in a pool.
+    /// </summary>
+    public bool simulated
+    {
+        get => _simulated;
+        set
+        {
+            if (_simulated == value) return;
+            _simulated = value;
+            if (body != null)
+            {
+                if (!value) body.Enabled = false;
+                else if (!CanDetach) body.Enabled = true;
+            }
+            if (body != null) EngineRuntime.Current.Physics.MarkMoved();
+        }
     }
 }

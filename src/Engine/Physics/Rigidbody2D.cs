@@ -208,6 +208,7 @@ public sealed partial class Rigidbody2D : Component
         _lastPosition = pos;
         _lastRotation = rot;
         ApplyMass();
+        if (!_simulated) body.Enabled = false;
     }
 
     /// <summary>Keeps the body's velocities here, so a body made anew moves on as this one did.</summary>
@@ -282,7 +283,8 @@ public sealed partial class Rigidbody2D : Component
     /// <summary>Writes the body's pose back into the transform.</summary>
     internal void AfterStep()
     {
-        if (body == null) return;
+        // A body out of the simulation did not move: nothing to write back.
+        if (body == null || !_simulated) return;
         if (_restoreVelocity)
         {
             _restoreVelocity = false;

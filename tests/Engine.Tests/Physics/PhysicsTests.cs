@@ -94,6 +94,32 @@ public sealed class PhysicsTests : EngineTestBase
     }
 
     [Fact]
+    public void A_body_that_is_not_simulated_leaves_triggers_and_queries_and_comes_back_as_it_was()
+    {
+        var zone = Box("zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
+        var zoneLog = zone.AddComponent<TriggerLog>();
+        var shot = Circle("shot", Vector2.Zero, 0.2f, layer: 11, trigger: true, body: RigidbodyType2D.Kinematic);
+        var rb = shot.GetComponent<Rigidbody2D>()!;
+        var crate = Circle("crate", new Vector2(0.1f, 0f), 0.3f, layer: 3, body: RigidbodyType2D.Dynamic);
+        Host.Step(3);
+        Assert.Equal(new[] { "enter shot", "enter crate" }, zoneLog.events.OrderByDescending(e => e));
+
+        rb.simulated = false;
+        crate.GetComponent<Rigidbody2D>()!.simulated = false;
+        Host.Step(3);
+        Assert.Equal(4, zoneLog.events.Count); // both went out
+        Assert.Null(Physics2D.OverlapCircle(Vector2.Zero, 1f, 1 << 11));
+        Assert.Null(Physics2D.Raycast(new Vector2(-3f, 0f), Vector2.UnitX, 6f, 1 << 3));
+        var crateAt = crate.transform.position;
+
+        rb.simulated = true;
+        Host.Step(3);
+        Assert.Equal("enter shot", zoneLog.events[^1]);
+        Assert.Same(shot.GetComponent<Collider2D>(), Physics2D.OverlapCircle(Vector2.Zero, 1f, 1 << 11));
+        Assert.Equal(crateAt, crate.transform.position); // the crate, still off, was not pushed either
+    }
+
+    [Fact]
     public void A_renewed_world_plays_a_crowd_as_a_fresh_world_does_whatever_came_and_went_before_it()
     {
         string Play(HeadlessHost host, bool history)
