@@ -65,6 +65,7 @@ public abstract class BlastProjectile : Component, IPooledShot
         _parkIn = -1f;
         enemiesHit = 0;
         enabled = true;
+        if (_rb != null) _rb.simulated = true;
         PutExplosionAway();
         OnWake();
     }
@@ -81,6 +82,7 @@ public abstract class BlastProjectile : Component, IPooledShot
         PutExplosionAway();
         OnPark();
         enabled = false;
+        if (_rb != null) _rb.simulated = false;
         transform.position = pool!.NextParkingPlace();
         pool.Return(this);
     }

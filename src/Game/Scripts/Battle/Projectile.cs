@@ -39,7 +39,10 @@ public sealed class Projectile : Component, IPooledShot
     {
         enabled = true;
         ShowPictures(true);
+        if (_body != null) _body.simulated = true;
     }
+
+    private Rigidbody2D? _body;
 
     private void ShowPictures(bool on)
     {
@@ -60,6 +63,9 @@ public sealed class Projectile : Component, IPooledShot
         }
         enabled = false;
         ShowPictures(false);
+        // Parked, it keeps its body and trigger but leaves the physics' passes: a big fight parks hundreds.
+        _body ??= GetComponent<Rigidbody2D>();
+        if (_body != null) _body.simulated = false;
         transform.position = pool.NextParkingPlace();
         pool.Return(this);
     }

@@ -14,8 +14,8 @@ public static class TargetCandidates
     /// <summary>Sides up to this many units are walked as a list: cheaper than a query.</summary>
     public static int listScanUpTo = 24;
 
-    /// <summary>The first circle of an unlimited search; each next one is twice as wide.</summary>
-    public const float FirstRing = 2f;
+    /// <summary>The first circle of a search (a crowd has a few units within it); each next one is twice as wide, up to the radius.</summary>
+    public const float FirstRing = 1f;
 
     /// <summary>Past this a search walks the list: no field is that wide, so only units out of the physics remain.</summary>
     public const float LastRing = 64f;
@@ -41,7 +41,8 @@ public static class TargetCandidates
         var mask = allySide ? BattleLayers.AllyMask : BattleLayers.EnemyMask;
         // Widened a hair: the bound's own unit must not drop out of its circle by rounding.
         var bound = knownBound * 1.0001f + 1e-4f;
-        var ring = float.IsPositiveInfinity(radius) ? FirstRing : radius;
+        // A short radius is asked at once; an unlimited search starts small and widens.
+        var ring = radius <= 4f * FirstRing ? radius : FirstRing;
         while (true)
         {
             var limit = MathF.Min(MathF.Min(ring, radius), bound);
@@ -89,14 +90,11 @@ public static class TargetCandidates
         for (var i = 0; i < s_found.Count; i++)
             if (s_found[i].gameObject.GetComponent<Unit>() is { registration: not 0 } u && u.registeredAsAlly == allySide) into.Add(u);
         s_found.Clear();
-        into.Sort(from, into.Count - from, RegistrationOrder.Instance);
+        // A span sort with a cached delegate: a list's sort with a comparer makes a delegate each call.
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(into)[from..].Sort(s_byRegistration);
     }
 
-    private sealed class RegistrationOrder : IComparer<Unit>
-    {
-        public static readonly RegistrationOrder Instance = new();
-        public int Compare(Unit? a, Unit? b) => (a?.registration ?? 0).CompareTo(b?.registration ?? 0);
-    }
+    private static readonly Comparison<Unit> s_byRegistration = static (a, b) => a.registration.CompareTo(b.registration);
 
     private static bool Before(float d2, Unit u, float bestD2, Unit? best) =>
         best == null || d2 < bestD2 || (d2 == bestD2 && u.registration < best.registration);
