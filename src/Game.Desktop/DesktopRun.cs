@@ -46,7 +46,11 @@ internal sealed class DesktopRun : IDisposable
         if (ReplayPath is not { } replayPath) return null;
         if (_demo) return DesktopOptions.Exit($"{DesktopOptions.ReplayOption} plays the game, not the demo");
         if (!ReplayRun.TryLoad(replayPath, DataVersion.OfAssets(), out _replay, out var problem)) return DesktopOptions.Exit(problem);
-        _replayFolder = ReplayRun.UseReplayDataFolder(_replay!);
+        try { _replayFolder = ReplayRun.UseReplayDataFolder(_replay!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return DesktopOptions.Exit($"cannot make a data folder for the replay ({e.Message})");
+        }
         return null;
     }
 

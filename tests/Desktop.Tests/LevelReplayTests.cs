@@ -1,3 +1,4 @@
+using Engine;
 using Garrison.Desktop;
 
 namespace Desktop.Tests;
@@ -117,6 +118,25 @@ public sealed class LevelReplayTests : IDisposable
         var kept = Directory.GetFiles(Path.Combine(_dir, ReplayRun.FolderName)).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(started.TakeLast(ReplayRun.KeptReplays), kept);
         Assert.All(kept, f => Assert.StartsWith("d digest ", File.ReadAllLines(f)[^1]));
+    }
+
+    [Fact]
+    public void A_replay_folder_that_cannot_be_made_is_one_line_for_the_run_and_the_levels_play_on()
+    {
+        File.WriteAllText(Path.Combine(_dir, ReplayRun.FolderName), "a file where the folder would go");
+        using var log = Debug.Capture();
+        using (var game = new RecordedGame(_dir, seed: 3))
+            for (var i = 0; i < 3; i++)
+            {
+                game.Play(MenuFight);
+                Assert.Null(game.Levels.currentPath);
+                Assert.True(game.Game.Fight.stageController != null, "the level did not start");
+                game.Step(5);
+                game.Game.Fight.ResetBattleToMenu(game.Game.Menu.canvas);
+                game.Step(5);
+            }
+        var problems = log.Entries.Where(e => e.level != LogLevel.Info).Select(e => e.message).ToList();
+        Assert.StartsWith($"Level replays cannot be written in {Path.Combine(_dir, ReplayRun.FolderName)} (", Assert.Single(problems));
     }
 
     private static void SetRow(RecordedGame game, params string[] names)
