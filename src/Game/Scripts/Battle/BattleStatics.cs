@@ -1,7 +1,3 @@
-using _GameAssets.Scripts.Progression;
-using _GameAssets.Scripts.UI;
-using _GameAssets.Scripts.UI.PopUpWindows;
-
 namespace _GameAssets.Scripts.Battle;
 
 /// <summary>The battle's statics (instances, events, reservations) back to a fresh run; test bases call it.</summary>
@@ -16,10 +12,6 @@ public static class BattleStatics
         Unit.ResetReservations();
         EnemyUnit.ResetEvents();
         BossUnit.ResetBossEvents();
-        LosePopupWindow.ResetStatic();
-        WinPopupWindow.ResetStatic();
-        CoinFxManager.ResetStatic();
-        WeaponBattleStats.Reset();
         BattleSound.Reset();
     }
 }

@@ -17,6 +17,10 @@ public static class GameStatics
         LevelProgression.Reset();
         Hack.Reset();
         BattleStatics.Reset();
+        UI.PopUpWindows.LosePopupWindow.ResetStatic();
+        UI.PopUpWindows.WinPopupWindow.ResetStatic();
+        UI.CoinFxManager.ResetStatic();
+        WeaponBattleStats.Reset();
         // Open windows hold pauses in the framework's time queue; a fresh game holds none.
         Qorv.TimeQueue.Reset();
         MainMenu.MenuFightButton.ResetStatic();
