@@ -70,7 +70,7 @@ public sealed class FightControllerTests : LevelTestBase
             game.StageScreen.coinFx.delayBetween = 0.3f;
         }
         var coins = CurrencyController.Instance!.Balance;
-        var shownY = game.Fight.lowerShownPos.Y;
+        var shownY = game.Fight.view!.lowerShownPos.Y;
         var offers = game.Board.row.Icons.ToList();
         game.Fight.OnFightButton();
         Until("wave 1 is cleared", () => !game.Fight.fighting, 60f);
@@ -121,7 +121,7 @@ public sealed class FightControllerTests : LevelTestBase
         Assert.Equal(0, game.Stage.CurrentWaveIndex);
         Host.StepSeconds(4f);
         Assert.Equal(start, CurrencyController.Instance.Balance);
-        Assert.Equal(game.Fight.lowerShownPos, game.Board.lowerPanel.anchoredPosition);
+        Assert.Equal(game.Fight.view!.lowerShownPos, game.Board.lowerPanel.anchoredPosition);
         // The cleared board draws its tiles as the level lists them: the unlocked one is locked again.
         Assert.True(game.Board.fieldView.IsLockedView(new _GameAssets.Scripts.Placement.Vector2Int(1, 2)));
         Assert.True(game.Board.placement.Board.grid.IsLocked(new _GameAssets.Scripts.Placement.Vector2Int(1, 2)));
@@ -241,7 +241,7 @@ public sealed class FightControllerTests : LevelTestBase
         Assert.Empty(game.Field.manager.enemies);
         Assert.Empty(game.Field.manager.allies);
         Host.StepSeconds(0.5f);
-        Assert.Equal(game.Fight.lowerShownPos, game.Board.lowerPanel.anchoredPosition);
+        Assert.Equal(game.Fight.view!.lowerShownPos, game.Board.lowerPanel.anchoredPosition);
         LosePopupWindow.RaiseLose();
         Assert.Equal(2, Phases.Count);
     }

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using _GameAssets.Scripts.Grid;
 using _GameAssets.Scripts.Main;
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Progression;
@@ -9,15 +7,15 @@ using _GameAssets.Scripts.Stage;
 using _GameAssets.Scripts.UI;
 using _GameAssets.Scripts.UI.PopUpWindows;
 using Engine;
-using Engine.Tweening;
 using Engine.UI;
 
 namespace _GameAssets.Scripts.Battle;
 
 /// <summary>
-/// Switches the level between placement and fight: the fight button slides the shop away and starts the
-/// next wave; a cleared wave plays its celebration and coin reward before the shop comes back; the wall's
-/// fall stops the fight at once; and the whole level can be reset for the menu.
+/// Switches the level between placement and fight: the fight button starts the next wave; a cleared wave
+/// plays its celebration and coin reward before the shop comes back; the wall's fall stops the fight at once;
+/// and the whole level can be reset for the menu. How each change looks (slides, fades, alerts, coins) is
+/// the <see cref="view"/>'s.
 /// </summary>
 public sealed class FightController : Controller
 {
@@ -34,31 +32,17 @@ public sealed class FightController : Controller
     public LevelLoader? loader;
     public StageController? stageController;
     public PlacementController? placementController;
-    public RectTransform? lower;
-    public GridFieldView? fieldView;
     public Button? startBattleButton;
     public Button? buyMoreHouses;
     public ShopHouse? shopHouse;
     public BattleManager? battleManager;
     public Wall? wall;
-    public CurrencyController? currency;
-    public GameObject? hpSlider;
-    public GameObject? hardWaveAlertObject, bossWaveAlertObject;
-    public Button?[] buttonsToFade = Array.Empty<Button?>();
-    public float buttonFadeDuration = 0.5f;
-    public Vector2 lowerShownPos = new(0f, 275f);
-    public Vector2 lowerHiddenPos = new(0f, -302f);
-    public float lowerHideDuration = 0.9f;
-    public float lowerShowDuration = 0.2f;
-    /// <summary>The line the wall stands on: it moves with the lower panel, to a fight position of its own.</summary>
-    public RectTransform? wallLine;
-    public Vector2 wallLineShownPos, wallLineFightPos;
+    /// <summary>The look of the phase changes: panel, buttons, bar, alerts and the reward's coins.</summary>
+    public FightPhaseView? view;
     public bool fighting;
     private Routine? _waveCompletionRoutine;
-    public CoinFxManager? coinFx;
     /// <summary>The battle's templates: their shot pools empty when the level is left.</summary>
     public BattleTemplates? templates;
-    public RectTransform? coinTarget, coinSpawnFrom;
     private bool _bound;
     private bool _lossSubscribed;
 
@@ -79,10 +63,8 @@ public sealed class FightController : Controller
             buyMoreHouses?.onClick.AddListener(() => shopHouse?.AddMoreItems(WaveIndex));
             _bound = true;
         }
-        hpSlider?.SetActive(false);
-        hardWaveAlertObject?.SetActive(false);
-        bossWaveAlertObject?.SetActive(false);
-        SetWaveAlerts(WaveIndex);
+        view?.HideFightMarks();
+        view?.SetWaveAlerts(stageController?.CurrentStage, WaveIndex);
         stageController?.SetFightControllerCallback(StopFight);
         if (!_lossSubscribed) LosePopupWindow.OnPlayerLost += HandlePlayerLost;
         _lossSubscribed = true;
@@ -108,23 +90,10 @@ public sealed class FightController : Controller
         UI.PopUpWindows.PopupAudio.Play(UI.Sounds.SoundKeys.Click);
         WeaponBattleStats.Reset();
         fighting = true;
-        if (lower != null)
-        {
-            Tweens.Kill(lower);
-            var shift = fieldView != null ? fieldView.GetBattleDropShiftY() : 0f;
-            lower.TweenAnchorPos(new Vector2(lowerHiddenPos.X, lowerHiddenPos.Y - shift), lowerHideDuration).SetTarget(lower);
-        }
-        if (wallLine != null)
-        {
-            Tweens.Kill(wallLine);
-            wallLine.TweenAnchorPos(wallLineFightPos, lowerHideDuration).SetTarget(wallLine);
-        }
+        view?.SlideForFight();
         RaiseFightChanged(true, WaveIndex);
         stageController?.SpawnNextStage();
-        hpSlider?.SetActive(true);
-        Alert(hardWaveAlertObject)?.Dock();
-        Alert(bossWaveAlertObject)?.Dock();
-        FadeOutButtons();
+        view?.ShowFightMarks();
     }
 
     /// <summary>
@@ -148,9 +117,7 @@ public sealed class FightController : Controller
     {
         if (!fighting) return;
         fighting = false;
-        hpSlider?.SetActive(false);
-        hardWaveAlertObject?.SetActive(false);
-        bossWaveAlertObject?.SetActive(false);
+        view?.HideFightMarks();
         RaiseFightChanged(false, WaveIndex);
         if (!waveCompleted)
         {
@@ -186,86 +153,15 @@ public sealed class FightController : Controller
     private void PlayWaveReward(int completedWaveIndex, Action onComplete)
     {
         var wave = stageController?.CurrentStage?.GetWave(completedWaveIndex);
-        if (wave == null)
+        if (wave == null || view == null)
         {
             onComplete();
             return;
         }
-        var amount = wave.reward;
-        if (coinFx != null && coinTarget != null)
-        {
-            coinFx.PlayFromRect(coinSpawnFrom, amount, coinTarget, onComplete);
-            return;
-        }
-        currency?.AddCurrency(amount);
-        onComplete();
+        view.PlayWaveReward(wave.reward, onComplete);
     }
 
-    public void ShowShopUI()
-    {
-        if (lower != null)
-        {
-            Tweens.Kill(lower);
-            // Real time: after a loss the lose window pauses the game, and the shop returns under it.
-            lower.TweenAnchorPos(lowerShownPos, lowerShowDuration).SetUpdate(true).SetTarget(lower);
-        }
-        if (wallLine != null)
-        {
-            Tweens.Kill(wallLine);
-            wallLine.TweenAnchorPos(wallLineShownPos, lowerShowDuration).SetUpdate(true).SetTarget(wallLine);
-        }
-        RestoreButtons();
-    }
-
-    private void FadeOutButtons()
-    {
-        foreach (var b in buttonsToFade)
-        {
-            if (b == null || b.isDestroyed) continue;
-            var g = Group(b);
-            Tweens.Kill(g);
-            g.interactable = false;
-            g.blocksRaycasts = false;
-            g.TweenFade(0f, buttonFadeDuration).SetTarget(g);
-        }
-    }
-
-    private void RestoreButtons()
-    {
-        if (buttonsToFade == null) return;
-        SetWaveAlerts(WaveIndex);
-        foreach (var b in buttonsToFade)
-        {
-            if (b == null || b.isDestroyed) continue;
-            b.gameObject.SetActive(true);
-            var g = Group(b);
-            Tweens.Kill(g);
-            g.alpha = 0f;
-            g.interactable = false;
-            g.blocksRaycasts = false;
-            g.TweenFade(1f, buttonFadeDuration).SetUpdate(true).SetTarget(g).OnComplete(() =>
-            {
-                g.interactable = true;
-                g.blocksRaycasts = true;
-            });
-        }
-    }
-
-    private static CanvasGroup Group(Button b) => b.GetComponent<CanvasGroup>() ?? b.gameObject.AddComponent<CanvasGroup>();
-
-    /// <summary>A boss wave shows only the boss alert, else a hard wave only the hard one.</summary>
-    private void SetWaveAlerts(int waveIndex)
-    {
-        var stage = stageController?.CurrentStage;
-        var boss = stage != null && stage.IsBossWave(waveIndex);
-        var hard = !boss && stage != null && stage.IsHardWave(waveIndex);
-        bossWaveAlertObject?.SetActive(boss);
-        hardWaveAlertObject?.SetActive(hard);
-        Alert(hardWaveAlertObject)?.Undock();
-        Alert(bossWaveAlertObject)?.Undock();
-    }
-
-    private static WaveAlert? Alert(GameObject? alert) => alert != null && alert.activeSelf ? alert.GetComponent<WaveAlert>() : null;
+    public void ShowShopUI() => view?.ShowShop(stageController?.CurrentStage, WaveIndex);
 
     private void StopCompletion()
     {
@@ -289,12 +185,10 @@ public sealed class FightController : Controller
         placementController?.ClearAll();
         stageController?.ResetStage();
         // Coins still flying belong to the level being left.
-        coinFx?.CancelAll();
+        view?.CancelCoins();
         WeaponBattleStats.Reset();
         wall?.ResetObject();
-        hpSlider?.SetActive(false);
-        hardWaveAlertObject?.SetActive(false);
-        bossWaveAlertObject?.SetActive(false);
+        view?.HideFightMarks();
         ShowShopUI();
         RaiseFightChanged(false, stageController?.CurrentWaveIndex ?? 0);
         LevelLeft?.Invoke();
