@@ -90,7 +90,8 @@ public sealed class BoardScreen
 
     public static BoardScreen Build(Transform? parent, HouseCatalog catalog, LevelPack levels)
     {
-        var s = new BoardScreen();
+        // In drawing order (later siblings draw above and take the pointer first).
+        var s = new BoardScreen { levels = levels };
         var root = GameObject.CreateUI("BoardCanvas", parent);
         s.canvas = root.AddComponent<Canvas>();
         s.canvas.sortingOrder = 10;
@@ -102,6 +103,19 @@ public sealed class BoardScreen
         bg.rectTransform.Stretch();
         bg.raycastTarget = false;
 
+        BuildFieldAndLower(s, rootRt);
+        BuildBoard(s, root);
+        var rerollPrice = BuildButtons(s);
+        BuildShop(s, root, catalog, levels, rerollPrice);
+
+        s.path = new GameObject("Path", root.transform).AddComponent<PathController>();
+        new GameObject("PathRenderer", root.transform).AddComponent<PathRendererUI>();
+        return s;
+    }
+
+    /// <summary>The battle field's strip and fight ground, the coin bar, the wall's line and the lower panel with the stats.</summary>
+    private static void BuildFieldAndLower(BoardScreen s, RectTransform rootRt)
+    {
         // Battle field strip above the board; the battle world draws its ground over it.
         var field = Ui.Image("BattleField", rootRt, Assets.LoadSprite("ground"), BoardPalette.Field);
         s.battleFieldArea = field.rectTransform;
@@ -123,11 +137,14 @@ public sealed class BoardScreen
         var lower = GameObject.CreateUI("Lower", rootRt);
         s.lowerPanel = (RectTransform)lower.transform;
         s.lowerPanel.Stretch();
-        var lowerRt = s.lowerPanel;
-        s.stats = BuildStats(lowerRt);
+        s.stats = BuildStats(s.lowerPanel);
         s.verdictNote = VerdictNote.Build((RectTransform)s.stats.transform);
+    }
 
-        // Board.
+    /// <summary>The board panel with its grid view, the board's audio, the level loader and the placement with its items view.</summary>
+    private static void BuildBoard(BoardScreen s, GameObject root)
+    {
+        var lowerRt = s.lowerPanel;
         var boardPanel = Ui.Image("BoardPanel", lowerRt, Assets.LoadSprite("ui_panel"), BoardPalette.Panel);
         boardPanel.type = Image.Type.Sliced;
         boardPanel.raycastTarget = false;
@@ -153,7 +170,12 @@ public sealed class BoardScreen
         s.placement.itemsView = s.items;
         s.placement.cachedCanvas = s.canvas;
 
-        // Buttons above the board.
+    }
+
+    /// <summary>The fight and reroll buttons above the board; returns the reroll's price label.</summary>
+    private static Text BuildButtons(BoardScreen s)
+    {
+        var lowerRt = s.lowerPanel;
         s.fightButton = Ui.Button("FightButton", lowerRt, "Fight", BoardPalette.FightButton, new Vector2(-270f, 290f), new Vector2(400f, 120f));
         s.fightButton.interactable = false;
         // Its click starts the fight or is refused without damage on the board; the fight controller says which.
@@ -174,7 +196,14 @@ public sealed class BoardScreen
         var rerollPrice = Ui.Label("Price", s.rerollButton.transform, "10", 44, TextAnchor.MiddleLeft);
         Ui.Place(rerollPrice.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(160f, 0f), new Vector2(100f, 70f));
 
-        // Shop row.
+        return rerollPrice;
+    }
+
+    /// <summary>The shop row with its icons, the coin counter, the shop, the row's view, the item card and the drop zone back into the row.</summary>
+    private static void BuildShop(BoardScreen s, GameObject root, HouseCatalog catalog, LevelPack levels, Text rerollPrice)
+    {
+        var lowerRt = s.lowerPanel;
+        var rootRt = (RectTransform)root.transform;
         var row = Ui.Image("ShopRow", lowerRt, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark);
         row.type = Image.Type.Sliced;
         row.raycastTarget = true;
@@ -206,7 +235,6 @@ public sealed class BoardScreen
         rerollTint.cantBuyMark = PriceTint.Mark(s.rerollButton.transform, 30f);
         rerollTint.affordable = () => s.currency.Balance >= s.shop.rerollCost;
         s.currency.BalanceChanged += _ => rerollTint.Apply();
-        s.levels = levels;
 
         s.row = shopGo.AddComponent<ShopRowView>();
         s.row.shop = s.shop;
@@ -237,11 +265,6 @@ public sealed class BoardScreen
         refund.resizeTextMaxSize = 36;
         refund.gameObject.SetActive(false);
         s.dropZone.refundHint = refund;
-
-        s.path = new GameObject("Path", root.transform).AddComponent<PathController>();
-        new GameObject("PathRenderer", root.transform).AddComponent<PathRendererUI>();
-
-        return s;
     }
 
     /// <summary>Starts the board for a level and brings the controllers up (when no initialiser does).</summary>
