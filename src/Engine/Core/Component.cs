@@ -9,8 +9,10 @@ namespace Engine;
 ///   Awake       once, when the object is first active (inside AddComponent when it already is);
 ///   OnEnable    each time the component becomes enabled and its object active in the hierarchy;
 ///   Start       once, before the first Update;
-///   Update      every frame (after pointer events);
-///   LateUpdate  every frame, after routines, tweens and physics;
+///   Update      every tick of game time (none while the time scale is 0, two a frame at x2 and 60 Hz);
+///   LateUpdate  every tick, after routines, tweens and physics;
+///   FrameUpdate every frame, after its ticks, on real time (also while paused): what eases on screen
+///               or counts real time, never what decides the game;
 ///   OnDisable   each time it stops being enabled or active (also before destruction);
 ///   OnDestroy   once, when the object or component is destroyed at the end of the frame.
 /// </summary>
@@ -25,7 +27,7 @@ public abstract class Component
     // Place in the frame walk (-1: not walked, having no Start, Update or LateUpdate).
     internal int walkIndex = -1;
     // Which frame hooks the type overrides, looked up once when it first goes live.
-    internal bool hooksKnown, hasUpdate, hasLateUpdate, hasStart;
+    internal bool hooksKnown, hasUpdate, hasLateUpdate, hasStart, hasFrameUpdate;
     /// <summary>Routines of this component in the scheduler's list, so stopping them all is free when there are none.</summary>
     internal int routineCount;
 
@@ -56,6 +58,7 @@ public abstract class Component
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
+    protected internal virtual void FrameUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationFocus(bool hasFocus) { }

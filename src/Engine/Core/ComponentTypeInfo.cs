@@ -11,12 +11,14 @@ internal sealed class ComponentTypeInfo
     public bool hasUpdate { get; private init; }
     public bool hasLateUpdate { get; private init; }
     public bool hasStart { get; private init; }
+    public bool hasFrameUpdate { get; private init; }
 
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo
     {
         hasUpdate = Overrides(t, "Update"),
         hasLateUpdate = Overrides(t, "LateUpdate"),
         hasStart = Overrides(t, "Start"),
+        hasFrameUpdate = Overrides(t, "FrameUpdate"),
     });
 
     private static bool Overrides(Type t, string method)

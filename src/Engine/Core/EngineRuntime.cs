@@ -11,15 +11,17 @@ namespace Engine;
 
 /// <summary>
 /// One running game: clock, scenes, live components, routines, tweens, physics, UI and the backends.
-/// A frame, in order: pointer events; Update; routines; tweens; fixed-step physics with trigger
-/// callbacks; LateUpdate; audio; destruction of what was marked; a pending scene load. Drawing is separate
-/// and only reads state.
+/// A frame, in order: pointer events; as many ticks as the game time that passed (each: Update; routines;
+/// game-time tweens; one physics step with trigger callbacks; LateUpdate; destruction of what was marked; a
+/// pending scene load); then once on real time: FrameUpdate, real-time routines and tweens, audio, destruction,
+/// a pending scene load. Drawing is separate, only reads state, and shows moving world objects between the
+/// last two ticks.
 /// </summary>
 public sealed class EngineRuntime
 {
     private static EngineRuntime? _current;
     private readonly List<Component?> _live = new();
-    // The live components with a frame hook (Start, Update or LateUpdate), in the same order: transforms,
+    // The live components with a frame hook (Start, Update, LateUpdate or FrameUpdate), in the same order: transforms,
     // renderers, bodies and colliders have none, and a big fight holds thousands of them.
     private readonly List<Component?> _walk = new();
     private int _walkNullSlots;
@@ -86,11 +88,12 @@ public sealed class EngineRuntime
             c.hasUpdate = info.hasUpdate;
             c.hasLateUpdate = info.hasLateUpdate;
             c.hasStart = info.hasStart;
+            c.hasFrameUpdate = info.hasFrameUpdate;
             c.hooksKnown = true;
         }
         c.liveIndex = _live.Count;
         _live.Add(c);
-        if (c.hasUpdate || c.hasLateUpdate || c.hasStart)
+        if (c.hasUpdate || c.hasLateUpdate || c.hasStart || c.hasFrameUpdate)
         {
             c.walkIndex = _walk.Count;
             _walk.Add(c);
@@ -130,37 +133,69 @@ public sealed class EngineRuntime
     /// </summary>
     public void RunFrame(float rawDelta, Action? afterInput)
     {
+        var ticks = Clock.BeginFrame(rawDelta);
         var start = Stopwatch.GetTimestamp();
-        Clock.Advance(rawDelta);
+        // The frame's input arrives at the boundary before its first tick.
+        Routines.realTimePart = Clock.timeScale == 0f;
         if (pointerInput) UI.ProcessPointer(Input.Poll());
         afterInput?.Invoke();
-        UpdateWalk(late: false);
-        Routines.Tick();
-        Tweens.Advance(Clock.deltaTime, Clock.unscaledDeltaTime);
-        var physicsStart = Stopwatch.GetTimestamp();
-        Physics.Simulate(Clock.deltaTime);
-        var physicsEnd = Stopwatch.GetTimestamp();
-        UpdateWalk(late: true);
+        Routines.realTimePart = false;
+        var physics = TimeSpan.Zero;
+        for (var i = 0; i < ticks; i++) physics += RunTick();
+        // Paused, a collider switched off inside a trigger still leaves it now, not when the game goes on.
+        if (Clock.timeScale == 0f) Physics.Simulate(step: false);
+        Clock.EndTicks();
+        if (ticks > 0) Interpolation.EndTicks(WorldRenderers, Clock.tickCount);
+        // Real time, once a frame and also while the game is paused: popups, fades, counters.
+        Routines.realTimePart = true;
+        UpdateWalk(Phase.Frame);
+        Routines.Tick(realTime: true);
+        Tweens.Advance(Clock.unscaledDeltaTime, realTime: true);
+        Routines.realTimePart = false;
         Audio.Update();
         FlushDestroys();
         Scenes.ApplyPending(this);
         Compact();
         // Until this frame is drawn, its changes are laid out nowhere.
         UI.ForgetDrawnLayout();
-        var physics = Stopwatch.GetElapsedTime(physicsStart, physicsEnd);
         Stats.physicsMs = (float)physics.TotalMilliseconds;
         Stats.updateMs = (float)(Stopwatch.GetElapsedTime(start) - physics).TotalMilliseconds;
     }
 
+    /// <summary>One tick of game time; returns what its physics step took.</summary>
+    private TimeSpan RunTick()
+    {
+        Clock.BeginTick();
+        Physics.NextSyncPeriod();
+        Interpolation.BeginTick(WorldRenderers, Clock.tickCount);
+        UpdateWalk(Phase.Update);
+        Routines.Tick();
+        Tweens.Advance(Clock.deltaTime, realTime: false);
+        var physicsStart = Stopwatch.GetTimestamp();
+        Physics.Simulate();
+        var physics = Stopwatch.GetElapsedTime(physicsStart);
+        UpdateWalk(Phase.LateUpdate);
+        FlushDestroys();
+        Scenes.ApplyPending(this);
+        Compact();
+        Physics.NextSyncPeriod();
+        return physics;
+    }
+
     public void Draw() => Frame.Draw(this);
 
-    private void UpdateWalk(bool late)
+    private enum Phase { Update, LateUpdate, Frame }
+
+    private void UpdateWalk(Phase phase)
     {
         var count = _walk.Count;
         for (var i = 0; i < count; i++)
         {
             var c = _walk[i];
             if (c == null || !c.isLive) continue;
+            // The real-time part starts what has a frame hook, and while paused what came up (a popup's
+            // buttons); the rest starts in its first tick, the same tick at any frame rate.
+            if (phase == Phase.Frame && !c.hasFrameUpdate && (c.started || Clock.timeScale != 0f)) continue;
             try
             {
                 if (!c.started)
@@ -169,8 +204,12 @@ public sealed class EngineRuntime
                     c.Start();
                     if (!c.isLive) continue;
                 }
-                if (late) { if (c.hasLateUpdate) c.LateUpdate(); }
-                else if (c.hasUpdate) c.Update();
+                switch (phase)
+                {
+                    case Phase.Update: if (c.hasUpdate) c.Update(); break;
+                    case Phase.LateUpdate: if (c.hasLateUpdate) c.LateUpdate(); break;
+                    default: if (c.hasFrameUpdate) c.FrameUpdate(); break;
+                }
             }
             catch (Exception e)
             {

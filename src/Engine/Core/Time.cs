@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Game and real time of the current frame. Game time is scaled by <see cref="timeScale"/>.</summary>
+/// <summary>
+/// Game and real time. Game time advances in fixed ticks of <see cref="Clock.TickLength"/>: inside a tick
+/// <see cref="deltaTime"/> is the tick; real time advances once per frame.
+/// </summary>
 public static class Time
 {
     private static Clock C => EngineRuntime.Current.Clock;
@@ -11,7 +14,10 @@ public static class Time
     public static float unscaledTime => (float)C.unscaledTime;
     public static float realtimeSinceStartup => (float)C.unscaledTime;
     public static int frameCount => C.frameCount;
+    /// <summary>Ticks run since the start; the simulation's own count, the same at any frame rate.</summary>
+    public static int tickCount => C.tickCount;
 
+    /// <summary>How many ticks of game time pass per tick of real time; 0 stops the ticks, not real time.</summary>
     public static float timeScale
     {
         get => C.timeScale;
@@ -26,23 +32,66 @@ public static class Time
     }
 }
 
-/// <summary>The runtime's clock, advanced once per frame by the host.</summary>
+/// <summary>
+/// The runtime's clock. Each frame the host hands it the real time that passed; that time, scaled, fills an
+/// account of game time from which whole ticks are run. A frame that falls far behind runs at most
+/// <see cref="MaxTicksPerFrame"/> and drops the rest, so a slow machine plays a slower game, never a different one.
+/// </summary>
 public sealed class Clock
 {
+    public const float TickLength = 1f / 60f;
+    public const int MaxTicksPerFrame = 8;
+
+    /// <summary>The tick inside a tick; between ticks (the frame's real-time part) the game time this frame ran.</summary>
     public float deltaTime;
     public float unscaledDeltaTime;
     public double time;
     public double unscaledTime;
     public int frameCount;
+    public int tickCount;
     public float timeScale = 1f;
     public float maximumDeltaTime = 1f / 3f;
+    // Game time owed and not yet ticked, under one tick after a frame's ticks.
+    private double _owed;
+    private int _frameTicks;
 
-    internal void Advance(float rawDelta)
+    /// <summary>How far drawing is between the last tick and the next one, 0 to 1.</summary>
+    public float interpolation => (float)Math.Clamp(_owed / TickLength, 0.0, 1.0);
+
+    /// <summary>Game time owed and not yet ticked (a level replay starts from the recorded one).</summary>
+    public double owed
+    {
+        get => _owed;
+        set => _owed = Math.Clamp(value, 0.0, TickLength);
+    }
+
+    /// <summary>Starts a frame of <paramref name="rawDelta"/> real seconds; returns how many ticks it runs.</summary>
+    internal int BeginFrame(float rawDelta)
     {
         unscaledDeltaTime = Math.Clamp(rawDelta, 0f, maximumDeltaTime);
-        deltaTime = unscaledDeltaTime * timeScale;
-        time += deltaTime;
         unscaledTime += unscaledDeltaTime;
         frameCount++;
+        _owed += (double)unscaledDeltaTime * timeScale;
+        // A tick's worth less a hair counts as a tick: 1/60 s frames must run one tick each, not drift.
+        var ticks = (int)((_owed + 1e-7) / TickLength);
+        if (ticks > MaxTicksPerFrame)
+        {
+            ticks = MaxTicksPerFrame;
+            _owed = 0.0;
+        }
+        else _owed = Math.Max(0.0, _owed - ticks * (double)TickLength);
+        _frameTicks = 0;
+        return ticks;
     }
+
+    internal void BeginTick()
+    {
+        tickCount++;
+        _frameTicks++;
+        deltaTime = TickLength;
+        time += TickLength;
+    }
+
+    /// <summary>After the frame's ticks: what runs on real time sees the game time the frame ran.</summary>
+    internal void EndTicks() => deltaTime = _frameTicks * TickLength;
 }

@@ -8,8 +8,7 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Engine.Physics;
 
 /// <summary>
-/// Steps in fixed slices of <see cref="FixedStep"/> seconds of game time (none while the time scale is 0),
-/// at most <see cref="MaxStepsPerFrame"/> per frame; a longer backlog is dropped so a stall cannot snowball.
+/// Steps <see cref="FixedStep"/> seconds, one tick's worth, once per tick (none while the time scale is 0).
 /// Around each step: transforms moved by code are pushed into the bodies, the bodies' poses are written
 /// back, then trigger overlaps are compared with the previous step's and the enter/exit callbacks run.
 /// A collider that is disabled or destroyed while touching a trigger produces the exits (to whoever is
@@ -22,8 +21,7 @@ namespace Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
-    public const float FixedStep = 0.02f;
-    public const int MaxStepsPerFrame = 8;
+    public const float FixedStep = Clock.TickLength;
 
     private World _world;
     private readonly List<Collider2D> _colliders = new();
@@ -36,7 +34,6 @@ public sealed partial class PhysicsWorld2D
     private readonly CollisionGrid _grid = new();
     private readonly List<Collider2D> _candidates = new();
     private readonly CircleShape _probe = new(1f, 1f);
-    private float _accumulator;
     private int _nextColliderId = 1;
     private int _nextBodyId = 1;
     private bool _renewPending;
@@ -69,13 +66,6 @@ public sealed partial class PhysicsWorld2D
     public bool queriesHitTriggers = true;
     public PhysicsLayers layers { get; } = new();
 
-    /// <summary>Game time not yet stepped, under one fixed step; a level replay starts from the recorded one.</summary>
-    public float pendingTime
-    {
-        get => _accumulator;
-        set => _accumulator = Math.Clamp(value, 0f, FixedStep);
-    }
-
     /// <summary>Steps run since the world was made (tests and diagnostics).</summary>
     public int stepCount { get; private set; }
     public int bodyCount => _bodies.Count;
@@ -93,25 +83,13 @@ public sealed partial class PhysicsWorld2D
     /// </summary>
     public void Renew() => _renewPending = true;
 
-    partial void SimulateCore(float deltaTime)
+    partial void SimulateCore(bool step)
     {
         FlushRemovedContacts();
         Deliver();
         if (_renewPending) RenewNow();
-        if (deltaTime <= 0f) return;
-        _accumulator += deltaTime;
-        var steps = 0;
-        while (_accumulator >= FixedStep - 1e-5f)
-        {
-            if (steps == MaxStepsPerFrame)
-            {
-                _accumulator = 0f;
-                break;
-            }
-            _accumulator -= FixedStep;
-            Step();
-            steps++;
-        }
+        if (step) Step();
+        NextSyncPeriod();
     }
 
     partial void ClearCore()
@@ -125,7 +103,6 @@ public sealed partial class PhysicsWorld2D
         _nextTouching.Clear();
         _events.Clear();
         _world.Clear();
-        _accumulator = 0f;
         _dirtyLayers = AllLayers;
     }
 

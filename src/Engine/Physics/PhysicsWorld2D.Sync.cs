@@ -2,7 +2,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Keeping the world and the query grid up to date with transforms moved by code. A step pushes everything
-/// first. A query pushes, once a frame, only what sits on the layers it asks about, and rebuilds the grid only
+/// first. A query pushes, once a sync period (from a tick's start to its step, from the step to the tick's end, from
+/// there to the next tick), only what sits on the layers it asks about, and rebuilds the grid only
 /// when something on those layers moved since the last build: colliders on other layers are never in its
 /// answer, so shots moved every frame cost a unit's side-step probe nothing.
 /// </summary>
@@ -13,7 +14,9 @@ public sealed partial class PhysicsWorld2D
     // Layers with a collider moved (or added) since the grid was built.
     private int _dirtyLayers = AllLayers;
     private int _syncedFrame = -1;
-    // Per layer: the frame a query last pushed it (a full sync covers every layer of its frame).
+    // Counts sync periods: code moves made in one are pushed by the first query of the next.
+    private int _period;
+    // Per layer: the period a query last pushed it (a full sync covers every layer of its period).
     private readonly int[] _layerSyncedFrame = CreateLayerFrames();
 
     private static int[] CreateLayerFrames()
@@ -26,7 +29,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Pushes code-moved transforms and changed collider shapes into the world.</summary>
     internal void SyncToPhysics()
     {
-        _syncedFrame = EngineRuntime.Current.Clock.frameCount;
+        _syncedFrame = _period;
         foreach (var rb in _bodies) rb.PushTransform();
         AttachQueued();
         foreach (var c in _colliders) c.Sync(this);
@@ -41,6 +44,9 @@ public sealed partial class PhysicsWorld2D
             if (c.registered) c.Attach(this);
         _attachQueue.Clear();
     }
+
+    /// <summary>Starts a sync period: a tick begins, its step ended, or the tick is over.</summary>
+    internal void NextSyncPeriod() => _period++;
 
     /// <summary>A body or shape moved outside a step, on layers not known here: the whole grid is out of date.</summary>
     internal void MarkMoved() => _dirtyLayers = AllLayers;
@@ -59,10 +65,10 @@ public sealed partial class PhysicsWorld2D
         return _grid;
     }
 
-    /// <summary>Before a query: this frame's code moves on the asked layers reach the world.</summary>
+    /// <summary>Before a query: this period's code moves on the asked layers reach the world.</summary>
     private void EnsureSynced(int layerMask)
     {
-        var frame = EngineRuntime.Current.Clock.frameCount;
+        var frame = _period;
         // Units spawned or gone since: their colliders attach before anything is asked (no push of the rest needed).
         AttachQueued();
         if (_syncedFrame == frame) return;

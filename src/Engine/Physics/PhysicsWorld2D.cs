@@ -1,11 +1,12 @@
 namespace Engine.Physics;
 
-/// <summary>The scene's 2D physics world, stepped at a fixed rate on game time.</summary>
+/// <summary>The scene's 2D physics world, stepped once a tick.</summary>
 public sealed partial class PhysicsWorld2D
 {
-    internal void Simulate(float deltaTime) => SimulateCore(deltaTime);
+    /// <summary>The physics phase of a tick: one step, or with <paramref name="step"/> false only the pending trigger exits.</summary>
+    internal void Simulate(bool step = true) => SimulateCore(step);
     internal void Clear() => ClearCore();
 
-    partial void SimulateCore(float deltaTime);
+    partial void SimulateCore(bool step);
     partial void ClearCore();
 }

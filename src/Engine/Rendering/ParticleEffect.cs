@@ -176,9 +176,19 @@ public sealed class ParticleEffect : Renderer
         return _particles;
     }
 
+    // On game time once a tick; on real time once a frame.
     protected internal override void Update()
     {
-        var dt = useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
+        if (!useUnscaledTime) Advance(Time.deltaTime);
+    }
+
+    protected internal override void FrameUpdate()
+    {
+        if (useUnscaledTime) Advance(Time.unscaledDeltaTime);
+    }
+
+    private void Advance(float dt)
+    {
         if (dt <= 0f) return;
         Simulate(dt);
         if (!_emitting) return;

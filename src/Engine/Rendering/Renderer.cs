@@ -20,6 +20,12 @@ public abstract class Renderer : Component
     internal int listIndex = -1;
     /// <summary>Place in last frame's draw order, where the next sort starts from.</summary>
     internal int drawRank = -1;
+    /// <summary>Where the last tick found it and left it, and that tick (see <see cref="Interpolation"/>).</summary>
+    internal System.Numerics.Vector2 tickFrom, tickTo;
+    internal int tickStamp = -1;
+
+    /// <summary>Where to draw it this frame: between the last two ticks when they moved it.</summary>
+    protected System.Numerics.Vector2 drawPosition => Interpolation.DrawPosition(this);
 
     /// <summary>Same as <see cref="sharedMaterial"/>: materials are plain settings, never copied per renderer.</summary>
     public Material? material
@@ -34,6 +40,7 @@ public abstract class Renderer : Component
     protected internal override void OnEnable()
     {
         enableOrder = NextEnableOrder();
+        tickStamp = -1;
         var list = EngineRuntime.Current.WorldRenderers;
         listIndex = list.Count;
         list.Add(this);

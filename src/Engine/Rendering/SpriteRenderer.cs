@@ -32,7 +32,7 @@ public sealed class SpriteRenderer : Renderer
         var ppu = camera.drawPixelsPerUnit;
         var worldSize = sprite.bounds * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         var size = worldSize * ppu;
-        var center = camera.DrawPoint(t.position);
+        var center = camera.DrawPoint(drawPosition);
         var src = sprite.rect;
         var mirrorX = flipX ^ (scale.X < 0);
         var mirrorY = flipY ^ (scale.Y < 0);

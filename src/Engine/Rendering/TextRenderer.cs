@@ -53,7 +53,7 @@ public sealed class TextRenderer : Renderer
             _measuredFont = drawFont;
         }
         var box = new Vector2(_measured.X * px + spacing * (_text.Length - 1), _measured.Y * px);
-        var at = camera.WorldToScreenPoint(transform.position);
+        var at = camera.WorldToScreenPoint(drawPosition);
         // Anchor y counts up from the bottom of the box; the screen's y runs down.
         var topLeft = new Vector2(at.X - anchor.X * box.X, at.Y - (1f - anchor.Y) * box.Y);
         target.DrawText(drawFont, _text, topLeft, px, spacing, tint);

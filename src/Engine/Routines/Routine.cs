@@ -46,6 +46,7 @@ public sealed class Routine
         _resumeAt = 0;
         _resumeFrame = 0;
         isDone = false;
+        onRealTime = false;
     }
 
     public void Stop()
@@ -97,10 +98,20 @@ public sealed class Routine
         return false;
     }
 
+    /// <summary>
+    /// Runs in the frame's real-time part, also while the game is paused, rather than in the ticks. A wait on real
+    /// time (a real-time wait or tween) puts it there and a wait on game time takes it back; any other wait keeps it
+    /// where it runs, so a popup's routine that waits a frame goes on while the game is paused, and the game's
+    /// routines run at the same ticks at any frame rate.
+    /// </summary>
+    internal bool onRealTime;
+
     private void Suspend(object? yielded, Clock clock)
     {
         _wait = yielded;
-        _resumeFrame = clock.frameCount + 1;
+        if (yielded is WaitForSecondsRealtime or Tweening.Tween { independentUpdate: true }) onRealTime = true;
+        else if (yielded is WaitForSeconds or Tweening.Tween) onRealTime = false;
+        _resumeFrame = onRealTime ? clock.frameCount + 1 : clock.tickCount + 1;
         _resumeAt = yielded switch
         {
             WaitForSeconds w => clock.time + w.seconds,
@@ -111,7 +122,7 @@ public sealed class Routine
 
     private bool ReadyToResume(Clock clock)
     {
-        if (clock.frameCount < _resumeFrame) return false;
+        if ((onRealTime ? clock.frameCount : clock.tickCount) < _resumeFrame) return false;
         return _wait switch
         {
             null => true,

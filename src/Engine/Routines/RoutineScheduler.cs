@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Engine;
 
-/// <summary>Runs every routine once per frame, after the Update walk.</summary>
+/// <summary>
+/// Runs the routines: those on game time once a tick, after the Update walk; those waiting on real time once a
+/// frame, after the ticks.
+/// </summary>
 public sealed class RoutineScheduler
 {
     private readonly List<Routine> _routines = new();
@@ -11,6 +14,9 @@ public sealed class RoutineScheduler
     internal RoutineScheduler(Clock clock) => _clock = clock;
 
     public int Count => _routines.Count;
+
+    /// <summary>Set while the frame's real-time part runs, or input arrives in a paused game: routines started then run on real time.</summary>
+    internal bool realTimePart;
 
     /// <summary>
     /// Starts <paramref name="body"/>; on <paramref name="reuse"/> when that handle is the owner's and reusable,
@@ -26,6 +32,7 @@ public sealed class RoutineScheduler
             routine.Rebind(body);
         }
         else routine = Routine.For(owner, body);
+        routine.onRealTime = realTimePart;
         if (!owner.gameObject.activeInHierarchy || owner.destroyed)
         {
             Debug.LogWarning($"Routine not started: \"{owner.gameObject.name}\" is inactive.");
@@ -49,13 +56,13 @@ public sealed class RoutineScheduler
             if (r.owner == owner) r.Stop();
     }
 
-    internal void Tick()
+    internal void Tick(bool realTime = false)
     {
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
-            if (!r.isDone) r.Advance(_clock);
+            if (!r.isDone && r.onRealTime == realTime) r.Advance(_clock);
         }
         // Compact in place, keeping the order and each owner's count.
         var w = 0;

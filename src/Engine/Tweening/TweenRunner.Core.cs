@@ -18,7 +18,7 @@ public sealed partial class TweenRunner
     /// <summary>Running top-level tweens and sequences.</summary>
     public int Count => CountWhere(null, null);
 
-    partial void AdvanceCore(float deltaTime, float unscaledDeltaTime)
+    partial void AdvanceCore(float deltaTime, bool realTime)
     {
         if (_advancing) return;
         for (var i = 0; i < _pending.Count; i++)
@@ -35,7 +35,7 @@ public sealed partial class TweenRunner
             for (var i = 0; i < count; i++)
             {
                 var t = _tweens[i];
-                if (!t.isActive || t.parent != null) continue;
+                if (!t.isActive || t.parent != null || t.independentUpdate != realTime) continue;
                 if (!t.TargetAlive())
                 {
                     t.KillInternal(callbacks: true);
@@ -44,7 +44,7 @@ public sealed partial class TweenRunner
                 if (!t.isPlaying) continue;
                 try
                 {
-                    t.Advance(t.independentUpdate ? unscaledDeltaTime : deltaTime);
+                    t.Advance(deltaTime);
                 }
                 catch (Exception e)
                 {

@@ -174,6 +174,8 @@ public sealed class PhysicsTests : EngineTestBase
         Assert.Same(rb, hand.GetComponent<Collider2D>()!.attachedRigidbody);
 
         GameObject.Destroy(rb);
+        Host.Step(); // destroyed at the end of the tick
+        x = unit.transform.position.X;
         Host.Step(30);
         Assert.Equal(x, unit.transform.position.X);
         Assert.Null(unit.GetComponent<Collider2D>()!.attachedRigidbody);

@@ -58,7 +58,7 @@ public sealed class HealthBar : Component
         label.text = Math.Max(0, value).ToString(CultureInfo.InvariantCulture) + " / " + ((int)_max).ToString(CultureInfo.InvariantCulture);
     }
 
-    protected override void Update()
+    protected override void FrameUpdate()
     {
         if (_elapsed >= SlideDuration) return;
         _elapsed = MathF.Min(SlideDuration, _elapsed + Time.unscaledDeltaTime);

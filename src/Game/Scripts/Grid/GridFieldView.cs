@@ -151,7 +151,7 @@ public sealed class GridFieldView : Component
         reframing = true;
     }
 
-    protected override void Update()
+    protected override void FrameUpdate()
     {
         if (!reframing) return;
         // Real time: the ease is the board's, not the battle's, and a paused or sped-up game must not stretch it.

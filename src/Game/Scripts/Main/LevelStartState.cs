@@ -21,7 +21,7 @@ public sealed record LevelStartState(int Level, int Seed, long Draws, double Clo
         var runtime = EngineRuntime.Current;
         var row = game.Board.shop.Row.Icons.Select(i => new Offer(i.Entry.houseName ?? "", i.mergeLevel, i.IsPurchased, i.isExtraSlot)).ToList();
         return new LevelStartState(LevelProgression.CurrentLevelIndex, GameRandom.seed ?? 0, GameRandom.draws, runtime.Clock.time,
-            runtime.Clock.unscaledTime, runtime.Clock.frameCount, runtime.Physics.pendingTime, CurrencyController.Instance?.Balance ?? 0, row);
+            runtime.Clock.unscaledTime, runtime.Clock.tickCount, (float)runtime.Clock.owed, CurrencyController.Instance?.Balance ?? 0, row);
     }
 
     /// <summary>Starts the level from the menu and puts the recorded state back; false with the reason when the saves do not allow it.</summary>
@@ -38,8 +38,8 @@ public sealed record LevelStartState(int Level, int Seed, long Draws, double Clo
         var clock = EngineRuntime.Current.Clock;
         clock.time = Clock;
         clock.unscaledTime = UnscaledClock;
-        clock.frameCount = FrameCount;
-        EngineRuntime.Current.Physics.pendingTime = PhysicsPending;
+        clock.tickCount = FrameCount;
+        clock.owed = PhysicsPending;
         if (CurrencyController.Instance is { } coins)
         {
             var change = Coins - coins.Balance;

@@ -129,7 +129,7 @@ public sealed class ShopRowView : Component
         }
     }
 
-    protected override void Update()
+    protected override void FrameUpdate()
     {
         if (gaps.Count == 0 || closing) return;
         if (Held)

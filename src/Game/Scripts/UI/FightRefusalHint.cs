@@ -42,7 +42,7 @@ public sealed class FightRefusalHint : Component
         audio?.Play(Sounds.SoundKeys.Refuse);
     }
 
-    protected override void Update()
+    protected override void FrameUpdate()
     {
         if (left <= 0f) return;
         if (left > FadeSeconds && placement != null && FightReadiness.Check(placement.Board) != shown) left = FadeSeconds;

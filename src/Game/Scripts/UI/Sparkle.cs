@@ -7,7 +7,7 @@ public sealed class Sparkle : Component
 {
     private float t;
 
-    protected override void Update()
+    protected override void FrameUpdate()
     {
         t += Time.unscaledDeltaTime;
         var s = 0.8f + 0.25f * MathF.Sin(t * 6f);

@@ -61,7 +61,7 @@ public sealed class Ads : Manager
             Banner.Set(false);
     }
 
-    protected override void Update() => _currentInterstitialCooldown -= Time.unscaledDeltaTime;
+    protected override void FrameUpdate() => _currentInterstitialCooldown -= Time.unscaledDeltaTime;
 
     protected override void OnDestroy()
     {

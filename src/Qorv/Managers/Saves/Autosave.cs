@@ -12,7 +12,7 @@ public sealed class Autosave : Component
 
     protected override void Start() => _timeToAutosave = _autosaveTimeInterval;
 
-    protected override void Update()
+    protected override void FrameUpdate()
     {
         if (!Startup.loaded)
             return;

@@ -11,7 +11,7 @@ public sealed class FPS : Component
     public float _tickTimeLeft = 1f;
     public Text? _text;
 
-    protected override void Update()
+    protected override void FrameUpdate()
     {
         _frameCount++;
         _tickTimeLeft -= Time.unscaledDeltaTime;

@@ -44,7 +44,7 @@ public sealed class Repeater : Initializable
         InitCompleted();
     }
 
-    protected override void Update()
+    protected override void FrameUpdate()
     {
         foreach (var handler in _handlers)
             handler.SpendTime(Time.unscaledDeltaTime);

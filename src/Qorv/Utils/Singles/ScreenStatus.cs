@@ -22,7 +22,7 @@ public sealed class ScreenStatus : Component
         _currentHeight = screenHeight;
     }
 
-    protected override void Update()
+    protected override void FrameUpdate()
     {
         if (screenWidth == _currentWidth && screenHeight == _currentHeight)
             return;

@@ -74,7 +74,7 @@ public sealed class FirstRunGuideView : Component
         Refresh();
     }
 
-    protected override void LateUpdate() => Refresh();
+    protected override void FrameUpdate() => Refresh();
 
     /// <summary>Shows or hides the guide for this frame and places the hand.</summary>
     public void Refresh()

@@ -20,7 +20,7 @@ public sealed class AppMetricaActivator : Component
         timeToDispatch = _dispatchPeriod;
     }
 
-    protected override void Update()
+    protected override void FrameUpdate()
     {
         timeToDispatch -= Time.unscaledDeltaTime;
         if (timeToDispatch > 0f)
