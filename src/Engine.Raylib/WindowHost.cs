@@ -193,8 +193,8 @@ public sealed class WindowHost : IDisposable
             return true;
         }
         // A script counts in frames, so its frames step a fixed time: it plays the same on a busy machine.
-        var fixedStep = frame == 1 || _options.input != null;
-        delta = fixedStep ? 1f / DefaultFrameRate : GetFrameTime();
+        var fixedStep = frame == 1 || _options.input != null || _options.fps != null;
+        delta = fixedStep ? 1f / (_options.fps ?? DefaultFrameRate) : GetFrameTime();
         return true;
     }
 
@@ -224,7 +224,7 @@ public sealed class WindowHost : IDisposable
     private void ApplyFrameRate()
     {
         // A script steps a fixed time per frame, so it need not wait for the clock: it runs as fast as frames draw.
-        var wanted = _options.input != null ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        var wanted = _options.fps ?? (_options.input != null ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
         if (wanted == _frameRate) return;
         _frameRate = wanted;
         SetTargetFPS(wanted);

@@ -13,6 +13,8 @@ public sealed record WindowOptions
     /// <summary>Write the frame numbered <see cref="frames"/> to this PNG file.</summary>
     public string? screenshotPath { get; init; }
     public InputScript? input { get; init; }
+    /// <summary>Runs at this frame rate, each frame stepping a fixed 1/N s of real time (tests of the tick at other rates).</summary>
+    public int? fps { get; init; }
     /// <summary>Quit after the first frame drawn once this holds after its update (a boot benchmark's end point); a screenshot is of that frame.</summary>
     public Func<bool>? quitWhen { get; init; }
     /// <summary>Seeds the game's random source, so a run (offers, spawns) can be repeated.</summary>

@@ -9,7 +9,7 @@ public static class DesktopOptions
     public const int DefaultScreenshotFrame = 60;
 
     public const string Usage =
-        "usage: Garrison [--size WxH] [--frames N] [--screenshot out.png] [--input script.txt] [--seed N] [--test-build [--wave N]] [--demo] [--quit-when-interactive]\n" +
+        "usage: Garrison [--size WxH] [--frames N] [--fps N] [--screenshot out.png] [--input script.txt] [--seed N] [--test-build [--wave N]] [--demo] [--quit-when-interactive]\n" +
         "       [--record file.replay] [--replay file.replay [--headless]] [--frame-log frames.csv]";
 
     /// <summary>The engine's demo scene instead of the game (a check of drawing, text and input).</summary>
@@ -39,6 +39,7 @@ public static class DesktopOptions
 
     // A refusal is one line: the usage takes two, and --help prints it.
     private const string SeeHelp = "--help lists the options";
+    public const int MinFps = 10, MaxFps = 500;
 
     public static bool Has(string[] args, string flag) => args.Contains(flag);
 
@@ -68,7 +69,7 @@ public static class DesktopOptions
                 return false;
             }
             if (name is DemoFlag or TestBuildFlag or HeadlessFlag or QuitWhenInteractiveFlag) continue;
-            if (name is not ("--size" or "--frames" or "--screenshot" or "--input" or "--seed" or RecordOption or ReplayOption or FrameLogOption or WaveOption))
+            if (name is not ("--size" or "--frames" or "--fps" or "--screenshot" or "--input" or "--seed" or RecordOption or ReplayOption or FrameLogOption or WaveOption))
             {
                 problem = $"unknown option \"{name}\"; {SeeHelp}";
                 return false;
@@ -88,6 +89,14 @@ public static class DesktopOptions
                         return false;
                     }
                     options = options with { frames = frames };
+                    break;
+                case "--fps":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps < MinFps || fps > MaxFps)
+                    {
+                        problem = $"--fps needs a frame rate from {MinFps} to {MaxFps}, not \"{value}\"";
+                        return false;
+                    }
+                    options = options with { fps = fps };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))

@@ -68,7 +68,8 @@ public sealed class WindowTests : IClassFixture<WindowTestContext>
         _context.RequireDisplay();
         var folder = _context.NewRunFolder();
 
-        var run = GameRun.Start(_context.Display.Display, folder, "--screenshot", "boot.png", "--frames", "2");
+        // Fixed frames: a slow second frame would run the boot's ticks past the list.
+        var run = GameRun.Start(_context.Display.Display, folder, "--screenshot", "boot.png", "--frames", "2", "--fps", "60");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var boot = PngImage.Read(Path.Combine(folder, "boot.png"));
