@@ -38,11 +38,37 @@ public sealed class BattleWindowTests : IClassFixture<WindowTestContext>
         // One of them is a soldier: its skin colour, which neither the ground nor the enemies have.
         Assert.Equal(0, SoldierPixels(before));
         Assert.True(SoldierPixels(after) > 60, "no soldier unit on the battle field");
+        // The fight has the screen: its ground reaches down over where the board stood while placing.
+        Assert.True(GroundPixels(before, 560, 640) < 2000, "the field covers the board while placing");
+        Assert.True(GroundPixels(after, 560, 640) > 25_000, "the field does not reach down to the wall's fight line");
         // The wave label ("Wave 1/10") stands in its panel at the top left, during the fight too.
         Assert.True(LightPixels(after, 20, 20, 160, 62) > 150, "no wave label during the fight");
         // The shop row has slid away: its panel no longer covers the bottom of the screen.
         Assert.True(Changed(before, after, 0, 800, before.Width, 940) > 5000, "the shop row did not slide away");
     }
+
+    [SkippableFact]
+    public void After_a_wave_the_fight_button_is_back_in_its_colour_without_the_pointer_passing_over_it()
+    {
+        _context.RequireDisplay();
+        // The battle test's placement fights wave 1 against quick, weak zombies; by frame 1200 the wave is cleared,
+        // its completion has played and the buttons have faded back in, the pointer resting where Fight! was pressed.
+        var folder = _context.NewRunFolder();
+        var assets = AssetsCopy.Make(folder);
+        AssetsCopy.Edit(assets, "enemies.json", "\"health\": 30, \"moveSpeed\": 0.55", "\"health\": 3, \"moveSpeed\": 1.5");
+        File.WriteAllText(Path.Combine(folder, "fight.txt"), WindowTests.BuyAndFight + "\n180 move 270 920\n");
+        var env = new Dictionary<string, string> { ["GARRISON_ASSETS"] = assets };
+        var run = GameRun.Start(_context.Display.Display, folder, env, "--seed", "1", "--input", "fight.txt", "--screenshot", "back.png", "--frames", "1200");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var shot = PngImage.Read(Path.Combine(folder, "back.png"));
+        // The button's own red (#E8573F), not the dark grey-red of a disabled one, across its face.
+        var red = shot.Count(60, 315, 210, 350, p => PngImage.Rgb(p) is var (r, g, b) && r > 200 && g is > 60 and < 110 && b is > 40 and < 90);
+        Assert.True(red > 3000, $"only {red} px of the fight button show its colour");
+    }
+
+    private static int GroundPixels(PngImage image, int y0, int y1) =>
+        image.Count(0, y0, image.Width, y1, p => PngImage.Rgb(p) is var (r, g, b) && g > r + 8 && g > b + 8);
 
     private static int LightPixels(PngImage image, int x0, int y0, int x1, int y1) =>
         image.Count(x0, y0, x1, y1, p => PngImage.Rgb(p) is var (r, g, b) && r > 220 && g > 220 && b > 220);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using _GameAssets.Scripts.Placement;
 using Engine;
 
@@ -43,6 +44,22 @@ public sealed class HouseViewTests : ViewTestBase
         var view = _GameAssets.Scripts.UI.BoardScreen.Build(null, new HouseCatalog(), new LevelPack()).items.houseTemplate!.Instantiate(null);
         view.Init(e, new Vector2Int(0, 0), null, null, level);
         return view;
+    }
+
+    [Fact]
+    public void A_wobble_cut_short_by_the_next_weapon_leaves_the_soldier_upright_at_its_size()
+    {
+        var view = NewView(Entry("soldier", HouseEntry.PlaceableKind.Soldier, 10), 1);
+        var picture = view.item!.transform;
+        for (var i = 0; i < 5; i++)
+        {
+            view.PlayReceiveWeaponAnimation();
+            Host.StepSeconds(0.05f + 0.02f * i);
+        }
+        Assert.NotEqual(0f, picture.localRotation);
+        Host.StepSeconds(1f);
+        Assert.Equal(0f, picture.localRotation);
+        Assert.Equal(Vector2.One, picture.localScale);
     }
 
     [Fact]

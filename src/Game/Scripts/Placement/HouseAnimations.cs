@@ -68,12 +68,7 @@ internal sealed class HouseAnimations
         seq.Join(t.TweenShakeRotation(HouseController.ReceiveWeaponSeconds, 14f, 10, 0f, true));
         // However it ends (run out, or cut short by the next weapon), the picture stands upright at its size:
         // a wobble cut mid-swing left it tilted, and fight after fight the soldier leaned over.
-        seq.OnKill(() =>
-        {
-            if (t.isDestroyed) return;
-            t.localScale = Vector2.One;
-            t.localRotation = 0f;
-        });
+        seq.OnKill(view.ResetItemPose);
         return seq;
     }
 

@@ -221,9 +221,12 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
     /// <summary>The soldier that receives a weapon wobbles.</summary>
     public Sequence? PlayReceiveWeaponAnimation() => animations.PlayReceiveWeapon();
 
-    public void ResetItemScale()
+    /// <summary>The picture upright at its own size, as every wobble and bounce leaves it.</summary>
+    public void ResetItemPose()
     {
-        if (item != null) item.transform.localScale = Vector2.One;
+        if (item == null || item.isDestroyed) return;
+        item.transform.localScale = Vector2.One;
+        item.transform.localRotation = 0f;
     }
 
     // ---- fight phase ---------------------------------------------------------------------------
@@ -241,7 +244,7 @@ public sealed class HouseController : Component, IBeginDragHandler, IDragHandler
         {
             UpdateChargeUI(0f);
         }
-        ResetItemScale();
+        ResetItemPose();
     }
 
     // ---- tapping -------------------------------------------------------------------------------

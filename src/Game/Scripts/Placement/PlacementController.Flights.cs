@@ -64,7 +64,7 @@ public sealed partial class PlacementController
             DestroyFlyObject(fly);
             if (!soldier.IsAlive || soldierView.isDestroyed) return;
             var receive = soldierView.PlayReceiveWeaponAnimation();
-            receive?.SetTag(this).OnKill(soldierView.ResetItemScale);
+            receive?.SetTag(this);
         });
         // The wobble plays out before the unit appears.
         seq.AppendInterval(HouseController.ReceiveWeaponSeconds);
