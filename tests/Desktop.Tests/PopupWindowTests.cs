@@ -26,7 +26,7 @@ public sealed class PopupWindowTests : IClassFixture<WindowTestContext>
         var runs = GameRun.Together(
             () => GameRun.Start(_context.Display.Display, folder, env, "--seed", "1", "--input", "fight.txt", "--screenshot", "fight.png", "--frames", "200"),
             () => GameRun.Start(_context.Display.Display, lostFolder, env, "--seed", "1", "--input", Path.Combine(folder, "fight.txt"),
-                "--screenshot", Path.Combine(folder, "lost.png"), "--frames", "600"));
+                "--screenshot", Path.Combine(folder, "lost.png"), "--frames", "720"));
         var (fight, lost) = (runs[0], runs[1]);
 
         Assert.True(fight.ExitCode == 0, fight.ToString());
@@ -41,6 +41,9 @@ public sealed class PopupWindowTests : IClassFixture<WindowTestContext>
         Assert.True(Count(after, 80, 125, 460, 185, IsRibbonRed) > 8000, "no lose window ribbon");
         // "Wave 1/10" in gold below it.
         Assert.True(Count(after, 180, 255, 360, 295, IsGold) > 150, "no waves line");
+        // A desktop build has no ad network: no green "Collect x2" offer, only the plain collect under the rows.
+        Assert.True(Count(after, 110, 680, 430, 750, p => PngImage.Rgb(p) is var (r, g, b) && g > r + 40 && g > b + 40) < 50, "an ad is offered");
+        Assert.True(Count(after, 170, 765, 370, 805, p => PngImage.Rgb(p) is var (r, g, b) && r > 230 && g > 230 && b > 230) > 150, "no collect label");
         // The shop row behind the window is dimmed.
         Assert.True(Brightness(after, 0, 900, 540, 955) < Brightness(before, 0, 900, 540, 955) * 0.5, "the game behind is not dimmed");
     }

@@ -12,7 +12,8 @@ namespace _Project;
 // report unsupported outside the portal, so this build picks the next one.
 public static class FrameworkServices
 {
-    public static List<Initializable> Build(GameObject framework)
+    /// <param name="testVersion">A test build: the test ad panel stands in for an ad network.</param>
+    public static List<Initializable> Build(GameObject framework, bool testVersion = false)
     {
         var parent = framework.transform;
         var languageStatus = BootLanguageLabel();
@@ -38,7 +39,7 @@ public static class FrameworkServices
             tables,
             localization,
             langDefiner,
-            AddAds(parent, overlay),
+            AddAds(parent, overlay, testVersion),
             purchases,
             AddAnalytics(parent),
             AddReview(parent),
@@ -110,14 +111,16 @@ public static class FrameworkServices
         return manager;
     }
 
-    static Ads AddAds(Transform parent, Canvas overlay)
+    static Ads AddAds(Transform parent, Canvas overlay, bool testVersion)
     {
         var go = Holder(parent, "Ads");
         var portal = go.AddComponent<YandexGames_AdService>();
+        // The test panel answers ad requests only in a test build; otherwise the desktop has no ad network.
         var test = go.AddComponent<Test_AdService>();
-        test._useInBuild = true;
+        test._useInBuild = testVersion;
         test.BuildPanels(overlay);
-        return Manager<Ads>(parent, "Ads", portal, test);
+        var desktop = go.AddComponent<Desktop_AdService>();
+        return Manager<Ads>(parent, "Ads", portal, test, desktop);
     }
 
     static Purchases AddPurchases(Transform parent, Canvas overlay)

@@ -27,8 +27,9 @@ public abstract class BootSceneTestBase : FrameworkTestBase
             .Single(startup => startup != null)!;
     }
 
-    protected void Boot()
+    protected void Boot(bool testBuild = false)
     {
+        if (testBuild) GameScenes.Register(SceneManager.Instance, testVersion: true);
         LoadBootScene();
         Host.RunUntil(() => SceneManager.Instance.activeScene.buildIndex == GameScene.index, 10, "game scene loaded");
     }

@@ -23,7 +23,8 @@ public class BootServicesTests : BootSceneTestBase
 
         Assert.All(new Qorv.Internal.Manager?[] { Ads.instance, Purchases.instance, Analytics.instance, Review.instance, Leaderboards.instance, LangDefiner.instance },
             manager => Assert.True(manager!.initialized));
-        Assert.IsType<Test_AdService>(Ads.service);
+        // A desktop build has no ad network; the test panel answers ads only in a test build.
+        Assert.IsType<Desktop_AdService>(Ads.service);
         Assert.IsType<AppMetrica_AnalyticsService>(Analytics.service);
         Assert.Equal(expected, Localization.currentLanguage);
         Assert.False(_Project.Hack.release);
@@ -33,7 +34,7 @@ public class BootServicesTests : BootSceneTestBase
     [Fact]
     public void A_rewarded_request_after_boot_shows_the_panel_above_the_game_and_its_buttons_answer()
     {
-        Boot();
+        Boot(testBuild: true);
         var answers = new List<Ads.Rewarded.Result>();
 
         Ads.Rewarded.Show("lose_collect_x2", false, answers.Add);

@@ -45,8 +45,9 @@ public abstract class BootedGameTestBase : IDisposable
     }
 
     /// <summary>Boots until the game scene is up; counts every commit of the save store from then on.</summary>
-    protected void Boot()
+    protected void Boot(bool testBuild = false)
     {
+        GameScenes.Register(SceneManager.Instance, testVersion: testBuild);
         Host.LoadScene(BootScene.index);
         Host.RunUntil(() => SceneManager.Instance.activeScene.buildIndex == GameScene.index, 20, "game scene loaded");
         Host.Step();

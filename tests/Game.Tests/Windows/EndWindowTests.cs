@@ -52,7 +52,7 @@ public sealed class EndWindowTests : BootedWindowTestBase
     [Fact]
     public void The_reveal_runs_on_real_time_and_no_thanks_comes_two_seconds_after_collect()
     {
-        Boot();
+        Boot(testBuild: true);
         var win = Windows().Win;
         FoughtFight();
         WinPopupWindow.RaiseWin();
@@ -79,7 +79,7 @@ public sealed class EndWindowTests : BootedWindowTestBase
     [InlineData(false)]
     public void Collect_x2_pressed_twice_shows_one_ad_and_only_a_watched_ad_doubles_the_kills(bool watched)
     {
-        Boot();
+        Boot(testBuild: true);
         var win = Windows().Win;
         FoughtFight();
         WeaponProgression.MarkLevelCompleted(0);
@@ -102,6 +102,42 @@ public sealed class EndWindowTests : BootedWindowTestBase
         Assert.Equal(1f, Time.timeScale);
         // The menu selects the first level not yet won.
         Assert.Equal(WeaponProgression.GetCompletedLevel(), LevelProgression.CurrentLevelIndex);
+    }
+
+    [Fact]
+    public void Without_an_ad_network_the_window_offers_no_ad_and_goes_straight_to_its_plain_collect()
+    {
+        Boot();
+        Assert.IsType<Desktop_AdService>(Ads.service);
+        var win = Windows().Win;
+        FoughtFight();
+        WinPopupWindow.RaiseWin();
+        Host.RunUntil(() => win.noThanksButton!.interactable, 200, "collect pressable");
+        Assert.False(win.collectX2Button!.gameObject.activeSelf);
+        Assert.Equal("Collect", win.noThanksButton!.GetComponentInChildren<Engine.UI.Text>()!.text);
+        Click(win.noThanksButton);
+        Assert.False(win.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_failed_ad_says_so_on_one_line_and_leaves_the_plain_collect()
+    {
+        Boot(testBuild: true);
+        var lose = Windows().Lose;
+        FoughtFight();
+        lose.HandleFightChanged(false, 2);
+        LosePopupWindow.RaiseLose();
+        Host.RunUntil(() => lose.collectX2Button!.interactable, 200, "collect x2 pressable");
+        Click(lose.collectX2Button!);
+        Click(((Test_AdService)Ads.service!)._errorRewardedButton!);
+
+        Assert.True(lose.gameObject.activeSelf);
+        Assert.True(lose.adFailedLine!.activeSelf);
+        Assert.Equal("Ad not available, try again later", lose.adFailedLine.GetComponent<Engine.UI.Text>()!.text);
+        Assert.False(lose.collectX2Button!.gameObject.activeSelf);
+        Assert.True(lose.noThanksButton!.interactable);
+        Click(lose.noThanksButton);
+        Assert.False(lose.gameObject.activeSelf);
     }
 
     [Fact]

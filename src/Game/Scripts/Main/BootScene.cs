@@ -30,7 +30,7 @@ public static class BootScene
         };
 
         // Platform services, tables, localization, audio and release tools (services).
-        initializables.AddRange(_Project.FrameworkServices.Build(framework));
+        initializables.AddRange(_Project.FrameworkServices.Build(framework, testVersion));
 
         framework.AddComponent<Autosave>();
         framework.AddComponent<RealTime>();

@@ -9,4 +9,7 @@ public abstract class AdService : Service
     public abstract void ShowRewarded(string key_ad, Action<Ads.Rewarded.Result> onShown);
 
     public abstract void SetBanner(bool show);
+
+    /// <summary>False for a platform without an ad network: the game then offers no rewarded ads.</summary>
+    public virtual bool servesAds => true;
 }

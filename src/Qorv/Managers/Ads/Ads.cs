@@ -75,6 +75,9 @@ public sealed class Ads : Manager
 
     public static class Rewarded
     {
+        /// <summary>Whether a rewarded offer can be made at all: ads are skipped, or the chosen service shows them.</summary>
+        public static bool available => skipAds || service is { servesAds: true };
+
         public delegate void OnShown(string key_ad, Result result);
 
         public enum Result

@@ -22,6 +22,10 @@ public abstract class ResultPopupWindow : PopUpWindow
     public Template<WeaponResultCard>? damageCardTemplate, rewardCardTemplate;
     public int resultsCount = 4;
     public Button? collectX2Button, noThanksButton;
+    /// <summary>The plain way out's label: "No thanks" beside a rewarded offer, "Collect" without one.</summary>
+    public LocalizedString? noThanksLabel;
+    /// <summary>One line saying a rewarded ad failed; hidden until one does.</summary>
+    public GameObject? adFailedLine;
     public float popDuration = 0.22f;
     public float betweenItemsDelay = 0.06f;
     public float noThanksDelay = 2f;
@@ -82,7 +86,14 @@ public abstract class ResultPopupWindow : PopUpWindow
         foreach (var c in _rewardCards) c.gameObject.SetActive(false);
         HideButton(collectX2Button);
         HideButton(noThanksButton);
+        adFailedLine?.SetActive(false);
+        noThanksLabel?.SetKey(OffersRewardedAd ? NoThanksKey : CollectKey);
     }
+
+    public const string NoThanksKey = "no_thanks", CollectKey = "collect", AdFailedKey = "ad_not_available";
+
+    /// <summary>A rewarded offer is made only where ads can be shown (a desktop build has no ad network).</summary>
+    public static bool OffersRewardedAd => Ads.instance != null && Ads.Rewarded.available;
 
     private IEnumerable<RectTransform?> Blocks() => new[] { stripe, stripeIcon, wavesPassedText, totalDamagePlate, rewardsPlate };
 
@@ -160,8 +171,11 @@ public abstract class ResultPopupWindow : PopUpWindow
         foreach (var card in _damageCards) AppendCard(s, card);
         AppendPop(s, rewardsPlate, false);
         foreach (var card in _rewardCards) AppendCard(s, card);
-        AppendButton(s, collectX2Button);
-        s.AppendInterval(noThanksDelay);
+        if (OffersRewardedAd)
+        {
+            AppendButton(s, collectX2Button);
+            s.AppendInterval(noThanksDelay);
+        }
         AppendButton(s, noThanksButton);
         _seq = s;
     }
@@ -219,9 +233,29 @@ public abstract class ResultPopupWindow : PopUpWindow
         }
         Ads.Rewarded.Show(key, false, result =>
         {
+            if (result == Ads.Rewarded.Result.NotAvailable)
+            {
+                ShowAdFailed();
+                return;
+            }
             if (result == Ads.Rewarded.Result.Success) ApplyAdReward(2);
             CloseAndReturnToMenu();
         });
+    }
+
+    /// <summary>The ad could not be shown: one line says so, and the plain collect is the way out.</summary>
+    private void ShowAdFailed()
+    {
+        adFailedLine?.SetActive(true);
+        HideButton(collectX2Button);
+        noThanksLabel?.SetKey(CollectKey);
+        if (noThanksButton != null)
+        {
+            noThanksButton.gameObject.SetActive(true);
+            noThanksButton.transform.localScale = System.Numerics.Vector2.One;
+            noThanksButton.interactable = true;
+        }
+        _actionInProgress = false;
     }
 
     public void HandleNoThanks()

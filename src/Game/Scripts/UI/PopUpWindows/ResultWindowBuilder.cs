@@ -1,3 +1,4 @@
+using Qorv;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -57,8 +58,14 @@ public static class ResultWindowBuilder
         ad.raycastTarget = false;
         ad.preserveAspect = true;
         Ui.Place(ad.rectTransform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(70f, 70f));
-        w.noThanksButton = WindowParts.TextButton("NoThanksButton", panel, "no_thanks", "No thanks", WindowParts.Grey,
+        w.noThanksButton = WindowParts.TextButton("NoThanksButton", panel, ResultPopupWindow.NoThanksKey, "No thanks", WindowParts.Grey,
             new Vector2(0f, -610f), new Vector2(440f, 100f));
+        w.noThanksLabel = w.noThanksButton.GetComponentInChildren<LocalizedString>(true);
+        var failed = WindowParts.Label("AdFailed", panel, ResultPopupWindow.AdFailedKey, "Ad not available, try again later", 44,
+            new Vector2(0f, -470f), new Vector2(860f, 80f));
+        failed.color = WindowParts.Gold;
+        failed.gameObject.SetActive(false);
+        w.adFailedLine = failed.gameObject;
         // The two ways out have their own reveal; the base's opening must not make them pressable early.
         w.buttons = Array.Empty<Button?>();
         return w;
