@@ -29,6 +29,9 @@ public sealed class CampaignRunner
         weapons = data.Catalog.entries.Where(e => e.kind == HouseEntry.PlaceableKind.Weapon).ToList();
     }
 
+    /// <summary>Raised with each level's outcome as it ends, before its record is handed on.</summary>
+    public event Action<LevelOutcome>? LevelPlayed;
+
     public IEnumerable<RunRecord> Play(string playerName, int seed, int levels)
     {
         var store = new MemoryProgressStore();
@@ -94,6 +97,7 @@ public sealed class CampaignRunner
             host.Step(2);
             Attach(store);
             var o = LevelDriver.Play(host, game, player, new Random(seed * 31 + level + attempt * 7_000_003));
+            LevelPlayed?.Invoke(o);
             // The end window's x2, as its button does when the ad was watched.
             if (takesDouble) game.Popups.win.ApplyAdReward(2);
             return new RunRecord(level + 1, player.Name, seed, o.WavesReached, o.Waves, o.Won, o.WallHpLeft, o.CoinsEarned,
