@@ -38,7 +38,7 @@ public static class BoardFrameBench
         Print("drag, a new cell every frame", drag);
 
         scene.Runtime.UI.pointerUsesDrawnLayout = false;
-        StepVersusModel(scene, icon, window ? frames / 2 : frames * 4);
+        StepVersusModel(scene, icon, 3000);
         scene.EndDrag();
     }
 

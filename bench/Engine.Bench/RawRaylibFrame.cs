@@ -15,7 +15,8 @@ internal sealed class RawRaylibFrame
 
     public static RawRaylibFrame From(RecordingRenderer rec) => new()
     {
-        _quads = rec.Quads.Select(q =>
+        // Our renderer skips what cannot show; a hand-written program would not draw it either.
+        _quads = rec.Quads.Where(q => q.tint.a > 0f).Select(q =>
         {
             var solid = q.texture == null || q.texture.path == null;
             var tex = solid ? default : ((RaylibTextures.Handle)q.texture!.backendHandle!).texture;
@@ -23,7 +24,7 @@ internal sealed class RawRaylibFrame
             return (tex, solid, new Rectangle(q.source.x, q.source.y, q.source.width, q.source.height),
                 new Rectangle(q.dest.x, q.dest.y, q.dest.width, q.dest.height), q.origin, q.rotation, ToColor(q.tint), overlay);
         }).ToArray(),
-        _labels = rec.Labels.Select(l => (((RaylibFonts.Handle)l.font.backendHandle!).font, l.text, l.position, l.size, l.spacing, ToColor(l.color))).ToArray(),
+        _labels = rec.Labels.Where(l => l.text.Length > 0 && l.color.a > 0f).Select(l => (((RaylibFonts.Handle)l.font.backendHandle!).font, l.text, l.position, l.size, l.spacing, ToColor(l.color))).ToArray(),
     };
 
     private static Raylib_cs.Color ToColor(Color c) =>

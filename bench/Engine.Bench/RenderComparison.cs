@@ -105,7 +105,7 @@ internal sealed class RenderComparison : IDisposable
     }
 
     /// <summary>One frame; submission ends before the batch is flushed and the buffers swapped.</summary>
-    private static void Frame(Action draw, bool clear, Timings? stats = null)
+    internal static void Frame(Action draw, bool clear, Timings? stats = null)
     {
         var a = Stopwatch.GetTimestamp();
         BeginDrawing();

@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer() => Fonts = new RaylibFonts();
 
     internal RaylibFonts Fonts { get; }
+    internal int texturesLoaded => _textures.loadedCount;
 
     public int Width => _area.width;
     public int Height => _area.height;

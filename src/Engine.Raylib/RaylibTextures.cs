@@ -11,6 +11,9 @@ internal sealed class RaylibTextures : IDisposable
 
     private readonly List<Texture2D> _loaded = new();
 
+    /// <summary>Textures uploaded so far (benches tell a first upload from steady drawing by it).</summary>
+    internal int loadedCount => _loaded.Count;
+
     internal sealed class Handle
     {
         public Texture2D texture;

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Garrison.Tools.Soak;
 
 /// <summary>
-/// The soak's figures: errors, the heap and its objects at the start (after the first level, once caches and
-/// pools are warm; the boot is shown beside it) and at the end, every count that changed, and what still grew
+/// The soak's figures: errors, the heap and its objects at the start (after the first level; the boot is shown
+/// beside it) and at the end (after the last play of that level), every count that changed, and what still grew
 /// over the second half of the run (a plateaued pool does not, a leak does).
 /// </summary>
 public sealed class SoakReport
@@ -15,8 +15,8 @@ public sealed class SoakReport
 
     public SoakReport(SoakResult result) => this.result = result;
 
-    public Census? Start => result.Levels.Count > 0 ? result.Levels[result.StartIndex].After : null;
-    public Census? End => result.Levels.Count > 0 ? result.Levels[^1].After : null;
+    public Census? Start => result.Levels.Count > 0 ? result.Levels[0].After : null;
+    public Census? End => result.Levels.Count > 0 ? result.Levels[result.EndIndex].After : null;
 
     public double HeapGrowth => Start is { } s && End is { } e ? Growth(s.HeapBytes, e.HeapBytes) : 0;
 
@@ -67,7 +67,7 @@ public sealed class SoakReport
             Changes(o, b0, b1, " B");
         }
         if (HeapSnapshot.LastError != null) o.WriteLine("  heap snapshot: " + HeapSnapshot.LastError);
-        o.WriteLine($"start: after level {result.StartIndex + 1} (level {result.Levels[result.StartIndex].LevelIndex + 1}); end: after level {levels.Count} (level {levels[^1].LevelIndex + 1})");
+        o.WriteLine($"start: after level 1 (level {levels[0].LevelIndex + 1}); end: after level {result.EndIndex + 1} (level {levels[result.EndIndex].LevelIndex + 1}, its last play); the run went on to level {levels.Count}");
         foreach (var (key, e) in end.Counts.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
             var s = start.Counts.GetValueOrDefault(key);

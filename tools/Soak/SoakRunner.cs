@@ -13,11 +13,11 @@ public sealed record SoakLevel(int Number, int LevelIndex, LevelOutcome Outcome,
 
 /// <summary>What a soak found: the censuses at boot and after every level, and the errors logged or thrown.</summary>
 /// <remarks>
-/// The start of the comparison is the first play, after one round of every level, of the level the run ends on,
-/// so both ends have the same board and a warm game (one play when a single level repeats).
+/// The figures start after the first level and end after the last play of that same level, so both ends have the
+/// same board; the levels after it still count for errors and for what keeps growing.
 /// </remarks>
 public sealed record SoakResult(Census Boot, IReadOnlyList<SoakLevel> Levels, IReadOnlyList<string> Errors, Census? WarmSnapshot,
-    Census? EndSnapshot, double Seconds, int StartIndex);
+    Census? EndSnapshot, double Seconds, int EndIndex);
 
 /// <summary>
 /// Plays level after level in one game, as a player would: the boot, the menu's Fight!, the level with a scripted
@@ -53,7 +53,6 @@ public sealed class SoakRunner
         // What the soak learns goes to a file as it goes, so the heap it measures holds none of it.
         var journal = new StreamWriter(Path.Combine(dir, "levels.jsonl"));
         var played = 0;
-        var start = 0;
         var host = new HeadlessHost(draw: options.Draw);
         try
         {
@@ -64,14 +63,14 @@ public sealed class SoakRunner
             host.RunUntil(() => game != null && ControllerInitializer.menuInteractive, MaxFramesToMenu, "the main menu");
             host.Step(2);
             var count = data.Levels.levels.Count;
+            var endIndex = EndIndex(count);
             WeaponProgression.MarkLevelCompleted(count);
             journal.WriteLine(JsonSerializer.Serialize(Census.Take(host.Runtime, game!, options.HeapSnapshot)));
-            start = StartIndex(count);
             for (var i = 0; i < options.Levels; i++)
             {
                 var index = options.Level >= 0 ? options.Level : i % count;
                 var outcome = PlayOne(host, game!, index, i);
-                var census = Census.Take(host.Runtime, game!, options.HeapSnapshot && (i == start || i == options.Levels - 1));
+                var census = Census.Take(host.Runtime, game!, options.HeapSnapshot && (i == 0 || i == endIndex));
                 var level = new SoakLevel(i + 1, index, outcome, census);
                 journal.WriteLine(JsonSerializer.Serialize(level));
                 journal.Flush();
@@ -97,17 +96,13 @@ public sealed class SoakRunner
         try { Directory.Delete(dir, true); } catch (IOException) { }
         var boot = lines.Length > 0 ? JsonSerializer.Deserialize<Census>(lines[0])! : new Census();
         var levels = lines.Skip(1).Select(l => JsonSerializer.Deserialize<SoakLevel>(l)!).ToList();
-        start = Math.Min(start, Math.Max(0, levels.Count - 1));
-        Census? warm = levels.Count > 0 ? levels[start].After : null, end = levels.Count > 0 ? levels[^1].After : null;
-        return new SoakResult(boot, levels, errors, warm, end, clock.Elapsed.TotalSeconds, start);
+        var last = Math.Min(EndIndex(data.Levels.levels.Count), Math.Max(0, levels.Count - 1));
+        Census? warm = levels.Count > 0 ? levels[0].After : null, end = levels.Count > 0 ? levels[last].After : null;
+        return new SoakResult(boot, levels, errors, warm, end, clock.Elapsed.TotalSeconds, last);
     }
 
-    private int StartIndex(int count)
-    {
-        if (options.Level >= 0) return 0;
-        var last = options.Levels - 1;
-        return last % count + (options.Levels > 2 * count ? count : 0);
-    }
+    /// <summary>The last play of the first level's level.</summary>
+    private int EndIndex(int count) => options.Level >= 0 || options.Levels <= count ? options.Levels - 1 : (options.Levels - 1) / count * count;
 
     private LevelOutcome PlayOne(HeadlessHost host, GameSceneParts game, int index, int number)
     {

@@ -138,13 +138,24 @@ public sealed class DamageIntakeTests : BattleTestBase
     }
 
     [Fact]
-    public void Popups_asked_for_faster_than_they_finish_grow_the_pool()
+    public void Popups_asked_for_faster_than_they_finish_grow_the_pool_up_to_its_cap_then_reuse_the_oldest()
     {
         var zombie = Enemy(1, At(0.5f, 0.7f));
         for (var i = 0; i < 25; i++) zombie.TakeDamage(0.1f);
         Assert.Equal(25, Field.popups.createdCount);
         Seconds(1f);
         Assert.Equal(25, Field.popups.idleCount);
+
+        var cap = Field.popups.maxCount;
+        for (var i = 0; i < cap; i++) zombie.TakeDamage(0.1f);
+        Seconds(0.1f);
+        zombie.TakeDamage(7f);
+        Assert.Equal(cap, Field.popups.createdCount);
+        var shown = Field.unitRoot.root.GetComponentsInChildren<DamagePopup>().Where(p => p.gameObject.activeSelf).ToList();
+        Assert.Equal(cap, shown.Count);
+        Assert.Single(shown, p => p.shownText == "7" && p.elapsed == 0f);
+        Seconds(1f);
+        Assert.Equal(cap, Field.popups.idleCount);
     }
 
     [Fact]

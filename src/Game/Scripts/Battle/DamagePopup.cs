@@ -32,6 +32,8 @@ public sealed class DamagePopup : Component
     public string shownText => text?.text ?? "";
     public Color shownColor => text?.color ?? Color.clear;
     public bool isPlaying => _playing;
+    /// <summary>Seconds since it was shown.</summary>
+    public float elapsed => _elapsed;
 
     public void Show(float value, Vector2 worldPos, bool isEnemy, bool isCrit, bool isHeal)
     {

@@ -3,14 +3,20 @@ using Engine;
 
 namespace _GameAssets.Scripts.Battle;
 
-/// <summary>The scene's pool of damage numbers: grows when they are asked for faster than they finish, never shrinks.</summary>
+/// <summary>
+/// The scene's pool of damage numbers: grows when they are asked for faster than they finish, up to
+/// <see cref="maxCount"/>; past that the oldest number on screen is shown again as the new one, so a long big
+/// fight keeps a bounded pool (more numbers than that at once cannot be read anyway).
+/// </summary>
 public sealed class DamagePopupPool : Component
 {
     public static DamagePopupPool? Instance { get; private set; }
 
     public Template<DamagePopup>? popupTemplate;
     public int initialCount = 20;
+    public int maxCount = 64;
     private readonly Queue<DamagePopup> _pool = new();
+    private readonly List<DamagePopup> _all = new();
 
     public int idleCount => _pool.Count;
     public int createdCount { get; private set; }
@@ -46,7 +52,16 @@ public sealed class DamagePopupPool : Component
             var p = _pool.Dequeue();
             if (!p.isDestroyed) return p;
         }
-        return Create();
+        _all.RemoveAll(p => p.isDestroyed);
+        return _all.Count < maxCount ? Create() : Oldest();
+    }
+
+    private DamagePopup Oldest()
+    {
+        var oldest = _all[0];
+        foreach (var p in _all)
+            if (p.elapsed > oldest.elapsed) oldest = p;
+        return oldest;
     }
 
     public void ReturnToPool(DamagePopup popup) => _pool.Enqueue(popup);
@@ -56,6 +71,7 @@ public sealed class DamagePopupPool : Component
         var popup = popupTemplate!.Instantiate(transform);
         popup.pool = this;
         popup.gameObject.SetActive(false);
+        _all.Add(popup);
         createdCount++;
         return popup;
     }
