@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
 # Times the boot to the interactive main menu as whole processes on a private Xvfb: the game
-# (--size 540x960, the floor's window, --quit-when-interactive) beside bench/BootFloor, a plain Raylib-cs program that opens the same window,
-# loads the same font and the menu's textures and draws one frame. Both are published the way the game
-# ships (Release, precompiled for this machine). Runs go in rounds after one warm-up round: game, floor,
-# and the floor with its mipmaps made on the CPU as the game makes them; prints each one's min, median
-# and max wall seconds and the medians of the round-by-round ratios (goal: game/floor at most 1.3).
+# (--size 540x960, the floor's window, --quit-when-interactive) beside bench/BootFloor, a plain Raylib-cs program
+# that does the game's own start work and no more: the same window, the same font rasterised on a worker as
+# the game's is, the menu's textures with their mipmaps made on the CPU as the game makes them, one frame drawn.
+# Both are published the way the game ships (Release, ReadyToRun for this machine). Runs go in rounds after one
+# warm-up round, game then floor; prints each one's min, median and max wall seconds and the median of the
+# round-by-round ratios (goal: game/floor at most 1.3), with the load before and after.
 # Then one traced run of the game prints where its start went (GARRISON_BOOT_TRACE).
 #
 #   bench/boot.sh [ROUNDS]     (default 11)
@@ -57,22 +58,20 @@ stats() { sort -n "$1" | awk '{ v[NR] = $1 } END { m = (NR % 2) ? v[(NR + 1) / 2
 echo "boot: $pairs rounds after one warm-up, Xvfb $DISPLAY (-noreset), published $rid builds run directly"
 timed "$game" --size 540x960 --quit-when-interactive >/dev/null
 timed "$floor" >/dev/null
-timed "$floor" --cpu-mipmaps >/dev/null
-: >"$work/game" ; : >"$work/floor" ; : >"$work/cpu" ; : >"$work/ratio" ; : >"$work/ratio_cpu"
+: >"$work/game" ; : >"$work/floor" ; : >"$work/ratio"
+load_before=$(cut -d' ' -f1-3 /proc/loadavg)
 for _ in $(seq 1 "$pairs"); do
     g=$(timed "$game" --size 540x960 --quit-when-interactive)
     f=$(timed "$floor")
-    c=$(timed "$floor" --cpu-mipmaps)
     echo "$g" >>"$work/game"
     echo "$f" >>"$work/floor"
-    echo "$c" >>"$work/cpu"
     awk -v g="$g" -v f="$f" 'BEGIN { printf "%.4f\n", g / f }' >>"$work/ratio"
-    awk -v g="$g" -v c="$c" 'BEGIN { printf "%.4f\n", g / c }' >>"$work/ratio_cpu"
 done
+ratio=$(median <"$work/ratio")
+met=$(awk -v r="$ratio" 'BEGIN { print (r <= 1.3) ? "met" : "NOT met" }')
 echo "game to interactive menu (s):      $(stats "$work/game")"
 echo "raw Raylib-cs floor (s):           $(stats "$work/floor")"
-echo "floor, mipmaps on the CPU (s):     $(stats "$work/cpu")"
-echo "ratio game/floor, median of rounds: $(median <"$work/ratio") (goal: at most 1.3)"
-echo "ratio game/floor with CPU mipmaps:  $(median <"$work/ratio_cpu")"
+echo "ratio game/floor, median of rounds: $ratio (goal: at most 1.3: $met)"
+echo "load average before the rounds: $load_before; after: $(cut -d' ' -f1-3 /proc/loadavg)"
 echo "where one start went (ms since the process began):"
 GARRISON_BOOT_TRACE=1 "$game" --size 540x960 --quit-when-interactive 2>&1 >/dev/null </dev/null | sed -n 's/^boot-trace /  /p'

@@ -58,15 +58,21 @@ public static class BattleRenderBench
         // Made once: a delegate made per frame would be counted as the draw's own bytes.
         var engineDraw = engineBytes.Counting(runtime.Draw);
         var plainDraw = plainBytes.Counting(() => raw!.Draw());
-        int quads = 0, texts = 0, uploads = 0;
+        int quads = 0, texts = 0, uploads = 0, peakUnits = 0;
+        var work = new FrameStats();
         for (var i = -warmup; i < frames; i++)
         {
             battle!.TopUp();
+            var stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             runtime.RunFrame(1f / 60f);
+            var stepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
             var timed = i >= 0;
             var loaded = renderer.texturesLoaded;
             RenderComparison.Frame(engineDraw, clear: false, timed ? engine : null);
             var uploaded = renderer.texturesLoaded > loaded;
+            // The frame's work as the window's loop does it: the step (update, physics) and the draw's submission.
+            if (timed) work.AddMilliseconds(stepTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency + engine.submit.Last);
+            peakUnits = Math.Max(peakUnits, battle.manager.allies.Count + battle.manager.enemies.Count);
             runtime.Renderer = recorder;
             runtime.Draw();
             runtime.Renderer = renderer;
@@ -87,6 +93,8 @@ public static class BattleRenderBench
         Console.WriteLine($"  plain Raylib-cs calls:  submit {plain.submit.Median:0.000} ms (p95 {plain.submit.P95:0.000})   frame {plain.frame.Median:0.000} ms");
         Console.WriteLine($"  engine draw:            submit {engine.submit.Median:0.000} ms (p95 {engine.submit.P95:0.000})   frame {engine.frame.Median:0.000} ms ({engine.frame.Median / plain.frame.Median:0.00}x)");
         Console.WriteLine($"  goal: engine draw <= {Goal}x plain calls on submission: {(ratio <= Goal ? "met" : "NOT met")} ({ratio:0.00}x)");
+        Console.WriteLine($"  the battle's work a frame (step + draw submission) at up to {peakUnits} units: median {work.Median:0.000} ms, p95 {work.P95:0.000} ms " +
+                          $"(window budget: p95 at most 8 ms: {(work.P95 <= 8 ? "met" : "NOT met")})");
         var steady = frames - uploads;
         var clean = steady - engineBytes.frames >= CleanShare * steady;
         Console.WriteLine($"  goal: 0 bytes a draw after warm-up (on {CleanShare:P0} of draws): {(clean ? "met" : "NOT met")}");

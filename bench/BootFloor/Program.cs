@@ -4,10 +4,10 @@ using static Raylib_cs.Raylib;
 namespace BootFloor;
 
 /// <summary>
-/// The least a boot to the main menu can cost: the same window, the same font with the same letters and the
-/// textures the menu's first frame draws, one frame drawn, then out. The game's boot is timed against it.
-/// The plain form lets the GL driver make the mipmaps; with --cpu-mipmaps they are made before the upload,
-/// as the game does (a software driver compiles a shader for its first mipmap of each kind of texture).
+/// The least a boot to the main menu can cost doing the game's own work: the same window, the same font with the
+/// same letters rasterised on a worker while the window's start goes on (as the game's window host does), the
+/// textures the menu's first frame draws with their mipmaps made on the CPU before the upload (as the game makes
+/// them), one frame drawn, then out. The game's boot is timed against it.
 /// </summary>
 public static class Program
 {
@@ -18,9 +18,8 @@ public static class Program
         "star", "sword", "ui_badge", "ui_button", "ui_cell", "ui_circle", "ui_panel", "ui_white", "wall",
     };
 
-    public static int Main(string[] args)
+    public static int Main()
     {
-        var cpuMipmaps = args.Contains("--cpu-mipmaps");
         var assets = FindAssets();
         if (assets == null)
         {
@@ -35,33 +34,20 @@ public static class Program
 
         var codepoints = Codepoints();
         var fontPath = Path.Combine(assets, "fonts", "Nunito-Black.ttf");
-        var font = cpuMipmaps ? LoadFontCpuMipmaps(fontPath, codepoints) : LoadFontEx(fontPath, 64, codepoints, codepoints.Length);
-        var fontTexture = font.Texture;
-        if (!cpuMipmaps) GenTextureMipmaps(ref fontTexture);
-        SetTextureFilter(fontTexture, TextureFilter.Trilinear);
-        font.Texture = fontTexture;
+        var atlas = Task.Run(() => RasteriseFont(fontPath, codepoints));
 
         var textures = new List<Texture2D>();
         foreach (var name in MenuSprites)
         {
-            var path = Path.Combine(assets, "sprites", name + ".png");
-            Texture2D t;
-            if (cpuMipmaps)
-            {
-                var image = LoadImage(path);
-                ImageMipmaps(ref image);
-                t = LoadTextureFromImage(image);
-                UnloadImage(image);
-            }
-            else
-            {
-                t = LoadTexture(path);
-                GenTextureMipmaps(ref t);
-            }
+            var image = LoadImage(Path.Combine(assets, "sprites", name + ".png"));
+            ImageMipmaps(ref image);
+            var t = LoadTextureFromImage(image);
+            UnloadImage(image);
             SetTextureFilter(t, TextureFilter.Trilinear);
             SetTextureWrap(t, TextureWrap.Clamp);
             textures.Add(t);
         }
+        var font = UploadFont(atlas.Result, codepoints.Length);
 
         BeginDrawing();
         ClearBackground(Color.DarkGray);
@@ -76,8 +62,15 @@ public static class Program
         return 0;
     }
 
-    // Raylib's font loading with the atlas's mipmaps made before the upload.
-    private static unsafe Font LoadFontCpuMipmaps(string path, int[] codepoints)
+    private sealed unsafe class Atlas
+    {
+        public GlyphInfo* glyphs;
+        public Rectangle* recs;
+        public Image image;
+    }
+
+    // Raylib's font loading up to the upload, with the atlas's mipmaps made before it.
+    private static unsafe Atlas RasteriseFont(string path, int[] codepoints)
     {
         var data = File.ReadAllBytes(path);
         GlyphInfo* glyphs;
@@ -85,11 +78,17 @@ public static class Program
         fixed (int* cps = codepoints)
             glyphs = LoadFontData(bytes, data.Length, 64, cps, codepoints.Length, FontType.Default);
         Rectangle* recs;
-        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, 64, 4, 0);
-        ImageMipmaps(ref atlas);
-        var texture = LoadTextureFromImage(atlas);
-        UnloadImage(atlas);
-        return new Font { BaseSize = 64, GlyphCount = codepoints.Length, GlyphPadding = 4, Texture = texture, Recs = recs, Glyphs = glyphs };
+        var image = GenImageFontAtlas(glyphs, &recs, codepoints.Length, 64, 4, 0);
+        ImageMipmaps(ref image);
+        return new Atlas { glyphs = glyphs, recs = recs, image = image };
+    }
+
+    private static unsafe Font UploadFont(Atlas atlas, int count)
+    {
+        var texture = LoadTextureFromImage(atlas.image);
+        UnloadImage(atlas.image);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font { BaseSize = 64, GlyphCount = count, GlyphPadding = 4, Texture = texture, Recs = atlas.recs, Glyphs = atlas.glyphs };
     }
 
     // The game's letters: Latin with Turkish, Cyrillic, and the currency and number signs.

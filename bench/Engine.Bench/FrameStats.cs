@@ -10,6 +10,10 @@ public sealed class FrameStats
     public int Count => _ms.Count;
 
     public void Add(long startTicks, long endTicks) => _ms.Add((endTicks - startTicks) * 1000.0 / Stopwatch.Frequency);
+    public void AddMilliseconds(double ms) => _ms.Add(ms);
+
+    /// <summary>The latest timing added.</summary>
+    public double Last => _ms.Count > 0 ? _ms[^1] : double.NaN;
 
     public double Median => Percentile(0.5);
     public double P95 => Percentile(0.95);

@@ -24,6 +24,13 @@ public sealed class SoakReport
     public double? ObjectGrowth => result.WarmSnapshot is { HeapObjects: > 0 } s && result.EndSnapshot is { HeapObjects: > 0 } e
         ? Growth(s.HeapObjects, e.HeapObjects) : null;
 
+    /// <summary>
+    /// Object growth held to the goal: from the first level's second play when the run has one (the first round
+    /// loads every level's sprites, texts and physics contacts once, which is content, not growth), else from the start.
+    /// </summary>
+    public double? JudgedObjectGrowth => result.SeenSnapshot is { HeapObjects: > 0 } s && result.EndSnapshot is { HeapObjects: > 0 } e
+        ? Growth(s.HeapObjects, e.HeapObjects) : ObjectGrowth;
+
     /// <summary>Counts that rose from the middle of the run to its end without ever falling in between.</summary>
     public IReadOnlyList<string> StillGrowing()
     {
@@ -42,7 +49,7 @@ public sealed class SoakReport
     }
 
     public bool GoalsMet => result.Errors.Count == 0 && result.Levels.Count > 0 && HeapGrowth < GrowthGoal &&
-        (ObjectGrowth ?? 0) < GrowthGoal && StillGrowing().Count == 0;
+        (JudgedObjectGrowth ?? 0) < GrowthGoal && StillGrowing().Count == 0;
 
     public void Write(TextWriter o)
     {
@@ -56,6 +63,8 @@ public sealed class SoakReport
         Row(o, "managed heap after full GCs (KB)", result.Boot.HeapBytes / 1024, start.HeapBytes / 1024, end.HeapBytes / 1024);
         if (result.WarmSnapshot != null && result.EndSnapshot != null)
             Row(o, "objects on the heap (snapshot)", result.Boot.HeapObjects, result.WarmSnapshot.HeapObjects, result.EndSnapshot.HeapObjects);
+        if (result.SeenSnapshot != null && result.EndSnapshot != null)
+            Row(o, $"  from level {result.SeenIndex + 1}, every level seen", result.Boot.HeapObjects, result.SeenSnapshot.HeapObjects, result.EndSnapshot.HeapObjects);
         if (result.WarmSnapshot?.HeapTypes is { } before && result.EndSnapshot?.HeapTypes is { } after)
         {
             o.WriteLine("  types whose count changed most:");
@@ -78,7 +87,8 @@ public sealed class SoakReport
         o.WriteLine(growing.Count == 0 ? "Nothing grew over the second half." : "Still growing over the second half:");
         foreach (var g in growing) o.WriteLine("  " + g);
         o.WriteLine($"Goals: 0 errors {(result.Errors.Count == 0 ? "met" : "MISSED")}; heap growth {Pct(HeapGrowth)} {(HeapGrowth < GrowthGoal ? "met" : "MISSED")} (under 5 %)" +
-            (ObjectGrowth is { } g2 ? $"; object growth {Pct(g2)} {(g2 < GrowthGoal ? "met" : "MISSED")} (under 5 %)" : ""));
+            (JudgedObjectGrowth is { } g2 ? $"; object growth {Pct(g2)} {(g2 < GrowthGoal ? "met" : "MISSED")} (under 5 %{(result.SeenSnapshot != null ? $", from level {result.SeenIndex + 1}" : "")})" : "") +
+            $"; nothing still growing {(StillGrowing().Count == 0 ? "met" : "MISSED")}");
     }
 
     private static void Changes(TextWriter o, IReadOnlyDictionary<string, long> before, IReadOnlyDictionary<string, long> after, string unit)

@@ -14,10 +14,11 @@ public sealed record SoakLevel(int Number, int LevelIndex, LevelOutcome Outcome,
 /// <summary>What a soak found: the censuses at boot and after every level, and the errors logged or thrown.</summary>
 /// <remarks>
 /// The figures start after the first level and end after the last play of that same level, so both ends have the
-/// same board; the levels after it still count for errors and for what keeps growing.
+/// same board; the levels after it still count for errors and for what keeps growing. A third snapshot after that
+/// level's second play, once every level's content has been loaded, tells cached content from growth.
 /// </remarks>
 public sealed record SoakResult(Census Boot, IReadOnlyList<SoakLevel> Levels, IReadOnlyList<string> Errors, Census? WarmSnapshot,
-    Census? EndSnapshot, double Seconds, int EndIndex);
+    Census? EndSnapshot, double Seconds, int EndIndex, Census? SeenSnapshot = null, int SeenIndex = -1);
 
 /// <summary>
 /// Plays level after level in one game, as a player would: the boot, the menu's Fight!, the level with a scripted
@@ -64,13 +65,14 @@ public sealed class SoakRunner
             host.Step(2);
             var count = data.Levels.levels.Count;
             var endIndex = EndIndex(count);
+            var seenIndex = SeenIndex(count);
             WeaponProgression.MarkLevelCompleted(count);
             journal.WriteLine(JsonSerializer.Serialize(Census.Take(host.Runtime, game!, options.HeapSnapshot)));
             for (var i = 0; i < options.Levels; i++)
             {
                 var index = options.Level >= 0 ? options.Level : i % count;
                 var outcome = PlayOne(host, game!, index, i);
-                var census = Census.Take(host.Runtime, game!, options.HeapSnapshot && (i == 0 || i == endIndex));
+                var census = Census.Take(host.Runtime, game!, options.HeapSnapshot && (i == 0 || i == endIndex || i == seenIndex));
                 var level = new SoakLevel(i + 1, index, outcome, census);
                 journal.WriteLine(JsonSerializer.Serialize(level));
                 journal.Flush();
@@ -98,11 +100,16 @@ public sealed class SoakRunner
         var levels = lines.Skip(1).Select(l => JsonSerializer.Deserialize<SoakLevel>(l)!).ToList();
         var last = Math.Min(EndIndex(data.Levels.levels.Count), Math.Max(0, levels.Count - 1));
         Census? warm = levels.Count > 0 ? levels[0].After : null, end = levels.Count > 0 ? levels[last].After : null;
-        return new SoakResult(boot, levels, errors, warm, end, clock.Elapsed.TotalSeconds, last);
+        var seen = SeenIndex(data.Levels.levels.Count);
+        return new SoakResult(boot, levels, errors, warm, end, clock.Elapsed.TotalSeconds, last,
+            seen >= 0 && seen < levels.Count ? levels[seen].After : null, seen);
     }
 
     /// <summary>The last play of the first level's level.</summary>
     private int EndIndex(int count) => options.Level >= 0 || options.Levels <= count ? options.Levels - 1 : (options.Levels - 1) / count * count;
+
+    /// <summary>The first level's second play, after one round of every level; -1 when the run is shorter.</summary>
+    private int SeenIndex(int count) => options.Level < 0 && options.Levels > 2 * count ? count : -1;
 
     private LevelOutcome PlayOne(HeadlessHost host, GameSceneParts game, int index, int number)
     {
