@@ -47,55 +47,64 @@ public static class Program
         try
         {
             for (var round = 0; round < rounds; round++)
-                foreach (var (level, play) in Campaign(data, dir, player, seed, count))
+                foreach (var (level, play) in Campaign(data, dir, player, seed, count, round))
                     plays[level].Add(play);
         }
         finally
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
-        return Report(plays);
+        return Report(plays, rounds);
     }
 
-    private readonly record struct Play(LevelOutcome Outcome, double Wall)
+    private readonly record struct Play(LevelOutcome Outcome, double Wall, int Round)
     {
         public bool Finished => Outcome.Won || Outcome.Lost;
         public double Speed => Outcome.SimulatedSeconds / Wall;
     }
 
-    private static IEnumerable<(int, Play)> Campaign(GameData data, string dir, string player, int seed, int count)
+    private static IEnumerable<(int, Play)> Campaign(GameData data, string dir, string player, int seed, int count, int round)
     {
         var runner = new CampaignRunner(data, dir);
         LevelOutcome? last = null;
         runner.LevelPlayed += o => last = o;
         var clock = Stopwatch.StartNew();
-        var level = 0;
-        foreach (var _ in runner.Play(player, seed, count))
+        // A lost level is tried again, as the balance tool's campaign does: each try is a play of its own.
+        foreach (var record in runner.Play(player, seed, count))
         {
             var wall = clock.Elapsed.TotalSeconds;
-            yield return (level++, new Play(last!, wall));
+            yield return (record.Level - 1, new Play(last!, wall, round));
             clock.Restart();
         }
     }
 
-    private static int Report(List<Play>[] plays)
+    private static int Report(List<Play>[] plays, int rounds)
     {
         var ok = true;
-        Console.WriteLine($"{"level",5} {"result",-8} {"waves",6} {"simulated s",12} {"cold x",8} {"warm x median",14} {"warm x min",11}");
+        // Simulated over wall-clock seconds of a set of plays (a level's tries in one round, or a whole round).
+        static double Speed(IEnumerable<Play> ps) => ps.Sum(p => p.Outcome.SimulatedSeconds) / Math.Max(1e-9, ps.Sum(p => p.Wall));
+        Console.WriteLine($"{"level",5} {"plays",6} {"won",4} {"lost",5} {"simulated s",12} {"cold x",8} {"warm x median",14} {"warm x min",11}");
+        var slowestWarm = double.MaxValue;
         for (var i = 0; i < plays.Length; i++)
         {
-            var cold = plays[i][0];
-            var warm = plays[i].Skip(1).Select(p => p.Speed).Order().ToList();
-            var unfinished = plays[i].Count(p => !p.Finished);
+            var all = plays[i];
+            if (all.Count == 0)
+            {
+                Console.WriteLine($"{i + 1,5} not reached (the campaign stopped before it)");
+                continue;
+            }
+            var unfinished = all.Count(p => !p.Finished);
             ok &= unfinished == 0;
-            var o = cold.Outcome;
-            var result = unfinished > 0 ? $"STUCK x{unfinished}" : o.Won ? "won" : "lost";
-            Console.WriteLine($"{i + 1,5} {result,-8} {o.WavesReached + "/" + o.Waves,6} {o.SimulatedSeconds,12:F1} {cold.Speed,8:F0} {Median(warm),14:F0} {warm[0],11:F0}");
+            var cold = all.Where(p => p.Round == 0).ToList();
+            var warm = Enumerable.Range(1, rounds - 1).Select(r => all.Where(p => p.Round == r).ToList()).Where(l => l.Count > 0).Select(Speed).Order().ToList();
+            var warmMedian = warm.Count > 0 ? Median(warm) : double.NaN;
+            if (warm.Count > 0) slowestWarm = Math.Min(slowestWarm, warmMedian);
+            Console.WriteLine($"{i + 1,5} {all.Count,6} {all.Count(p => p.Outcome.Won),4} {all.Count(p => p.Outcome.Lost),5} {all.Average(p => p.Outcome.SimulatedSeconds),12:F1} " +
+                              $"{(cold.Count > 0 ? Speed(cold) : double.NaN),8:F0} {warmMedian,14:F0} {(warm.Count > 0 ? warm[0] : double.NaN),11:F0}" +
+                              (unfinished > 0 ? $"   {unfinished} plays neither won nor lost" : ""));
         }
-        double Total(IEnumerable<Play> ps) => ps.Sum(p => p.Outcome.SimulatedSeconds) / ps.Sum(p => p.Wall);
-        var coldTotal = Total(plays.Select(p => p[0]));
-        var warmRounds = Enumerable.Range(1, plays[0].Count - 1).Select(r => Total(plays.Select(p => p[r]))).Order().ToList();
-        var slowestWarm = plays.Select(p => Median(p.Skip(1).Select(q => q.Speed).Order().ToList())).Min();
+        var coldTotal = Speed(plays.SelectMany(p => p).Where(p => p.Round == 0));
+        var warmRounds = Enumerable.Range(1, rounds - 1).Select(r => Speed(plays.SelectMany(p => p).Where(p => p.Round == r))).Order().ToList();
         var coldMet = coldTotal >= Goal;
         var warmMet = slowestWarm >= Goal;
         Console.WriteLine($"campaign, cold round: {coldTotal:F0} x real time (goal: at least {Goal:F0} x) {(coldMet ? "met" : "MISSED")}");
