@@ -4,13 +4,14 @@ namespace Garrison.Tools.Deps;
 
 public sealed record SourceFile(string Path, string Folder, IReadOnlySet<string> Declared, IReadOnlySet<string> Mentioned)
 {
-    public static SourceFile Parse(string root, string path)
+    /// <param name="code">The file's text with comments and strings blanked.</param>
+    /// <param name="namespaceSegments">Every namespace segment of the tree, to read qualified names.</param>
+    public static SourceFile Parse(string root, string path, string code, IReadOnlySet<string> namespaceSegments)
     {
         var rel = System.IO.Path.GetRelativePath(root, path);
         var folder = System.IO.Path.GetDirectoryName(rel) is { Length: > 0 } d ? d.Replace('\\', '/') : ".";
-        var code = StripCommentsAndStrings(File.ReadAllText(path));
         var declared = SourceGraph.Declarations(code).ToHashSet();
-        var mentioned = SourceGraph.Identifiers(code).ToHashSet();
+        var mentioned = SourceGraph.Identifiers(code, namespaceSegments).ToHashSet();
         mentioned.ExceptWith(declared);
         return new SourceFile(rel, folder, declared, mentioned);
     }

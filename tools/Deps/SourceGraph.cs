@@ -18,16 +18,20 @@ public sealed class SourceGraph
         @"\b(?:class|struct|interface|enum|record)\s+(?:(?:class|struct)\s+)?([A-Za-z_]\w*)|\bdelegate\s+[\w<>\[\],.?\s]+?\s([A-Za-z_]\w*)\s*[<(]",
         RegexOptions.Compiled);
 
-    // An identifier not reached through a member access (".Name"): a member named like a type is not a use.
-    private static readonly Regex Identifier = new(@"(?<![\w.])[A-Za-z_]\w*", RegexOptions.Compiled);
+    // A dotted chain of names. Its first name may be a type; a later one only when every name before it is a
+    // namespace segment (UI.Sounds.SoundKeys): a member named like a type (x.Wall) is not a use.
+    private static readonly Regex Chain = new(@"(?<![\w.])[A-Za-z_]\w*(?:\s*\.\s*[A-Za-z_]\w*)*", RegexOptions.Compiled);
+    private static readonly Regex Namespace = new(@"\bnamespace\s+([\w.]+)", RegexOptions.Compiled);
 
     public static SourceGraph Read(string root)
     {
-        var files = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+        var texts = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Where(p => !IsBuildOutput(root, p))
             .OrderBy(p => p, StringComparer.Ordinal)
-            .Select(p => SourceFile.Parse(root, p))
+            .Select(p => (path: p, code: SourceFile.StripCommentsAndStrings(File.ReadAllText(p))))
             .ToList();
+        var segments = texts.SelectMany(t => NamespaceSegments(t.code)).ToHashSet();
+        var files = texts.Select(t => SourceFile.Parse(root, t.path, t.code, segments)).ToList();
 
         var declaredIn = new Dictionary<string, List<int>>();
         for (int i = 0; i < files.Count; i++)
@@ -75,6 +79,17 @@ public sealed class SourceGraph
     internal static IEnumerable<string> Declarations(string code) =>
         Declaration.Matches(code).Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value);
 
-    internal static IEnumerable<string> Identifiers(string code) =>
-        Identifier.Matches(code).Select(m => m.Value);
+    /// <summary>The segments of every namespace declared in the code (to read qualified names).</summary>
+    internal static IEnumerable<string> NamespaceSegments(string code) =>
+        Namespace.Matches(code).SelectMany(m => m.Groups[1].Value.Split('.'));
+
+    internal static IEnumerable<string> Identifiers(string code, IReadOnlySet<string> namespaceSegments)
+    {
+        foreach (Match m in Chain.Matches(code))
+        {
+            var parts = m.Value.Split('.', StringSplitOptions.TrimEntries);
+            yield return parts[0];
+            for (var i = 1; i < parts.Length && namespaceSegments.Contains(parts[i - 1]); i++) yield return parts[i];
+        }
+    }
 }

@@ -1,6 +1,6 @@
-using _GameAssets.Scripts.MainMenu;
+using _GameAssets.Scripts.Main;
 
-namespace _GameAssets.Scripts.Main;
+namespace _GameAssets.Scripts.MainMenu;
 
 /// <summary>Sets up the main menu's pages, in list order, with the other controllers.</summary>
 public sealed class InitializatorMainMenu : Controller
