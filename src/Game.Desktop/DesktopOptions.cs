@@ -10,7 +10,7 @@ public static class DesktopOptions
 
     public const string Usage =
         "usage: Garrison [--size WxH] [--frames N] [--fps N] [--screenshot out.png] [--input script.txt] [--seed N] [--test-build [--wave N]] [--demo] [--quit-when-interactive]\n" +
-        "       [--record file.replay] [--replay file.replay [--headless]] [--frame-log frames.csv]";
+        "       [--verbose] [--record file.replay] [--replay file.replay [--headless]] [--frame-log frames.csv]";
 
     /// <summary>The engine's demo scene instead of the game (a check of drawing, text and input).</summary>
     public const string DemoFlag = "--demo";
@@ -20,6 +20,9 @@ public static class DesktopOptions
 
     /// <summary>With <see cref="TestBuildFlag"/>: every level started from the menu begins at this wave, the waves before it skipped as cleared.</summary>
     public const string WaveOption = "--wave";
+
+    /// <summary>Every log line reaches the terminal, not only warnings and errors.</summary>
+    public const string VerboseFlag = "--verbose";
 
     /// <summary>With <see cref="ReplayOption"/>: plays the replay on the headless host, without a window.</summary>
     public const string HeadlessFlag = "--headless";
@@ -68,7 +71,7 @@ public static class DesktopOptions
                 problem = Usage;
                 return false;
             }
-            if (name is DemoFlag or TestBuildFlag or HeadlessFlag or QuitWhenInteractiveFlag) continue;
+            if (name is DemoFlag or TestBuildFlag or HeadlessFlag or QuitWhenInteractiveFlag or VerboseFlag) continue;
             if (name is not ("--size" or "--frames" or "--fps" or "--screenshot" or "--input" or "--seed" or RecordOption or ReplayOption or FrameLogOption or WaveOption))
             {
                 problem = $"unknown option \"{name}\"; {SeeHelp}";
@@ -165,6 +168,9 @@ public static class DesktopOptions
             options = options with { frames = DefaultScreenshotFrame };
         return true;
     }
+
+    /// <summary>The lowest level of line written to the terminal.</summary>
+    public static Engine.LogLevel LogLevelOf(string[] args) => Has(args, VerboseFlag) ? Engine.LogLevel.Debug : Engine.LogLevel.Warning;
 
     private static bool TryParseSize(string value, out int w, out int h)
     {

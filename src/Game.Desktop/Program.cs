@@ -8,6 +8,7 @@ public static class Program
     {
         BootTrace.Mark("main");
         if (!DesktopOptions.TryParse(args, out var options, out var problem)) return DesktopOptions.Exit(problem);
+        Debug.level = DesktopOptions.LogLevelOf(args);
         using var run = new DesktopRun(args, options);
         return run.Start();
     }

@@ -32,7 +32,7 @@ public sealed class FullDiskTests : IClassFixture<WindowTestContext>
             Wait(lines, game, l => l.StartsWith("[error] The replay ", StringComparison.Ordinal) && l.Contains("No space left on device") &&
                                    l.EndsWith("it stops here and the game goes on.", StringComparison.Ordinal));
             disk.Free();
-            Wait(lines, game, l => l == "Preferences written again.");
+            Wait(lines, game, l => l == "[warn] Preferences written again.");
             Assert.False(game.HasExited, "the game stopped");
         }
         finally

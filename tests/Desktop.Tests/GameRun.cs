@@ -21,9 +21,19 @@ public sealed record GameRun(int ExitCode, string Stdout, string Stderr)
     /// <summary>Like <see cref="Start(string?, string, string[])"/> but lets the window choose its size from the screen.</summary>
     public static GameRun StartAtScreenSize(string? display, string dataDir, params string[] args) => Run(display, dataDir, null, args);
 
-    /// <summary>Window tests click at 540 x 960 coordinates; without --size the window would follow the screen.</summary>
-    private static string[] PinnedSize(string[] args) =>
-        args.Contains("--size") || args.Contains("--replay") ? args : new[] { "--size", "540x960" }.Concat(args).ToArray();
+    /// <summary>Like <see cref="Start(string?, string, string[])"/> with the terminal's default log: warnings and errors only.</summary>
+    public static GameRun StartWithDefaultLog(string? display, string dataDir, params string[] args) =>
+        Run(display, dataDir, null, PinnedSize(args, verbose: false));
+
+    /// <summary>
+    /// Window tests click at 540 x 960 coordinates; without --size the window would follow the screen. They read
+    /// every log line the game writes, so they ask for all of them.
+    /// </summary>
+    private static string[] PinnedSize(string[] args, bool verbose = true)
+    {
+        var pinned = args.Contains("--size") || args.Contains("--replay") ? args : new[] { "--size", "540x960" }.Concat(args).ToArray();
+        return verbose ? pinned.Append("--verbose").ToArray() : pinned;
+    }
 
     /// <summary>Starts the game and leaves it running (output redirected); the caller ends it.</summary>
     public static Process Launch(string? display, string dataDir, params string[] args) =>

@@ -47,13 +47,16 @@ public sealed class WindowTests : IClassFixture<WindowTestContext>
             22 down 500 910
             24 up
             """);
-        var untouched = GameRun.Start(_context.Display.Display, folder, "--demo", "--size", "1000x960", "--screenshot", "before.png", "--frames", "30");
+        var untouched = GameRun.StartWithDefaultLog(_context.Display.Display, folder, "--demo", "--size", "1000x960", "--screenshot", "before.png", "--frames", "30");
         var run = GameRun.Start(_context.Display.Display, folder, "--demo", "--size", "1000x960", "--input", "drag.txt", "--screenshot", "after.png", "--frames", "30");
 
         Assert.True(untouched.ExitCode == 0, untouched.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Demo: dropped soldier at screen (370, 600)", run.ErrorLines);
         Assert.Contains("Demo: button clicked", run.ErrorLines);
+        // Without --verbose the terminal gets warnings and errors only: the quit's plain line stays out.
+        Assert.Contains("Demo: quit", run.ErrorLines);
+        Assert.DoesNotContain("Demo: quit", untouched.ErrorLines);
         var before = PngImage.Read(Path.Combine(folder, "before.png"));
         var after = PngImage.Read(Path.Combine(folder, "after.png"));
         Assert.Equal((540, 960), (after.Width, after.Height));

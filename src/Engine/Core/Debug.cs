@@ -14,8 +14,8 @@ public static class Debug
     /// <summary>When false, lines are not written to standard error (captures still see them).</summary>
     public static bool writeToStandardError = true;
 
-    /// <summary>Lines below this level are not written to standard error (by default traces are dropped).</summary>
-    public static LogLevel level = LogLevel.Info;
+    /// <summary>Lines below this level are not written to standard error: by default only warnings and errors.</summary>
+    public static LogLevel level = LogLevel.Warning;
 
     // The lowest level anyone takes: the standard error's or an active capture's.
     private static LogLevel s_lowest = LogLevel.Error;

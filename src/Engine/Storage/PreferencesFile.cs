@@ -241,7 +241,7 @@ public sealed partial class PreferencesFile
             _failing = true;
             return false;
         }
-        if (_failing) Debug.Log("Preferences written again.");
+        if (_failing) Debug.LogWarning("Preferences written again.");
         _failing = false;
         dirty = false;
         return true;
