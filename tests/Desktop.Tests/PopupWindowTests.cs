@@ -5,7 +5,7 @@ public sealed class PopupWindowTests : IClassFixture<WindowTestContext>
 {
     // In a 540 x 960 window: the gear at the top right, the music and sound switches of the settings.
     private const string OpenSettings = "120 move 490 50\n121 down\n123 up\n";
-    private const int SwitchX0 = 355, SwitchX1 = 440, MusicY = 330, SoundY = 415;
+    private const int SwitchX0 = 355, SwitchX1 = 440, MusicY = 315, SoundY = 390;
 
     private readonly WindowTestContext _context;
 
@@ -53,7 +53,7 @@ public sealed class PopupWindowTests : IClassFixture<WindowTestContext>
     {
         _context.RequireDisplay();
         var folder = _context.NewRunFolder();
-        File.WriteAllText(Path.Combine(folder, "music_off.txt"), OpenSettings + "170 move 397 330\n171 down\n173 up\n" +
+        File.WriteAllText(Path.Combine(folder, "music_off.txt"), OpenSettings + "170 move 397 315\n171 down\n173 up\n" +
             "180 move 20 480\n"); // off the switch, which is lighter while hovered
         File.WriteAllText(Path.Combine(folder, "open.txt"), OpenSettings);
         var first = GameRun.Start(_context.Display.Display, folder, "--input", "music_off.txt", "--screenshot", "first.png", "--frames", "300");

@@ -1,4 +1,5 @@
 using _GameAssets.Qorv_Context;
+using _GameAssets.Scripts.UI.Settings;
 using Engine;
 using Engine.UI;
 using Qorv;
@@ -105,7 +106,8 @@ public static class FrameworkServices
         var constant = go.AddComponent<ConstantLanguage_LangDefinerService>();
         constant._selectedLanguage = LangDefiner.FromSystemLanguage(Application.systemLanguage);
         var manager = Manager<LangDefiner>(parent, "LangDefiner", portal, constant);
-        manager._onLanguageDefined += Localization.SetLanguage;
+        // A language the player chose in the settings wins over the system's.
+        manager._onLanguageDefined += language => Localization.SetLanguage(LanguageChoice.Resolve(language));
         if (languageStatus != null)
             manager._onLanguageDefined += language => languageStatus.SetLanguage(language);
         return manager;

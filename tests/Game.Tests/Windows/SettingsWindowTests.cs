@@ -134,4 +134,45 @@ public sealed class SettingsWindowTests : BootedWindowTestBase
         settings.Appear();
         Assert.True(settings.home_button.activeSelf);
     }
+    [Fact]
+    public void The_language_steps_from_the_system_default_through_the_three_and_is_kept_across_a_restart()
+    {
+        Boot();
+        var system = LangDefiner.instance!.language;
+        var settings = Windows().Settings;
+        settings.Appear();
+        Host.StepSeconds(0.7f);
+        var button = settings.GetComponentInChildren<LanguageChoiceButton>(true)!;
+        Assert.Equal("System", button.label!.text);
+
+        Click(button);
+        Assert.Equal(Language.RU, Localization.currentLanguage);
+        Assert.Equal("Русский", button.label.text);
+        Assert.Equal("Настройки", settings.GetComponentsInChildren<Text>(true).First(t => t.name == "Title").text);
+
+        Restart();
+        Assert.Equal(Language.RU, Localization.currentLanguage);
+        settings = Windows().Settings;
+        settings.Appear();
+        Host.StepSeconds(0.7f);
+        button = settings.GetComponentInChildren<LanguageChoiceButton>(true)!;
+        Click(button);
+        Assert.Equal((Language.EN, "English"), (Localization.currentLanguage, button.label!.text));
+        Click(button);
+        Assert.Equal((Language.TR, "Türkçe"), (Localization.currentLanguage, button.label.text));
+        // Past the last language the system's comes back, and nothing is stored for it.
+        Click(button);
+        Assert.Equal(system, Localization.currentLanguage);
+        Assert.False(new PreferencesFile(Path.Combine(DataDir, Preferences.FileName)).HasKey(LanguageChoice.PreferenceKey));
+    }
+
+    [Fact]
+    public void A_stored_language_this_build_does_not_know_falls_back_to_the_system_with_a_warning()
+    {
+        Preferences.SetString(LanguageChoice.PreferenceKey, "DE");
+        Assert.Null(LanguageChoice.stored);
+        Assert.Equal(Language.TR, LanguageChoice.Resolve(Language.TR));
+        Assert.Contains(Log.Entries, e => e.level == LogLevel.Warning && e.message.Contains("\"DE\"", StringComparison.Ordinal));
+        Assert.False(Preferences.HasKey(LanguageChoice.PreferenceKey));
+    }
 }

@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace _GameAssets.Scripts.UI.Settings;
 
-/// <summary>Lays out the settings window: a title, four switches (music, sound, vibration, colour-blind palette) with their names, the home and close buttons.</summary>
+/// <summary>Lays out the settings window: a title, four switches (music, sound, vibration, colour-blind palette) with their names, the language, the home and close buttons.</summary>
 public static class SettingsWindowBuilder
 {
     public static readonly Vector2 SwitchSize = new(200f, 96f);
@@ -30,7 +30,8 @@ public static class SettingsWindowBuilder
         };
         var switches = new List<Button?>();
         for (var i = 0; i < rows.Length; i++)
-            switches.Add(Switch(panel, rows[i].type, rows[i].key, rows[i].name, rows[i].icon, 300f - i * 170f));
+            switches.Add(Switch(panel, rows[i].type, rows[i].key, rows[i].name, rows[i].icon, RowY(i)));
+        switches.Add(SettingsLanguageRow.Build(panel, RowY(rows.Length)));
 
         w.homeButton = WindowParts.TextButton("HomeButton", panel, "settings_to_menu", "To menu", Color.FromHex("#E8573F"),
             new Vector2(0f, -410f), new Vector2(520f, 130f));
@@ -47,6 +48,8 @@ public static class SettingsWindowBuilder
         w.buttons = switches.ToArray();
         return w;
     }
+
+    private static float RowY(int row) => 330f - row * 150f;
 
     private static Button Switch(RectTransform panel, SettingsType type, string key, string name, string icon, float y)
     {
