@@ -4,15 +4,16 @@ using Raylib_cs;
 
 namespace Engine.Raylib;
 
-public enum ScriptedAction { Move, Down, Up, Close, Key, Resize }
+public enum ScriptedAction { Move, Down, Up, Close, Key, Resize, Wheel }
 
 /// <summary>One scripted pointer, key or window event, applied before the given frame runs.</summary>
-public readonly record struct ScriptedEvent(int frame, ScriptedAction action, Vector2? position, KeyboardKey key = KeyboardKey.Null);
+public readonly record struct ScriptedEvent(int frame, ScriptedAction action, Vector2? position, KeyboardKey key = KeyboardKey.Null, float wheel = 0f);
 
 /// <summary>
 /// Pointer, key and window events by frame, in window pixels, for runs without a hand on the mouse.
 /// Lines: "30 move 270 480", "31 down", "32 down 270 480", "40 up", "50 key F3", "60 resize 300 400" (the
-/// window, as a window manager would), "90 close"; '#' starts a comment.
+/// window, as a window manager would), "70 wheel -3" (notches of the mouse wheel, negative toward the user),
+/// "90 close"; '#' starts a comment.
 /// </summary>
 public sealed class InputScript
 {
@@ -77,9 +78,10 @@ public sealed class InputScript
             case "up": action = ScriptedAction.Up; break;
             case "close": action = ScriptedAction.Close; break;
             case "key": return TryParseKey(frame, parts, out ev, out why);
+            case "wheel": return TryParseWheel(frame, parts, out ev, out why);
             case "resize": action = ScriptedAction.Resize; break;
             default:
-                why = $"unknown action \"{parts[1]}\" (move, down, up, key, resize, close)";
+                why = $"unknown action \"{parts[1]}\" (move, down, up, key, wheel, resize, close)";
                 return false;
         }
         Vector2? position = null;
@@ -105,6 +107,20 @@ public sealed class InputScript
             return false;
         }
         ev = new ScriptedEvent(frame, action, position);
+        return true;
+    }
+
+    private static bool TryParseWheel(int frame, string[] parts, out ScriptedEvent ev, out string why)
+    {
+        ev = default;
+        why = "";
+        if (parts.Length != 3 || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var notches) ||
+            !float.IsFinite(notches) || MathF.Abs(notches) > 100f)
+        {
+            why = "wheel needs one number of notches from -100 to 100";
+            return false;
+        }
+        ev = new ScriptedEvent(frame, ScriptedAction.Wheel, null, wheel: notches);
         return true;
     }
 

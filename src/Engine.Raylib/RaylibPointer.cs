@@ -14,6 +14,7 @@ public sealed class RaylibPointer : IPointerInput
     private PointerState _state = new(default, false, present: false);
     private Vector2 _scriptedWindowPos;
     private bool _scriptedDown;
+    private float _scriptedWheel;
 
     public bool scripted { get; set; }
 
@@ -24,6 +25,7 @@ public sealed class RaylibPointer : IPointerInput
         if (ev.position is { } p) _scriptedWindowPos = p;
         if (ev.action == ScriptedAction.Down) _scriptedDown = true;
         else if (ev.action == ScriptedAction.Up) _scriptedDown = false;
+        else if (ev.action == ScriptedAction.Wheel) _scriptedWheel += ev.wheel;
     }
 
     /// <summary>Replaces this frame's state with a recorded one (game-area pixels).</summary>
@@ -34,11 +36,12 @@ public sealed class RaylibPointer : IPointerInput
     {
         if (scripted)
         {
-            _state = new PointerState(area.FromWindow(_scriptedWindowPos), _scriptedDown);
+            _state = new PointerState(area.FromWindow(_scriptedWindowPos), _scriptedDown, wheel: _scriptedWheel);
+            _scriptedWheel = 0f;
             return;
         }
         var down = IsMouseButtonDown(MouseButton.Left);
         var present = IsCursorOnScreen() || down;
-        _state = new PointerState(area.FromWindow(GetMousePosition()), down, present);
+        _state = new PointerState(area.FromWindow(GetMousePosition()), down, present, present ? GetMouseWheelMove() : 0f);
     }
 }

@@ -28,6 +28,8 @@ public sealed class InputScriptTests
     [InlineData("5 key 290", "s.txt:1: key needs the name of one key")]
     [InlineData("5 key F3 F4", "s.txt:1: key needs the name of one key")]
     [InlineData("5 resize", "s.txt:1: resize needs a width and a height")]
+    [InlineData("5 wheel", "s.txt:1: wheel needs one number of notches from -100 to 100")]
+    [InlineData("5 wheel 1e9", "s.txt:1: wheel needs one number of notches from -100 to 100")]
     public void Names_the_line_that_is_wrong(string text, string expected)
     {
         Assert.False(InputScript.TryParse(text, "s.txt", out _, out var error));

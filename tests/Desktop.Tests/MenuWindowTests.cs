@@ -37,6 +37,34 @@ public sealed class MenuWindowTests : IClassFixture<WindowTestContext>
     }
 
     [SkippableFact]
+    public void The_weapon_upgrade_page_scrolls_by_wheel_and_drag_to_its_last_card_which_opens_its_window()
+    {
+        _context.RequireDisplay();
+        // The Upgrades tab, then the wheel toward the user (or a drag up) over the list; the last card, alone on
+        // the last row, comes up to the left above the tab bar, and a tap opens its upgrade window.
+        const string upgrades = "20 move 405 900\n21 down\n23 up\n";
+        string Script(string scroll, bool tap) => upgrades + scroll + (tap ? Tap(70, 145, 720) : "");
+        var wheel = "40 move 270 500\n41 wheel -20\n";
+        var drag = "40 move 270 650\n41 down\n44 move 270 500\n48 move 270 300\n52 move 270 100\n54 up\n" +
+                   "56 move 270 650\n57 down\n60 move 270 400\n64 move 270 100\n66 up\n";
+        var folders = Enumerable.Range(0, 4).Select(_ => _context.NewRunFolder()).ToArray();
+        var scripts = new[] { Script("", false), Script(wheel, false), Script(drag, false), Script(wheel, true) };
+        for (var i = 0; i < 4; i++) File.WriteAllText(Path.Combine(folders[i], "in.txt"), scripts[i]);
+        var runs = GameRun.Together(Enumerable.Range(0, 4).Select(i => (Func<GameRun>)(() =>
+            GameRun.Start(_context.Display.Display, folders[i], "--input", "in.txt", "--screenshot", "shot.png", "--frames", "110"))).ToArray());
+
+        foreach (var run in runs) Assert.True(run.ExitCode == 0, run.ToString());
+        var shots = folders.Select(f => PngImage.Read(Path.Combine(f, "shot.png"))).ToArray();
+        var (top, wheeled, dragged, opened) = (shots[0], shots[1], shots[2], shots[3]);
+        // The list moved under the wheel and under the drag; at its end the right half of the last row is empty.
+        Assert.True(Changed(top, wheeled, 145, 720, 60) > 3000, "the wheel did not move the list");
+        Assert.True(Changed(top, dragged, 145, 720, 60) > 3000, "the drag did not move the list");
+        Assert.True(Changed(wheeled, dragged, 390, 720, 60) < 200, "the drag did not reach the list's end as the wheel did");
+        // The tap on the last card opened its window over the dimmed page.
+        Assert.True(Changed(wheeled, opened, 270, 480, 100) > 10_000, "no upgrade window opened from the last card");
+    }
+
+    [SkippableFact]
     public void Quitting_when_interactive_ends_on_the_first_frame_that_shows_the_main_menu()
     {
         _context.RequireDisplay();

@@ -70,6 +70,14 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Turns the wheel by <paramref name="notches"/> over a screen point (negative toward the user).</summary>
+    public void Wheel(Vector2 screen, float notches)
+    {
+        Pointer.position = screen;
+        Pointer.wheel = notches;
+        Step();
+    }
+
     public void Release()
     {
         Pointer.isDown = false;

@@ -50,7 +50,9 @@ public sealed class Replay
         "s " + width.ToString(CultureInfo.InvariantCulture) + " " + height.ToString(CultureInfo.InvariantCulture);
 
     public static string FrameLine(float delta, PointerState p) =>
-        string.Join(' ', "f", F(delta), F(p.position.X), F(p.position.Y), p.isDown ? "1" : "0", p.present ? "1" : "0");
+        p.wheel == 0f
+            ? string.Join(' ', "f", F(delta), F(p.position.X), F(p.position.Y), p.isDown ? "1" : "0", p.present ? "1" : "0")
+            : string.Join(' ', "f", F(delta), F(p.position.X), F(p.position.Y), p.isDown ? "1" : "0", p.present ? "1" : "0", F(p.wheel));
 
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
@@ -132,11 +134,14 @@ public sealed class Replay
                 last = null;
                 continue;
             }
+            // A frame in which the wheel turned carries the turn as a seventh field.
+            var wheel = 0f;
+            if (parts is ["f", _, _, _, _, _, var turn] && TryFloat(turn, out wheel)) parts = parts[..6];
             if (parts is ["f", var d, var x, var y, var down, var present] && w > 0 &&
                 TryFloat(d, out var delta) && delta >= 0f && TryFloat(x, out var px) && TryFloat(y, out var py) &&
                 down is "0" or "1" && present is "0" or "1")
             {
-                var f = new ReplayFrame(delta, new PointerState(new Vector2(px, py), down == "1", present == "1"), w, h);
+                var f = new ReplayFrame(delta, new PointerState(new Vector2(px, py), down == "1", present == "1", wheel), w, h);
                 frames.Add(f);
                 last = f;
                 continue;

@@ -115,6 +115,8 @@ public sealed class EventSystem
         _wasDown = pointer.isDown;
 
         EnterExit(e, over);
+        e.scrollDelta = new Vector2(0f, pointer.wheel);
+        if (pointer.wheel != 0f) ExecuteEvents.ExecuteHierarchy(over, e, ExecuteEvents.scrollHandler);
         if (pressed) Press(e, over);
         else if (pointer.isDown || (released && e.dragging)) Drag(e, allowBegin: pointer.isDown);
         if (released) Release(e, over);

@@ -18,6 +18,7 @@ public static class ExecuteEvents
     public static readonly EventFunction<IDragHandler> dragHandler = (h, e) => h.OnDrag(e);
     public static readonly EventFunction<IEndDragHandler> endDragHandler = (h, e) => h.OnEndDrag(e);
     public static readonly EventFunction<IDropHandler> dropHandler = (h, e) => h.OnDrop(e);
+    public static readonly EventFunction<IScrollHandler> scrollHandler = (h, e) => h.OnScroll(e);
 
     /// <summary>Calls the function on every handler component of <paramref name="target"/>; false when it has none.</summary>
     public static bool Execute<T>(GameObject? target, PointerEventData eventData, EventFunction<T> function) where T : class, IEventSystemHandler

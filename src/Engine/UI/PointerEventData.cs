@@ -14,6 +14,7 @@ public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(Poin
 public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData eventData); }
 public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData eventData); }
 public interface IDropHandler : IEventSystemHandler { void OnDrop(PointerEventData eventData); }
+public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData eventData); }
 
 /// <summary>What the pointer hit: the graphic's object, its canvas and draw position.</summary>
 public struct RaycastResult
@@ -52,6 +53,8 @@ public class PointerEventData
     public RaycastResult pointerCurrentRaycast;
     public RaycastResult pointerPressRaycast;
     public bool dragging;
+    /// <summary>The wheel's turn this frame (y, notches; positive away from the user).</summary>
+    public Vector2 scrollDelta;
     public bool eligibleForClick;
     public bool useDragThreshold = true;
     public int clickCount;

@@ -16,6 +16,8 @@ public sealed class ReplayTests
             new ReplayFrame(0.016713f, new PointerState(new Vector2(198.25f, 862.1f), true), 540, 960),
             new ReplayFrame(0.016713f, new PointerState(new Vector2(198.25f, 862.1f), true), 540, 960),
             new ReplayFrame(0.1f / 3f, new PointerState(new Vector2(1e-7f, 3f), false), 720, 1280),
+            // A turn of the wheel rides on its frame's line.
+            new ReplayFrame(0.1f / 3f, new PointerState(new Vector2(1e-7f, 3f), false, wheel: -2.5f), 720, 1280),
         };
         using (var recorder = new ReplayRecorder(path, "abc123", -7, "{\"data\":\"x: 1 | \"}\n"))
             foreach (var f in frames) recorder.Add(f.delta, f.pointer, f.width, f.height);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.UI;
 using _GameAssets.Scripts.Main;
 using _GameAssets.Scripts.Progression;
 using _GameAssets.Scripts.UI.WeaponUpgrades;
@@ -94,6 +96,41 @@ public sealed class WeaponUpgradeWindowTests : WindowTestBase
         window.ResetAll();
         Assert.Null(window.Entry);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_weapon_list_scrolls_by_drag_and_wheel_to_its_last_card_which_can_be_bought()
+    {
+        var game = Scene();
+        var page = game.Menu.upgradesPage;
+        var viewport = UIUtility.ScreenRect((RectTransform)page.scroll!.transform);
+        var last = page.Cards[^1];
+        Assert.True(page.Cards.Count > 6, "the catalog's weapons fit the page: nothing to scroll");
+        Assert.True(UIUtility.ScreenRect((RectTransform)last.transform).yMax > viewport.yMax, "the last card shows without scrolling");
+
+        // A drag up from a card scrolls and opens nothing; the wheel takes the list on to its end, and no further.
+        Host.Drag(ScreenOf(page.Cards[2].transform), ScreenOf(page.Cards[2].transform) - new Vector2(0f, 200f));
+        Host.Step();
+        Assert.False(game.Popups.upgrade.IsShown);
+        Assert.True(page.scroll.Offset > 100f, $"the drag moved the list by {page.scroll.Offset}");
+        for (var i = 0; i < 10; i++) Host.Wheel(viewport.center, -3f);
+        Assert.Equal(page.scroll.MaxOffset, page.scroll.Offset, 1);
+        var card = UIUtility.ScreenRect((RectTransform)last.transform);
+        Assert.True(card.yMin >= viewport.yMin && card.yMax <= viewport.yMax, $"the last card {card} is not inside the list {viewport}");
+
+        var entry = last.Entry!;
+        WeaponProgression.AddKillXp(entry, WeaponProgression.GetUpgradeCostForNextLevel(entry));
+        Host.Click(card.center);
+        Host.StepSeconds(0.7f);
+        var window = game.Popups.upgrade;
+        Assert.Same(entry, window.Entry);
+        Host.Click(ScreenOf(window.upgradeButton!.transform));
+        Assert.Equal(2, WeaponProgression.GetLevel(entry));
+
+        // The wheel the other way brings the first row back.
+        window.ResetAll();
+        for (var i = 0; i < 10; i++) Host.Wheel(viewport.center, 3f);
+        Assert.Equal(0f, page.scroll.Offset);
     }
 
     [Fact]

@@ -23,18 +23,37 @@ public sealed partial class WeaponUpgradePage
         hint.resizeTextMaxSize = 36;
         Ui.Localize(hint, "upgrade_points_hint");
 
-        var grid = GameObject.CreateUI("Cards", rt);
-        Ui.Place((RectTransform)grid.transform, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(960f, 1300f), new Vector2(0.5f, 1f));
+        // The cards scroll, by drag and by wheel, between the hint and the tab bar, however many weapons there are.
+        var viewport = Ui.Image("CardsViewport", rt, Assets.LoadSprite("ui_white"), Color.white with { a = 0f });
+        Ui.Place(viewport.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -ListTop), new Vector2(1000f, ListBottom - ListTop), new Vector2(0.5f, 1f));
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var scroll = viewport.gameObject.AddComponent<ScrollView>();
+
+        var grid = GameObject.CreateUI("Cards", viewport.transform);
+        Ui.Place((RectTransform)grid.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(960f, 0f), new Vector2(0.5f, 1f));
         var layout = grid.AddComponent<GridLayoutGroup>();
-        layout.cellSize = new Vector2(460f, 400f);
-        layout.spacing = new Vector2(30f, 30f);
+        layout.cellSize = CardSize;
+        layout.spacing = new Vector2(CardGap, CardGap);
+        layout.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        layout.constraintCount = Columns;
+        scroll.content = (RectTransform)grid.transform;
 
         var page = go.AddComponent<WeaponUpgradePage>();
         page.weaponCatalog = catalog;
         page.cardsRoot = grid.transform;
+        page.scroll = scroll;
         page.cardTemplate = CardTemplate();
         return page;
     }
+
+    /// <summary>The list's top (under the hint) and bottom (over the menu's tab bar), from the top of the screen.</summary>
+    public const float ListTop = 270f, ListBottom = 1670f;
+    public static readonly Vector2 CardSize = new(460f, 400f);
+    public const float CardGap = 30f;
+    public const int Columns = 2;
+
+    /// <summary>The height of the cards' rows, with a gap's margin under the last so it clears the tab bar.</summary>
+    public static float ContentHeight(int cards) => cards <= 0 ? 0f : (cards + Columns - 1) / Columns * (CardSize.Y + CardGap);
 
     public static Template<WeaponUpgradeCard> CardTemplate() => new("WeaponUpgradeCard", parent =>
     {
@@ -61,6 +80,7 @@ public sealed partial class WeaponUpgradePage
         Ui.Place(barBack.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(380f, 56f));
         var fill = Ui.Image("ProgressFill", barBack.transform, Assets.LoadSprite("ui_bar_fill"), Color.FromHex("#3FA34D"));
         fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
         fill.raycastTarget = false;
         fill.rectTransform.Stretch(4f, 4f, 4f, 4f);
         var progress = Ui.Label("Progress", barBack.transform, "0/0", 34, TextAnchor.MiddleCenter);

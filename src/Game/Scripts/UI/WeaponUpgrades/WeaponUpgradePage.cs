@@ -13,6 +13,7 @@ public sealed partial class WeaponUpgradePage : Page
     public Transform? cardsRoot;
     public Template<WeaponUpgradeCard>? cardTemplate;
     public WeaponUpgradePopupWindow? popupWindow;
+    public ScrollView? scroll;
     private readonly List<WeaponUpgradeCard> _cards = new();
 
     public IReadOnlyList<WeaponUpgradeCard> Cards => _cards;
@@ -48,6 +49,8 @@ public sealed partial class WeaponUpgradePage : Page
             card.Bind(entry, HandleCardClick);
             _cards.Add(card);
         }
+        if (cardsRoot is RectTransform content) content.sizeDelta = new Vector2(content.sizeDelta.X, ContentHeight(_cards.Count));
+        scroll?.ScrollTo(scroll.Offset);
     }
 
     public void RefreshCards()

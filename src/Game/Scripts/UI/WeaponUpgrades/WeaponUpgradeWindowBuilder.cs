@@ -41,6 +41,7 @@ public static class WeaponUpgradeWindowBuilder
         Ui.Place(barBack.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -210f), new Vector2(640f, 70f));
         var fill = Ui.Image("ProgressFill", barBack.transform, Assets.LoadSprite("ui_bar_fill"), WindowParts.Green);
         fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
         fill.raycastTarget = false;
         fill.rectTransform.Stretch(4f, 4f, 4f, 4f);
         w.progressFill = fill;
