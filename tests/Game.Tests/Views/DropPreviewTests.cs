@@ -52,7 +52,10 @@ public sealed class DropPreviewTests : ViewTestBase
         }
         var mark = icon.GhostMark!;
         Assert.True(mark.Visible, name);
-        Assert.Equal(accepted, mark.ShowsCheck);
+        // A drop that pushes the player's items back to the row happens, but warns rather than ticks.
+        var displaces = name == "displacement";
+        Assert.Equal(accepted && !displaces, mark.ShowsCheck);
+        Assert.Equal(displaces, mark.ShowsWarning);
         Assert.Equal(accepted ? BoardPalette.Text : BoardPalette.CantBuy, mark.PriceColor);
         Assert.Equal(!accepted, mark.priceCross!.activeSelf);
 
@@ -62,7 +65,11 @@ public sealed class DropPreviewTests : ViewTestBase
         {
             // The soldier goes to the row: its hit points leave the total, and it says where it goes.
             Assert.Equal("-15 hp", hpDelta.text);
-            Assert.True(s.items.ViewOf(onBoard)!.dropHint!.ShowsToRow);
+            var hint = s.items.ViewOf(onBoard)!.dropHint!;
+            Assert.True(hint.ShowsToRow);
+            Assert.False(hint.ShowsMerge);
+            Assert.Equal(PreviewPalette.Displace, hint.RingColor);
+            Assert.Equal(PreviewPalette.Displace, mark.disc!.color);
         }
         else if (name == "merge")
         {

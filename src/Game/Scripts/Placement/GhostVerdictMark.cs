@@ -16,6 +16,7 @@ public sealed class GhostVerdictMark : Component
     public Image? mark;
     public Sprite? checkSprite;
     public Sprite? crossSprite;
+    public Sprite? warnSprite;
     public GameObject? priceRoot;
     public Text? priceText;
     public GameObject? priceCross;
@@ -28,6 +29,8 @@ public sealed class GhostVerdictMark : Component
     /// <summary>Whether the disc shows, and which mark it shows.</summary>
     public bool Visible => disc != null && disc.gameObject.activeSelf;
     public bool ShowsCheck => Visible && mark != null && mark.sprite == checkSprite;
+    /// <summary>The drop will happen and push items back to the row: a warning, not a check.</summary>
+    public bool ShowsWarning => Visible && mark != null && mark.sprite == warnSprite;
 
     /// <summary>Adds the mark to a drag copy; <paramref name="withPrice"/> keeps the copy's price showing (an offer not yet bought).</summary>
     public static GhostVerdictMark Attach(RectTransform ghost, bool withPrice)
@@ -36,6 +39,7 @@ public sealed class GhostVerdictMark : Component
         m.group = ghost.GetComponent<CanvasGroup>();
         m.checkSprite = Assets.LoadSprite(PreviewPalette.CheckSprite);
         m.crossSprite = Assets.LoadSprite(PreviewPalette.CrossSprite);
+        m.warnSprite = Assets.LoadSprite(PreviewPalette.WarnSprite);
         m.disc = Ui.Image("VerdictMark", ghost, Assets.LoadSprite("ui_circle"), Color.white);
         m.disc.raycastTarget = false;
         // Fully opaque whatever the copy's own opacity.
@@ -65,12 +69,18 @@ public sealed class GhostVerdictMark : Component
     public void Show(in DropVerdict verdict)
     {
         var shown = verdict.Accepted || verdict.Refused;
+        var displaces = verdict.Accepted && verdict.Displaced.Count > 0;
         if (disc != null)
         {
             disc.gameObject.SetActive(shown);
-            disc.color = verdict.Accepted ? PreviewPalette.Accept : PreviewPalette.Refuse;
+            disc.color = !verdict.Accepted ? PreviewPalette.Refuse : displaces ? PreviewPalette.Displace : PreviewPalette.Accept;
         }
-        if (mark != null) mark.sprite = verdict.Accepted ? checkSprite : crossSprite;
+        if (mark != null)
+        {
+            mark.sprite = !verdict.Accepted ? crossSprite : displaces && warnSprite != null ? warnSprite : checkSprite;
+            // The warning picture brings its own colours; the check and the cross are white shapes tinted dark.
+            mark.color = mark.sprite == warnSprite ? Color.white : BoardPalette.PanelDark;
+        }
         if (group != null) group.alpha = verdict.Accepted && (verdict.MergeTarget != null || verdict.Displaced.Count > 0) ? OpacityOverHint : Opacity;
         if (priceRoot == null) return;
         // The price is spent exactly when the drop happens.

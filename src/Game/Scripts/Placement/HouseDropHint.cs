@@ -7,8 +7,8 @@ namespace _GameAssets.Scripts.Placement;
 
 /// <summary>
 /// What a drag would do to an item already on the board, shown on the item before the drop: a merge target gets
-/// a ring in the accept colour and the level it will become; an item the drop would push out gets a down arrow and
-/// "To row".
+/// a ring in the accept colour and the level it will become; an item the drop would push out gets a ring in the
+/// warning colour, a down arrow and "To row" on a plate just above it, clear of the carried copy and its price.
 /// </summary>
 public sealed class HouseDropHint : Component
 {
@@ -18,8 +18,9 @@ public sealed class HouseDropHint : Component
     public GameObject? rowRoot;
     public Text? rowLabel;
 
-    public bool ShowsMerge => mergeRoot != null && mergeRoot.activeSelf;
+    public bool ShowsMerge => mergeRoot != null && mergeRoot.activeSelf && !ShowsToRow;
     public bool ShowsToRow => rowRoot != null && rowRoot.activeSelf;
+    public Color RingColor => ring?.color ?? Color.clear;
     public string MergeText => mergeLabel?.text ?? "";
 
     public static HouseDropHint Build(RectTransform house)
@@ -52,12 +53,18 @@ public sealed class HouseDropHint : Component
         var arrow = Ui.Image("Arrow", shade.transform, PreviewSprites.Arrow, Color.white);
         arrow.raycastTarget = false;
         arrow.preserveAspect = true;
-        Ui.Place(arrow.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(64f, 64f));
-        hint.rowLabel = Ui.Label("ToRow", shade.transform, "", 30, TextAnchor.MiddleCenter);
-        Ui.Place(hint.rowLabel.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 40f));
+        Ui.Place(arrow.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(64f, 64f));
+        var plate = Ui.Image("ToRowPlate", shade.transform, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark);
+        plate.type = Image.Type.Sliced;
+        plate.raycastTarget = false;
+        // Just above the item: the carried copy lies over the item itself, its price under it.
+        Ui.Place(plate.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(150f, 52f), new Vector2(0.5f, 0f));
+        hint.rowLabel = Ui.Label("ToRow", plate.transform, "", 34, TextAnchor.MiddleCenter);
+        hint.rowLabel.rectTransform.Stretch(6f, 2f, 6f, 2f);
+        hint.rowLabel.color = PreviewPalette.Displace;
         hint.rowLabel.resizeTextForBestFit = true;
-        hint.rowLabel.resizeTextMinSize = 16;
-        hint.rowLabel.resizeTextMaxSize = 30;
+        hint.rowLabel.resizeTextMinSize = 20;
+        hint.rowLabel.resizeTextMaxSize = 34;
         shade.gameObject.SetActive(false);
         return hint;
     }
@@ -69,6 +76,7 @@ public sealed class HouseDropHint : Component
     {
         rowRoot?.SetActive(false);
         mergeRoot?.SetActive(true);
+        mergeLabel?.transform.parent?.gameObject.SetActive(true);
         if (ring != null) ring.color = PreviewPalette.Accept;
         if (mergeLabel != null) mergeLabel.text = mergeTexts.Get(level, BoardTexts.Get("drop_merge"), static (l, _) => BoardTexts.Format("drop_merge", l));
         mergeRoot?.transform.SetAsLastSibling();
@@ -76,10 +84,18 @@ public sealed class HouseDropHint : Component
 
     public void ShowToRow()
     {
-        mergeRoot?.SetActive(false);
         rowRoot?.SetActive(true);
-        if (rowLabel != null) rowLabel.text = BoardTexts.Get("drop_to_row");
+        if (rowLabel != null)
+        {
+            rowLabel.text = BoardTexts.Get("drop_to_row");
+            rowLabel.color = PreviewPalette.Displace;
+        }
         rowRoot?.transform.SetAsLastSibling();
+        // The ring outlines the item in the warning colour, without the merge's level pill.
+        mergeRoot?.SetActive(true);
+        if (ring != null) ring.color = PreviewPalette.Displace;
+        mergeLabel?.transform.parent?.gameObject.SetActive(false);
+        mergeRoot?.transform.SetAsLastSibling();
     }
 
     public void Clear()

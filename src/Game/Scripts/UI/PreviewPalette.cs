@@ -23,6 +23,15 @@ public static class PreviewPalette
 
     public static Color Accept => colourBlind ? Blue : Green;
     public static Color Refuse => colourBlind ? Orange : Red;
+    /// <summary>
+    /// A drop that will happen but pushes the player's own items back to the row: amber, apart from both accept
+    /// and refuse in either palette.
+    /// </summary>
+    public static Color Displace => colourBlind ? new Color(1f, 0.9f, 0.2f, 1f) : new Color(1f, 0.72f, 0.1f, 1f);
+
+    /// <summary>The warning mark of such a drop.</summary>
+    public const string WarnSprite = "ui_warning";
+
     /// <summary>A price the coins do not cover.</summary>
     public static Color CantBuy => colourBlind ? Orange : BoardPalette.CantBuy;
 
