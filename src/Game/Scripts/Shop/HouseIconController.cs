@@ -261,7 +261,7 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
     {
         if (!isDragging) return;
         // The row pays, places, refunds and puts the icon back or removes it.
-        var outcome = Model != null && inventory != null && placement != null
+        var outcome = Model != null && inventory != null
             ? inventory.EndDrag(Model, DropPreview.CellUnder(fieldView, eventData.position))
             : DropOutcome.Refused;
 
