@@ -3,11 +3,12 @@ using _GameAssets.Scripts.ZOLD;
 using Engine;
 using Engine.UI;
 using Game.Tests.Windows;
+using Game.Tests.Views;
 
 namespace Game.Tests.Choices;
 
 /// <summary>The choice screen on the headless host: opening pauses, a tap picks once, the chosen card flies to the middle.</summary>
-public sealed class ChoiceScreenTests : WindowTestBase
+public sealed class ChoiceScreenTests : ViewTestBase
 {
     private readonly BuffChoice _a = new() { id = "a", target = ChoiceTarget.IncreaseAttackSpeed, modelSprite = "pistol" };
     private readonly BuffChoice _b = new() { id = "b", target = ChoiceTarget.IncreaseRunningSpeed, modelSprite = "soldier" };

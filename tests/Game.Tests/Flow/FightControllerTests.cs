@@ -3,10 +3,11 @@ using _GameAssets.Scripts.Shop;
 using _GameAssets.Scripts.UI.PopUpWindows;
 using _GameAssets.Scripts.ZOLD;
 using Engine;
+using Game.Tests.Views;
 
 namespace Game.Tests.Flow;
 
-public sealed class FightControllerTests : LevelTestBase
+public sealed class FightControllerTests : ViewTestBase
 {
     [Fact]
     public void The_fight_button_is_refused_without_an_armed_soldier_and_during_a_fight()

@@ -1,11 +1,12 @@
 using _GameAssets.Scripts.Battle;
 using Engine;
 using Qorv;
+using Game.Tests.Views;
 
 namespace Game.Tests.Flow;
 
 /// <summary>The x2 switch over a real fight: the time scale it asks for, under a window and after it, and across a restart.</summary>
-public sealed class FightSpeedTests : LevelTestBase
+public sealed class FightSpeedTests : ViewTestBase
 {
     [Fact]
     public void The_switch_doubles_the_fight_lets_a_window_pause_it_and_is_remembered_beside_the_save_text()

@@ -9,20 +9,12 @@ namespace Game.Tests.Flow;
 /// <summary>The game scene as the composition root builds it, driven through the pointer, step by named step.</summary>
 public sealed class FirstFightFlowTests : ViewTestBase
 {
-    private GameSceneParts Scene()
-    {
-        Qorv.Sound.Build(new GameObject("Qorv"));
-        var parts = GameScene.Build(SceneManager.Instance.activeScene);
-        Host.Step(2);
-        return parts;
-    }
-
     private void Until(string step, Func<bool> condition, int maxFrames) => Host.RunUntil(condition, maxFrames, step);
 
     [Fact]
     public void A_soldier_armed_from_the_board_kills_the_first_enemy_and_the_board_returns_to_placement()
     {
-        var game = Scene();
+        var game = MenuScene();
         var (board, field, stage, fight) = (game.Board, game.Field, game.Stage, game.Fight);
         var deaths = 0;
         EnemyUnit.onEnemyDeath += _ => deaths++;

@@ -4,11 +4,12 @@ using _GameAssets.Scripts.UI;
 using _GameAssets.Scripts.UI.Guide;
 using Engine;
 using Engine.UI;
+using Game.Tests.Views;
 
 namespace Game.Tests.Flow;
 
 /// <summary>The first-run guide in the game scene, walked with the pointer along the hand's own path, and after a restart.</summary>
-public sealed class FirstRunGuideFlowTests : LevelTestBase
+public sealed class FirstRunGuideFlowTests : ViewTestBase
 {
     private FirstRunGuideView Guide(GameSceneParts game) => game.Guide ?? throw new InvalidOperationException("no guide built");
 

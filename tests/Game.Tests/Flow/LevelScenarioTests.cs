@@ -2,11 +2,12 @@ using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Main;
 using _GameAssets.Scripts.Progression;
 using _GameAssets.Scripts.Shop;
+using Game.Tests.Views;
 
 namespace Game.Tests.Flow;
 
 /// <summary>Whole levels played headless from a scripted placement, step by named step.</summary>
-public sealed class LevelScenarioTests : LevelTestBase
+public sealed class LevelScenarioTests : ViewTestBase
 {
     /// <summary>A soldier in the middle of level 1's open block with a strong weapon on each side.</summary>
     internal static void StrongPlacement(GameSceneParts game)

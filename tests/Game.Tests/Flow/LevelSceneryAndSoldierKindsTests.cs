@@ -1,10 +1,11 @@
 using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Placement;
+using Game.Tests.Views;
 
 namespace Game.Tests.Flow;
 
 /// <summary>What the campaign's data changes on the field: each level's ground colour, each soldier kind's record.</summary>
-public sealed class LevelSceneryAndSoldierKindsTests : LevelTestBase
+public sealed class LevelSceneryAndSoldierKindsTests : ViewTestBase
 {
     [Fact]
     public void The_ground_takes_the_colour_of_the_level_shown_and_the_first_level_keeps_the_field_own()

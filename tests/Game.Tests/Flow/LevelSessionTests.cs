@@ -4,11 +4,12 @@ using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.Shop;
 using _GameAssets.Scripts.ZOLD;
 using Engine;
+using Game.Tests.Views;
 
 namespace Game.Tests.Flow;
 
 /// <summary>What one run of a level holds starts fresh at the next run: nothing of the run left for the menu reaches it.</summary>
-public sealed class LevelSessionTests : LevelTestBase
+public sealed class LevelSessionTests : ViewTestBase
 {
     private void Home(GameSceneParts game)
     {

@@ -10,14 +10,6 @@ namespace Game.Tests.Flow;
 /// <summary>The sounds of the first minute, heard through the engine's recording audio device.</summary>
 public sealed class SoundFlowTests : ViewTestBase
 {
-    private GameSceneParts Scene()
-    {
-        Qorv.Sound.Build(new GameObject("Qorv"));
-        var parts = GameScene.Build(SceneManager.Instance.activeScene);
-        Host.Step(2);
-        return parts;
-    }
-
     /// <summary>The clips that started while <paramref name="act"/> ran (and a second after, for the effects to settle).</summary>
     private List<string> Heard(Action act)
     {
@@ -30,7 +22,7 @@ public sealed class SoundFlowTests : ViewTestBase
     [Fact]
     public void Buttons_buys_merges_refusals_and_rewards_each_sound()
     {
-        var game = Scene();
+        var game = MenuScene();
         var board = game.Board;
 
         Assert.Contains(SoundKeys.Click, Heard(() => Host.Click(ScreenOf(game.Menu.fightButton.transform))));
@@ -69,7 +61,7 @@ public sealed class SoundFlowTests : ViewTestBase
     [Fact]
     public void Blows_on_the_wall_thud_at_most_a_few_times_a_second()
     {
-        Scene();
+        MenuScene();
         var wall = _GameAssets.Scripts.Battle.Wall.Instance!;
         var heard = Heard(() =>
         {

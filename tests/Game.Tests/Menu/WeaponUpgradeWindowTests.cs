@@ -6,13 +6,14 @@ using _GameAssets.Scripts.UI.WeaponUpgrades;
 using Engine;
 using Game.Tests.Progression;
 using Game.Tests.Windows;
+using Game.Tests.Views;
 
 namespace Game.Tests.Menu;
 
 /// <summary>The upgrade window opened from a weapon card: its numbers, the purchase with kill points, its feedback.</summary>
-public sealed class WeaponUpgradeWindowTests : WindowTestBase
+public sealed class WeaponUpgradeWindowTests : ViewTestBase
 {
-    private GameSceneParts Scene()
+    private GameSceneParts UpgradesScene()
     {
         Qorv.Sound.Build(new GameObject("Qorv"));
         var parts = GameScene.Build(SceneManager.Instance.activeScene);
@@ -36,7 +37,7 @@ public sealed class WeaponUpgradeWindowTests : WindowTestBase
     [Fact]
     public void A_card_opens_its_weapon_with_the_next_levels_gain_and_too_few_points_buy_nothing()
     {
-        var game = Scene();
+        var game = UpgradesScene();
         var window = OpenFirstCard(game);
         var entry = game.Menu.upgradesPage.Cards[0].Entry!;
         Assert.Same(entry, window.Entry);
@@ -61,7 +62,7 @@ public sealed class WeaponUpgradeWindowTests : WindowTestBase
     [Fact]
     public void Enough_points_buy_a_level_spend_the_price_refresh_the_card_and_punch_on_real_time()
     {
-        var game = Scene();
+        var game = UpgradesScene();
         var page = game.Menu.upgradesPage;
         var entry = page.Cards[0].Entry!;
         var price = WeaponProgression.GetUpgradeCostForNextLevel(entry);

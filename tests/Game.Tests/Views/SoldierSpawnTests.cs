@@ -5,7 +5,7 @@ using Engine;
 
 namespace Game.Tests.Views;
 
-public sealed class SoldierSpawnTests : BoardFightTestBase
+public sealed class SoldierSpawnTests : ViewTestBase
 {
     private static HouseEntry Gear(string name, HouseEnums.HouseType type, int hp)
     {

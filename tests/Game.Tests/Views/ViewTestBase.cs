@@ -13,9 +13,14 @@ using TestSupport;
 
 namespace Game.Tests.Views;
 
-/// <summary>A fresh headless 540 x 960 game with the repository's assets and every static the views touch reset.</summary>
+/// <summary>
+/// Base of the view tests: a fresh headless 540 x 960 game with the repository's assets, the game's and the
+/// framework's statics reset around each test, and helpers for a board screen, a board with a battle field
+/// (<c>ViewTestBase.BoardFight.cs</c>), windows (<c>ViewTestBase.Windows.cs</c>) and the whole game scene as
+/// its root builds it (<c>ViewTestBase.Scene.cs</c>).
+/// </summary>
 [Collection(StaticsCollection.Name)]
-public abstract class ViewTestBase : IDisposable
+public abstract partial class ViewTestBase : IDisposable
 {
     protected ViewTestBase()
     {
@@ -29,9 +34,11 @@ public abstract class ViewTestBase : IDisposable
     protected HeadlessHost Host { get; }
     protected string DataDir { get; }
 
+    // A window left open by an earlier test would keep its pause in the framework's time queue.
     private static void ResetStatics()
     {
         GameStatics.Reset();
+        Qorv.Internal.FrameworkStatics.Reset();
     }
 
     /// <summary>The board screen at level 1 with a given row, laid out (one frame stepped).</summary>

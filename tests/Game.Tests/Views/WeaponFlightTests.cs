@@ -7,7 +7,7 @@ using Engine.UI;
 
 namespace Game.Tests.Views;
 
-public sealed class WeaponFlightTests : BoardFightTestBase
+public sealed class WeaponFlightTests : ViewTestBase
 {
     [Theory]
     [InlineData(0.01f, 0.05f)]

@@ -3,11 +3,12 @@ using _GameAssets.Scripts.Shop;
 using Engine;
 using Engine.UI;
 using Game.Tests.Flow;
+using Game.Tests.Views;
 
 namespace Game.Tests.Windows;
 
 /// <summary>The settings' home button in the middle of a fight: the level is left without a result and nothing of it stays.</summary>
-public sealed class HomeButtonTests : LevelTestBase
+public sealed class HomeButtonTests : ViewTestBase
 {
     [Fact]
     public void Home_during_a_fight_abandons_the_level_and_resumes_time()

@@ -1,9 +1,10 @@
 using _GameAssets.Scripts.UI.PopUpWindows;
 using Engine;
+using Game.Tests.Views;
 
 namespace Game.Tests.Windows;
 
-public sealed class PopUpWindowTests : WindowTestBase
+public sealed class PopUpWindowTests : ViewTestBase
 {
     [Fact]
     public void A_window_pauses_the_game_pops_in_on_real_time_and_resumes_when_reset()

@@ -2,22 +2,12 @@ using _GameAssets.Scripts.UI.PopUpWindows;
 using Engine;
 using _GameAssets.Scripts.UI;
 using Engine.UI;
-using Game.Tests.Views;
-using Qorv.Internal;
 
-namespace Game.Tests.Windows;
+namespace Game.Tests.Views;
 
-/// <summary>A headless game with the framework's statics (time queue, store) reset around each test.</summary>
-public abstract class WindowTestBase : ViewTestBase
+// Windows built like the game's, for the window tests.
+public abstract partial class ViewTestBase
 {
-    protected WindowTestBase() => FrameworkStatics.Reset();
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        FrameworkStatics.Reset();
-    }
-
     /// <summary>A registry object and, under it, one plain window with a button, built like the game's windows.</summary>
     protected static (WindowsInitializer registry, PopUpWindow window, Button button) Registry(string windowName = "Window")
     {

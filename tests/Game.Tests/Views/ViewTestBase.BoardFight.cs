@@ -6,8 +6,8 @@ using Engine.UI;
 
 namespace Game.Tests.Views;
 
-/// <summary>A board with a battle field above it: items arranged from the row, flights and spawns watched.</summary>
-public abstract class BoardFightTestBase : ViewTestBase
+// A board with a battle field above it: items arranged from the row, flights and spawns watched.
+public abstract partial class ViewTestBase
 {
     protected const float Frame = 1f / 60f;
     protected readonly List<(PlacedHouse soldier, PlacedHouse weapon, AllyUnit unit)> spawned = new();
@@ -49,5 +49,4 @@ public abstract class BoardFightTestBase : ViewTestBase
     }
 
     protected static PlacedHouse At(BoardScreen s, int x, int y) => s.placement.Board.GetAt(new Vector2Int(x, y))!;
-
 }

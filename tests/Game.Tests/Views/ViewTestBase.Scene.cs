@@ -2,36 +2,32 @@ using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Main;
 using _GameAssets.Scripts.Placement;
 using Engine;
-using Game.Tests.Views;
 
-namespace Game.Tests.Flow;
+namespace Game.Tests.Views;
 
-/// <summary>The game scene as the composition root builds it, with items placed straight onto the board.</summary>
-public abstract class LevelTestBase : ViewTestBase
+// The game scene as the composition root builds it, with items placed straight onto the board.
+public abstract partial class ViewTestBase
 {
     protected readonly List<(bool fighting, int wave)> Phases = new();
     private GameSceneParts? _game;
 
-    // A window left open by an earlier test would keep its pause in the time queue: the next pause
-    // released here would fall back to it.
-    protected LevelTestBase() => Qorv.Internal.FrameworkStatics.Reset();
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        Qorv.Internal.FrameworkStatics.Reset();
-    }
-
-    protected GameSceneParts Scene()
+    /// <summary>The game scene as its root builds it, showing the main menu as a start does.</summary>
+    protected GameSceneParts MenuScene()
     {
         Qorv.Sound.Build(new GameObject("Qorv"));
         var parts = GameScene.Build(SceneManager.Instance.activeScene);
         Host.Step(2);
-        // The start shows the main menu: its Fight! uncovers the level's board.
+        _game = parts;
+        return parts;
+    }
+
+    /// <summary>The game scene with the level the menu selects started (its Fight! uncovers the board); phase changes go to <see cref="Phases"/>.</summary>
+    protected GameSceneParts Scene()
+    {
+        var parts = MenuScene();
         Assert.True(parts.Menu.fightButton.StartSelectedLevel());
         Host.Step();
         FightController.OnFightChanged += (f, w) => Phases.Add((f, w));
-        _game = parts;
         return parts;
     }
 
