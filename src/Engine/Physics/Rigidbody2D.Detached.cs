@@ -81,7 +81,8 @@ public sealed partial class Rigidbody2D
                 if (!value) body.Enabled = false;
                 else if (!CanDetach) body.Enabled = true;
             }
-            if (body != null) EngineRuntime.Current.Physics.MarkMoved();
+            // Only its own layers: a query on other layers keeps the grid it has.
+            if (body != null) EngineRuntime.Current.Physics.MarkMoved(colliderLayers);
         }
     }
 }
