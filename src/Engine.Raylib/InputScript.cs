@@ -7,11 +7,12 @@ namespace Engine.Raylib;
 public enum ScriptedAction { Move, Down, Up, Close, Key, Resize, Wheel }
 
 /// <summary>One scripted pointer, key or window event, applied before the given frame runs.</summary>
-public readonly record struct ScriptedEvent(int frame, ScriptedAction action, Vector2? position, KeyboardKey key = KeyboardKey.Null, float wheel = 0f);
+public readonly record struct ScriptedEvent(int frame, ScriptedAction action, Vector2? position, KeyboardKey key = KeyboardKey.Null, float wheel = 0f,
+    bool alt = false);
 
 /// <summary>
 /// Pointer, key and window events by frame, in window pixels, for runs without a hand on the mouse.
-/// Lines: "30 move 270 480", "31 down", "32 down 270 480", "40 up", "50 key F3", "60 resize 300 400" (the
+/// Lines: "30 move 270 480", "31 down", "32 down 270 480", "40 up", "50 key F3", "51 key Alt+Enter", "60 resize 300 400" (the
 /// window, as a window manager would), "70 wheel -3" (notches of the mouse wheel, negative toward the user),
 /// "90 close"; '#' starts a comment.
 /// </summary>
@@ -124,18 +125,21 @@ public sealed class InputScript
         return true;
     }
 
-    // "50 key F3": a press of one key, named as Raylib names its keys (F3, Space, A).
+    // "50 key F3": a press of one key, named as Raylib names its keys (F3, Space, A, One), "Alt+" before it with Alt held.
     private static bool TryParseKey(int frame, string[] parts, out ScriptedEvent ev, out string why)
     {
         ev = default;
         why = "";
-        if (parts.Length != 3 || !char.IsLetter(parts[2][0]) ||
-            !Enum.TryParse<KeyboardKey>(parts[2], ignoreCase: true, out var key) || key == KeyboardKey.Null)
+        var name = parts.Length == 3 ? parts[2] : "";
+        var alt = name.StartsWith("alt+", StringComparison.OrdinalIgnoreCase);
+        if (alt) name = name[4..];
+        if (parts.Length != 3 || name.Length == 0 || !char.IsLetter(name[0]) ||
+            !Enum.TryParse<KeyboardKey>(name, ignoreCase: true, out var key) || key == KeyboardKey.Null)
         {
             why = "key needs the name of one key, such as F3";
             return false;
         }
-        ev = new ScriptedEvent(frame, ScriptedAction.Key, null, key);
+        ev = new ScriptedEvent(frame, ScriptedAction.Key, null, key, alt: alt);
         return true;
     }
 }

@@ -9,7 +9,8 @@ namespace Engine.Raylib;
 /// Runs the engine's frame loop in a Raylib window: a portrait, resizable window whose game area keeps 9:16
 /// with bars around it. Focus and minimising reach the game as application messages; closing the window
 /// (or <see cref="Application.Quit"/>) runs the quit callbacks before the window goes. F3 shows and hides
-/// the frame-time overlay.
+/// the frame-time overlay; F11 and Alt+Enter toggle fullscreen; the game's own keys reach it through
+/// <see cref="Keyboard"/>. The window's place, size and fullscreen state are kept for the next run.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -22,6 +23,10 @@ public sealed class WindowHost : IDisposable
     private bool _closed;
     private bool _screenshotWritten;
     private bool _overlayKeyScripted;
+    private bool _fullscreenKeyScripted;
+    private readonly List<GameKey> _keys = new();
+    // The window as it was before fullscreen, which is what the next run opens as.
+    private WindowPlacement _windowed;
     private readonly FrameOverlay _overlay = new();
     // The window frame that plays the replay's first frame.
     private int _replayFrom = -1;
@@ -81,10 +86,13 @@ public sealed class WindowHost : IDisposable
         }
         SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         if (options.fitScreen) FitScreen();
+        var restored = options.fitScreen ? RestorePlacement() : null;
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window.
         Rlgl.DisableBackfaceCulling(); // 2D triangles arrive in either winding.
         SetTargetFPS(DefaultFrameRate);
         var host = new WindowHost(options);
+        host._windowed = restored is { } p ? p with { fullscreen = false } : CurrentPlacement(false);
+        if (restored is { fullscreen: true }) host.ToggleFullscreen();
         SetTraceLogLevel(TraceLogLevel.Warning);
         return host;
     }
@@ -99,6 +107,35 @@ public sealed class WindowHost : IDisposable
         if (monitor < 0) return;
         var at = GetMonitorPosition(monitor);
         SetWindowPosition((int)at.X + Math.Max(0, (GetMonitorWidth(monitor) - w) / 2), (int)at.Y + Math.Max(0, (GetMonitorHeight(monitor) - h) / 2));
+    }
+
+    /// <summary>Puts the window where the last run left it, when a screen still shows that place.</summary>
+    private static WindowPlacement? RestorePlacement()
+    {
+        if (WindowPlacement.Load() is not { } p) return null;
+        var screens = Enumerable.Range(0, GetMonitorCount()).Select(m =>
+        {
+            var at = GetMonitorPosition(m);
+            return new ScreenRect((int)at.X, (int)at.Y, GetMonitorWidth(m), GetMonitorHeight(m));
+        });
+        if (!p.IsShownOn(screens)) return null;
+        SetWindowSize(p.width, p.height);
+        SetWindowPosition(p.x, p.y);
+        return p;
+    }
+
+    private static WindowPlacement CurrentPlacement(bool fullscreen)
+    {
+        var at = GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight(), fullscreen);
+    }
+
+    private bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private void ToggleFullscreen()
+    {
+        if (!IsFullscreen) _windowed = CurrentPlacement(false);
+        ToggleBorderlessWindowed();
     }
 
     private static Font? DefaultFont()
@@ -135,6 +172,7 @@ public sealed class WindowHost : IDisposable
             if (ApplyScript()) break;
             if (IsKeyPressed(KeyboardKey.F3) || _overlayKeyScripted) _overlay.visible = !_overlay.visible;
             _overlayKeyScripted = false;
+            ReadKeys();
             ApplyFrameRate();
             UpdateLayout();
             TrackWindowState();
@@ -208,6 +246,8 @@ public sealed class WindowHost : IDisposable
             if (ev.action == ScriptedAction.Key)
             {
                 if (ev.key == KeyboardKey.F3) _overlayKeyScripted = true;
+                else if (DesktopKeyMap.TogglesFullscreen(ev.key, ev.alt)) _fullscreenKeyScripted = true;
+                else if (DesktopKeyMap.GameKeyOf(ev.key) is { } key) _keys.Add(key);
                 continue;
             }
             if (ev.action == ScriptedAction.Resize)
@@ -219,6 +259,23 @@ public sealed class WindowHost : IDisposable
             Pointer.ApplyScripted(ev);
         }
         return false;
+    }
+
+    /// <summary>Hands this frame's game keys (typed and scripted) to the game, and toggles fullscreen.</summary>
+    private void ReadKeys()
+    {
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        var fullscreen = _fullscreenKeyScripted;
+        _fullscreenKeyScripted = false;
+        foreach (var k in DesktopKeyMap.Watched)
+        {
+            if (!IsKeyPressed(k)) continue;
+            if (DesktopKeyMap.TogglesFullscreen(k, alt)) fullscreen = true;
+            else if (DesktopKeyMap.GameKeyOf(k) is { } key) _keys.Add(key);
+        }
+        if (fullscreen) ToggleFullscreen();
+        Keyboard.SetPressed(_keys);
+        _keys.Clear();
     }
 
     private void ApplyFrameRate()
@@ -286,6 +343,8 @@ public sealed class WindowHost : IDisposable
     {
         if (_closed) return;
         _closed = true;
+        // The next run opens where this one was; a replay's preferences are a throwaway copy.
+        if (_options.replay == null && !IsWindowMinimized()) (IsFullscreen ? _windowed with { fullscreen = true } : CurrentPlacement(false)).Save();
         // Quit callbacks first, while the window, fonts and audio still exist.
         Runtime.Quit();
         Audio.Dispose();

@@ -9,11 +9,14 @@ public static class DesktopOptions
     public const int DefaultScreenshotFrame = 60;
 
     public const string Usage =
-        "usage: Garrison [--size WxH] [--frames N] [--fps N] [--screenshot out.png] [--input script.txt] [--seed N] [--test-build [--wave N]] [--demo] [--quit-when-interactive]\n" +
+        "usage: Garrison [--version] [--size WxH] [--frames N] [--fps N] [--screenshot out.png] [--input script.txt] [--seed N] [--test-build [--wave N]] [--demo] [--quit-when-interactive]\n" +
         "       [--verbose] [--record file.replay] [--replay file.replay [--headless]] [--frame-log frames.csv]";
 
     /// <summary>The engine's demo scene instead of the game (a check of drawing, text and input).</summary>
     public const string DemoFlag = "--demo";
+
+    /// <summary>Prints the game's version and exits.</summary>
+    public const string VersionFlag = "--version";
 
     /// <summary>A test build: the framework's test tools (ad and purchase panels, language, counters) are reachable.</summary>
     public const string TestBuildFlag = "--test-build";
@@ -69,6 +72,11 @@ public static class DesktopOptions
             if (name is "-h" or "--help")
             {
                 problem = Usage;
+                return false;
+            }
+            if (name is VersionFlag)
+            {
+                problem = VersionFlag;
                 return false;
             }
             if (name is DemoFlag or TestBuildFlag or HeadlessFlag or QuitWhenInteractiveFlag or VerboseFlag) continue;
@@ -188,6 +196,11 @@ public static class DesktopOptions
         if (problem == Usage)
         {
             Console.Out.WriteLine(Usage);
+            return 0;
+        }
+        if (problem == VersionFlag)
+        {
+            Console.Out.WriteLine("Garrison " + Engine.Application.version);
             return 0;
         }
         Console.Error.WriteLine($"Garrison: {problem}");

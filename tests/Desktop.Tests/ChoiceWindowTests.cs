@@ -29,8 +29,9 @@ public sealed class ChoiceWindowTests : IClassFixture<WindowTestContext>
         var shots = GameRun.Together(
             () => Run(env, WindowTests.BuyAndFight, "before.png", BeforeFrame),
             () => Run(env, WindowTests.BuyAndFight, "cards.png", CardsFrame),
-            () => Run(env, WindowTests.BuyAndFight + tap, "picked.png", PickedFrame));
-        var (before, cards, picked) = (shots[0], shots[1], shots[2]);
+            () => Run(env, WindowTests.BuyAndFight + tap, "picked.png", PickedFrame),
+            () => Run(env, WindowTests.BuyAndFight + $"\n{CardsFrame} key Two\n", "typed.png", PickedFrame));
+        var (before, cards, picked, typed) = (shots[0], shots[1], shots[2], shots[3]);
 
         // Three card panels stand side by side over the dimmed game, each with its light title.
         foreach (var x in CardX)
@@ -48,6 +49,8 @@ public sealed class ChoiceWindowTests : IClassFixture<WindowTestContext>
         Assert.Equal(0, Green(before, 208, 73, 462, 85));
         var filled = Green(picked, 208, 73, 462, 85);
         Assert.True(filled is >= 600 and <= 2400, $"{filled} px of the bar filled, not a third or two of it");
+        // The key 2 picks the middle card as the tap did: the same screen after it.
+        Assert.True(picked.CountChanged(typed, 0, 0, 540, 960) < 2000, "the key 2 did not pick the middle card");
     }
 
     private PngImage Run(Dictionary<string, string> env, string input, string shot, int frames)

@@ -15,8 +15,8 @@ public sealed class LevelReplayTests : IDisposable
 {
     // In window pixels of 540 x 960: the menu's Fight!, then with the row soldier, pistol, sword (seed 1's start
     // offers) a soldier on the centre tile and the sword, still in its slot, beside it, then the board's Fight!.
-    private const string MenuFight = "1 move 270 700\n2 down\n4 up";
-    private static readonly string BuyAndFight = $"""
+    internal const string MenuFight = "1 move 270 700\n2 down\n4 up";
+    internal static readonly string BuyAndFight = $"""
         10 move 198 862
         11 down
         15 move 230 700

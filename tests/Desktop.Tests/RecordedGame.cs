@@ -37,6 +37,7 @@ public sealed class RecordedGame : IDisposable
     }
 
     public LevelRecorder Levels { get; }
+    public EngineRuntime Runtime => _host.Runtime;
     public GameSceneParts Game => _game ?? throw new InvalidOperationException("the game scene was not built");
 
     public void Step(int frames = 1)

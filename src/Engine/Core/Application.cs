@@ -41,6 +41,13 @@ public static class Application
         }
     }
 
+    private static string? s_version;
+
+    /// <summary>The game's version as its build stamped it (from git describe), or "dev" when it was not.</summary>
+    public static string version => s_version ??=
+        System.Reflection.Assembly.GetEntryAssembly()?.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion is { Length: > 0 } v ? v : "dev";
+
     /// <summary>Override of the system language for tests; null follows the OS.</summary>
     public static string? systemLanguageOverride { get; set; }
 

@@ -72,6 +72,7 @@ public sealed class EngineRuntime
     public static EngineRuntime Start(EngineRuntime runtime)
     {
         Application.Reset();
+        Keyboard.Reset();
         Haptics.Reset();
         AudioListener.Reset();
         Camera.Reset();

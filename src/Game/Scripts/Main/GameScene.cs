@@ -1,4 +1,5 @@
 using _GameAssets.Scripts.Battle;
+using _GameAssets.Scripts.Controllers;
 using _GameAssets.Scripts.Data;
 using _GameAssets.Scripts.MainMenu;
 using _GameAssets.Scripts.Placement;
@@ -93,10 +94,15 @@ public static class GameScene
             () => board.loader.HasLevels ? data.Choices?.ExperienceOf(board.loader.Current.name) : null);
         fight.LevelLeft += () => sessions.Begin();
         board.placement.payMergeBonus = () => sessions.Current.PayMergeBonus();
-        return new GameSceneParts(board, field, stageScreen, spawner, stage, fight, popups, initializer, menu)
+        var parts = new GameSceneParts(board, field, stageScreen, spawner, stage, fight, popups, initializer, menu)
         {
             Choices = choices, Xp = xp, Guide = guideView, FightHint = fightHint, Sessions = sessions,
         };
+        // A desktop player's keys press the scene's buttons; a minimised window holds a fight.
+        var desktop = new GameObject("Desktop");
+        desktop.AddComponent<DesktopKeys>().game = parts;
+        desktop.AddComponent<MinimisePause>().fight = fight;
+        return parts;
     }
 
     /// <summary>The experience bar reading the current level's table, and the choice screen whose picks act on this field and shop.</summary>

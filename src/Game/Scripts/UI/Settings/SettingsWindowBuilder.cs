@@ -43,6 +43,7 @@ public static class SettingsWindowBuilder
 
         var close = WindowParts.IconButton("CloseButton", panel, "close", new Vector2(1f, 1f), new Vector2(30f, 30f), 110f);
         close.gameObject.AddComponent<ClosePopUp>().popUpWindowToClose = w;
+        SettingsKeysPanel.Build(panel, "Garrison " + Application.version);
         switches.Add(w.homeButton);
         switches.Add(close);
         w.buttons = switches.ToArray();

@@ -1,0 +1,24 @@
+namespace Engine;
+
+/// <summary>The keys a desktop player has for the game's own actions.</summary>
+public enum GameKey { Escape, Space, Enter, R, One, Two, Three }
+
+/// <summary>
+/// The game keys pressed for this frame: the host hands them over before the frame's updates, and they hold for
+/// that frame only. A host without a keyboard hands none.
+/// </summary>
+public static class Keyboard
+{
+    private static readonly HashSet<GameKey> Pressed = new();
+
+    public static bool WasPressed(GameKey key) => Pressed.Contains(key);
+
+    /// <summary>This frame's presses, replacing the last frame's.</summary>
+    public static void SetPressed(IEnumerable<GameKey> keys)
+    {
+        Pressed.Clear();
+        Pressed.UnionWith(keys);
+    }
+
+    internal static void Reset() => Pressed.Clear();
+}
