@@ -17,6 +17,7 @@ public static class TextKeys
         "win_title", "lose_title", "win_waves_passed", "lose_waves", "result_total_damage", "result_rewards", "collect_x2",
         "no_thanks", "collect", "ad_not_available", "settings_title", "settings_music", "settings_sound", "settings_vibration", "settings_colour_blind", "settings_to_menu",
         "language_label", _GameAssets.Scripts.UI.Settings.LanguageChoice.SystemTextKey,
+        "keys_settings", "keys_fight", "keys_reroll", "keys_cards", "keys_fullscreen",
         // Main menu: levels, loot boxes, tabs and the weapon upgrade page.
         "menu_levels", "menu_level", "menu_fight", "menu_locked_level", "menu_tab_battle", "menu_tab_upgrades",
         "level_name_1", "level_name_2", "level_name_3", "level_name_4", "level_name_5", "level_name_6", "level_name_7",
