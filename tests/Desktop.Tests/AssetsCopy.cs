@@ -18,6 +18,14 @@ public static class AssetsCopy
         return to;
     }
 
+    /// <summary>A copy whose zombies walk quickly to the soldiers and fall to one blow, so a fight's first kill comes early.</summary>
+    public static string WithWeakZombies(string folder)
+    {
+        var to = Make(folder);
+        Edit(to, "enemies.json", "\"health\": 30, \"moveSpeed\": 0.55", "\"health\": 3, \"moveSpeed\": 1.5");
+        return to;
+    }
+
     /// <summary>Replaces the one occurrence of <paramref name="find"/> in a data file.</summary>
     public static void Edit(string assets, string file, string find, string replace)
     {

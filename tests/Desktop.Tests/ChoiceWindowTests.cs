@@ -69,8 +69,7 @@ public sealed class ChoiceWindowTests : IClassFixture<WindowTestContext>
     /// </summary>
     private static string Assets(string folder)
     {
-        var to = AssetsCopy.Make(folder);
-        AssetsCopy.Edit(to, "enemies.json", "\"health\": 30, \"moveSpeed\": 0.55", "\"health\": 3, \"moveSpeed\": 1.5");
+        var to = AssetsCopy.WithWeakZombies(folder);
         // Every level of the pack keeps a table; the first level's first stage needs one kill, its next three.
         var experience = Path.Combine(to, "data", "experience.json");
         var names = System.Text.Json.JsonDocument.Parse(File.ReadAllText(experience)).RootElement.GetProperty("levels")

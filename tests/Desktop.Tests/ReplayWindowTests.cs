@@ -13,15 +13,17 @@ public sealed class ReplayWindowTests : IClassFixture<WindowTestContext>
         _context.RequireDisplay();
         // Seed 1: a soldier and a sword on the board, then Fight! (the window fight test's placement): one run records
         // the whole of it, one leaves its level's file in the data folder's replay folder, one only sits in the menu.
+        // Its zombies fall early, so the fight kills within a short run.
         var folder = _context.NewRunFolder();
+        var env = new Dictionary<string, string> { ["GARRISON_ASSETS"] = AssetsCopy.WithWeakZombies(folder) };
         File.WriteAllText(Path.Combine(folder, "fight.txt"), WindowTests.BuyAndFight);
         var plainFolder = _context.NewRunFolder();
         File.WriteAllText(Path.Combine(plainFolder, "fight.txt"), WindowTests.BuyAndFight);
         var menuFolder = _context.NewRunFolder();
         var runs = GameRun.Together(
-            () => GameRun.Start(_context.Display.Display, folder, "--seed", "1", "--input", "fight.txt", "--frames", "1000", "--record", "fight.replay"),
-            () => GameRun.Start(_context.Display.Display, plainFolder, "--seed", "1", "--input", "fight.txt", "--frames", "1000"),
-            () => GameRun.Start(_context.Display.Display, menuFolder, "--frames", "20"));
+            () => GameRun.Start(_context.Display.Display, folder, env, "--seed", "1", "--input", "fight.txt", "--frames", "500", "--record", "fight.replay"),
+            () => GameRun.Start(_context.Display.Display, plainFolder, env, "--seed", "1", "--input", "fight.txt", "--frames", "500"),
+            () => GameRun.Start(_context.Display.Display, menuFolder, env, "--frames", "20"));
         var (recorded, plain, menu) = (runs[0], runs[1], runs[2]);
         Assert.True(recorded.ExitCode == 0, recorded.ToString());
         Assert.True(plain.ExitCode == 0, plain.ToString());
@@ -34,10 +36,10 @@ public sealed class ReplayWindowTests : IClassFixture<WindowTestContext>
         // The player's own saves changed during the run; the replay starts from the recorded ones all the same. The
         // level's file replays to the level's result.
         var replays = GameRun.Together(
-            () => GameRun.Start(null, folder, "--replay", "fight.replay", "--headless"),
-            () => GameRun.Start(_context.Display.Display, _context.NewRunFolder(), "--replay", Path.Combine(folder, "fight.replay")),
-            () => GameRun.Start(null, plainFolder, "--replay", level, "--headless"),
-            () => GameRun.Start(_context.Display.Display, _context.NewRunFolder(), "--replay", level));
+            () => GameRun.Start(null, folder, env, "--replay", "fight.replay", "--headless"),
+            () => GameRun.Start(_context.Display.Display, _context.NewRunFolder(), env, "--replay", Path.Combine(folder, "fight.replay")),
+            () => GameRun.Start(null, plainFolder, env, "--replay", level, "--headless"),
+            () => GameRun.Start(_context.Display.Display, _context.NewRunFolder(), env, "--replay", level));
         foreach (var replay in replays) Assert.True(replay.ExitCode == 0, replay.ToString());
         Assert.Equal(new[] { digest, digest, levelDigest, levelDigest }, replays.Select(DigestOf));
 
