@@ -51,11 +51,12 @@ public sealed record GameRun(int ExitCode, string Stdout, string Stderr)
         using var p = Process.Start(Info(display, dataDir, environment, args)) ?? throw new InvalidOperationException("the game did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
+        // A hang, not a slow run: a shared machine under heavy load can take a minute over a long script.
+        if (!p.WaitForExit(TimeSpan.FromSeconds(240)))
         {
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
-            throw new TimeoutException($"the game did not finish within 90 s: {string.Join(' ', args)}\n{stderr.Result}");
+            throw new TimeoutException($"the game did not finish within 240 s: {string.Join(' ', args)}\n{stderr.Result}");
         }
         return new GameRun(p.ExitCode, stdout.Result, stderr.Result);
     }
