@@ -34,11 +34,10 @@ public static class Assets
     {
         var env = System.Environment.GetEnvironmentVariable(RootVariable);
         if (!string.IsNullOrEmpty(env)) return Path.GetFullPath(env);
+        // Next to the executable (a release folder) or above it (the source tree); a macOS bundle keeps them in Resources.
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "data"))) return candidate;
-        }
+            foreach (var candidate in new[] { Path.Combine(dir.FullName, "assets"), Path.Combine(dir.FullName, "Resources", "assets") })
+                if (Directory.Exists(Path.Combine(candidate, "data"))) return candidate;
         throw new DirectoryNotFoundException($"No assets folder found above {AppContext.BaseDirectory}; set {RootVariable}.");
     }
 
