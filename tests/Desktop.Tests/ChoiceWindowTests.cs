@@ -49,8 +49,10 @@ public sealed class ChoiceWindowTests : IClassFixture<WindowTestContext>
         Assert.Equal(0, Green(before, 208, 73, 462, 85));
         var filled = Green(picked, 208, 73, 462, 85);
         Assert.True(filled is >= 600 and <= 2400, $"{filled} px of the bar filled, not a third or two of it");
-        // The key 2 picks the middle card as the tap did: the same screen after it.
-        Assert.True(picked.CountChanged(typed, 0, 0, 540, 960) < 2000, "the key 2 did not pick the middle card");
+        // The key 2 picks the middle card as the tap did: the cards are gone and the same coins are in the counter
+        // (each card pays its own sum).
+        foreach (var x in CardX) Assert.True(Light(typed, x - 70, CardY + 20, x + 70, CardY + 55) < 10, $"the key left the card at x {x} shown");
+        Assert.True(Changed(typed, picked, 240, 20, 340, 64) < 20, "the key 2 did not pay what the middle card pays");
     }
 
     private PngImage Run(Dictionary<string, string> env, string input, string shot, int frames)

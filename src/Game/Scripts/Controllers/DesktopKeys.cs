@@ -17,7 +17,8 @@ public sealed class DesktopKeys : Component
 
     private static readonly PointerEventData Click = new();
 
-    protected override void Update()
+    // Once a frame, on real time: a window or the cards pause the game's ticks, and the keys must still reach them.
+    protected override void FrameUpdate()
     {
         if (game == null) return;
         var cards = game.Choices?.screen;
