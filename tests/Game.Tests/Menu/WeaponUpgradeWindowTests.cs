@@ -102,7 +102,7 @@ public sealed class WeaponUpgradeWindowTests : ViewTestBase
     [Fact]
     public void The_weapon_list_scrolls_by_drag_and_wheel_to_its_last_card_which_can_be_bought()
     {
-        var game = Scene();
+        var game = UpgradesScene();
         var page = game.Menu.upgradesPage;
         var viewport = UIUtility.ScreenRect((RectTransform)page.scroll!.transform);
         var last = page.Cards[^1];
