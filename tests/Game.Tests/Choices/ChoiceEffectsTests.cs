@@ -39,10 +39,16 @@ public sealed class ChoiceEffectsTests : BattleTestBase
     {
         var max = Wall.MaxHp;
         Wall.TakeDamage(max * 0.5f);
-        _effects.Apply(new BuffChoice { target = ChoiceTarget.ExtraWallHp, changeValue = 30 });
+        var card = new BuffChoice { target = ChoiceTarget.ExtraWallHp, changeValue = 30 };
+        _effects.Apply(card);
         Assert.Equal(max * 0.8f, Wall.CurrentHp, 2);
-        _effects.Apply(new BuffChoice { target = ChoiceTarget.ExtraWallHp, changeValue = 30 });
+        // The result line says what the wall regained; a whole wall is not offered repairs.
+        Assert.Equal(("choice_result_wall", (object)((int)MathF.Round(max * 0.3f)).ToString(System.Globalization.CultureInfo.InvariantCulture)), _effects.LastResult);
+        Assert.True(_effects.CanMatter(card));
+        _effects.Apply(card);
         Assert.Equal(max, Wall.CurrentHp, 2);
+        Assert.False(_effects.CanMatter(card));
+        Assert.Equal(30f, ChoiceEffects.Figure(card));
     }
 
     [Fact]
@@ -55,6 +61,26 @@ public sealed class ChoiceEffectsTests : BattleTestBase
         Assert.Equal(1, UnitUpgrades.AllyLevel(raised.Value));
         Assert.Equal(1, Field.upgrades.AllyUpgrades.Values.Sum());
         Assert.Equal(hp, Wall.CurrentHp);
+        // Its result names what it raised.
+        Assert.Equal(("choice_result_level_up", (object)new ChoiceEffects.CardName(raised.Value)), _effects.LastResult);
+        _effects.Apply(new BuffChoice { target = ChoiceTarget.IncreaseCriticalChance });
+        Assert.Null(_effects.LastResult);
+    }
+
+    [Theory]
+    [InlineData(ChoiceTarget.ExtraCoins, true, false)]
+    [InlineData(ChoiceTarget.CoinsPerMerge, true, false)]
+    [InlineData(ChoiceTarget.ExtraSoldier, true, false)]
+    [InlineData(ChoiceTarget.IncreaseAttackSpeed, true, true)]
+    [InlineData(ChoiceTarget.RandomLevelUp, true, true)]
+    public void Coins_and_shop_gifts_are_not_offered_in_the_last_wave(ChoiceTarget target, bool before, bool inLast)
+    {
+        var last = false;
+        _effects.inLastWave = () => last;
+        var card = new BuffChoice { target = target };
+        Assert.Equal(before, _effects.CanMatter(card));
+        last = true;
+        Assert.Equal(inLast, _effects.CanMatter(card));
     }
 
     [Fact]

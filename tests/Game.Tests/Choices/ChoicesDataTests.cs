@@ -30,6 +30,28 @@ public sealed class ChoicesDataTests
         {
             var row = csv.Single(l => l.StartsWith(key + ",", StringComparison.Ordinal));
             Assert.DoesNotContain(",,", row);
+            // Every card says by how much, in each language: a figure or the card's own number.
+            if (key.EndsWith("_desc", StringComparison.Ordinal))
+                Assert.All(row.Split(',').Skip(1), text => Assert.True(text.Any(char.IsDigit), key + " has no figure: " + row));
+        }
+    }
+
+    [Fact]
+    public void Every_level_offers_one_card_about_every_second_wave_when_every_enemy_falls()
+    {
+        var data = Shipped();
+        var xpOf = data.Battle!.Enemies.Enemies.ToDictionary(e => e!.id, e => e!.xp);
+        foreach (var level in data.Levels.levels)
+        {
+            var stage = data.StageOf(level)!;
+            var progress = new XpProgress(data.Choices!.ExperienceOf(level.name)!);
+            var cards = stage.Waves.Select(w => w!.steps!.SelectMany(s => s!.enemies!)
+                .Sum(e => Enumerable.Range(0, e!.RawCount).Sum(_ => progress.Gain(xpOf[e.id])))).ToList();
+            // tools/make_xp.py writes the requirements from the waves; run it again after they change.
+            var line = level.name + " offers cards per wave " + string.Join(",", cards);
+            Assert.True(cards.All(c => c <= 1), line);
+            Assert.InRange(cards.Sum(), stage.WavesCount / 2 - 1, stage.WavesCount / 2 + 1);
+            Assert.Equal(0, cards[0]);
         }
     }
 

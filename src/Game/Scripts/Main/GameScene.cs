@@ -60,6 +60,7 @@ public static class GameScene
 
         // The experience bar and the one-of-three upgrade screen, above the windows.
         var (choices, xp) = BuildChoices(board, field, data);
+        choices.screen.effects!.inLastWave = () => stage.WaveRunning && stage.CurrentStage is { } s && stage.CurrentWaveIndex >= s.WavesCount - 1;
 
         // The first-run guide over everything (it takes no pointer but its Skip button); while it runs, the
         // first level's start set holds two equal weapons, so its merge step can be done. A refused fight

@@ -28,7 +28,7 @@ public sealed class ChoiceController
     {
         _trackedBaseChoiceModel = model;
         _view?.ChangeView(Engine.Assets.LoadSprite(model.ModelSprite), _receivedChoicesHandler.GetChoiceLevel(model));
-        _view?.SetTexts(model.NameKey, model.DescriptionKey, model.Target.ToString());
+        _view?.SetTexts(model.NameKey, model.DescriptionKey, model.Target.ToString(), ChoiceEffects.Figure(model));
         UseChoice = false;
     }
 

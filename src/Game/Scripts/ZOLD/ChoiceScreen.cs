@@ -14,6 +14,8 @@ namespace _GameAssets.Scripts.ZOLD;
 public sealed class ChoiceScreen : Component
 {
     public const float OpenDelay = 0.2f, GrowSeconds = 0.4f, ShrinkSeconds = 0.5f, MoveSeconds = 0.2f, VanishSeconds = 0.3f;
+    /// <summary>How long a picked at-once card shows what it gave, in the middle, before it vanishes.</summary>
+    public const float ResultSeconds = 1.5f;
 
     public RectTransform header = null!;
     public ChoicesHandler choicesHandler = null!;
@@ -136,6 +138,11 @@ public sealed class ChoiceScreen : Component
                 while (move.isActive) yield return null;
             }
             yield return new WaitForSecondsRealtime(MoveSeconds);
+            if (effects?.LastResult is { } result)
+            {
+                chosen.ShowResult(result.key, result.arg);
+                yield return new WaitForSecondsRealtime(ResultSeconds);
+            }
             var vanish = chosen.Content.TweenScale(0f, VanishSeconds).SetUpdate(true).SetTarget(this);
             while (vanish.isActive) yield return null;
         }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using _GameAssets.Scripts.UI;
 
 namespace _GameAssets.Scripts.ZOLD;
 
@@ -50,19 +51,38 @@ public sealed class ChoiceView : Component
         }
     }
 
-    public void SetTexts(string titleKey, string descriptionKey, string fallback)
+    /// <summary>The card's name and what it does, the figure of its data filled in where the text has "{0}".</summary>
+    public void SetTexts(string titleKey, string descriptionKey, string fallback, float value = 0f)
     {
-        if (title != null) SetText(title, titleKey, fallback);
-        if (description != null) SetText(description, descriptionKey, "");
+        if (title != null)
+        {
+            // The fallback shows until the texts table is loaded (screens built without the framework).
+            title.text = fallback;
+            var localized = title.gameObject.GetComponent<Qorv.LocalizedString>() ?? title.gameObject.AddComponent<Qorv.LocalizedString>();
+            localized.SetKey(titleKey);
+        }
+        ShowLine(descriptionKey, FormatNumber(value));
     }
 
-    // The fallback shows until the texts table is loaded (screens built without the framework).
-    private static void SetText(Text label, string key, string fallback)
+    /// <summary>What the picked card gave, in gold and larger, in place of the description.</summary>
+    public void ShowResult(string key, object arg)
     {
-        label.text = fallback;
-        var localized = label.gameObject.GetComponent<Qorv.LocalizedString>() ?? label.gameObject.AddComponent<Qorv.LocalizedString>();
-        localized.SetKey(key);
+        if (description == null) return;
+        description.color = _GameAssets.Scripts.UI.PopUpWindows.WindowParts.Gold;
+        description.fontSize = description.resizeTextMaxSize = ResultFontSize;
+        ShowLine(key, arg);
     }
+
+    public const int ResultFontSize = 40;
+
+    private void ShowLine(string key, params object[] args)
+    {
+        if (description == null) return;
+        var line = description.gameObject.GetComponent<LocalizedFormat>() ?? description.gameObject.AddComponent<LocalizedFormat>();
+        line.Set(key, args);
+    }
+
+    public static string FormatNumber(float value) => value.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
 
     public void EnableButton(bool isInteractable) => button.interactable = isInteractable;
 }

@@ -41,7 +41,7 @@ public sealed class ChoicesHandler : Component
     {
         _concreteChoices.Clear();
         if (_choiceRandomizerService == null || cardTemplate == null) return 0;
-        var choices = _choiceRandomizerService.GetChoices(_choiceNumber);
+        var choices = _choiceRandomizerService.GetChoices(_choiceNumber, _choiceScreen?.effects is { } effects ? effects.CanMatter : null);
         for (var i = 0; i < choices.Count; i++)
         {
             var controller = new ChoiceController(_receivedChoicesHandler);

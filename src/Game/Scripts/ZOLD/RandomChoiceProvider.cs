@@ -13,13 +13,15 @@ public sealed class RandomChoiceProvider
 
     public RandomChoiceProvider(ChoicesPool choicesPool) => _choicesPool = choicesPool;
 
-    public List<BaseChoiceModel> GetChoices(int stageIndex)
+    /// <summary>Three cards for an offer; <paramref name="allowed"/> leaves out cards that cannot matter now.</summary>
+    public List<BaseChoiceModel> GetChoices(int stageIndex, Func<BaseChoiceModel, bool>? allowed = null)
     {
         var pool = _choicesPool.GetPool(stageIndex);
         var result = new List<BaseChoiceModel>(NumberOfChoices);
         for (var draw = 0; draw < MaxDraws && result.Count < NumberOfChoices; draw++)
         {
             var candidates = pool.GetModelsByLevel(GetLevel(pool.PoolChances));
+            if (allowed != null) candidates.RemoveAll(c => !allowed(c));
             if (candidates.Count == 0) continue;
             var card = candidates[GameRandom.Range(0, candidates.Count)];
             if (!Take(pool, result, card)) continue;
@@ -32,7 +34,7 @@ public sealed class RandomChoiceProvider
             foreach (var card in pool.Cards.OrderBy(c => weights[Math.Clamp(c.level, 1, 5) - 1] > 0 ? 0 : 1).ToList())
             {
                 if (result.Count >= NumberOfChoices) break;
-                if (!result.Contains(card)) Take(pool, result, card);
+                if (!result.Contains(card) && (allowed == null || allowed(card))) Take(pool, result, card);
             }
         }
         return result;
