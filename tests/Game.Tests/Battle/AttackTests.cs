@@ -3,11 +3,14 @@ using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Progression;
 using _GameAssets.Scripts.ZOLD;
 using Engine;
+using Game.Tests.Views;
 
 namespace Game.Tests.Battle;
 
-public sealed class AttackTests : BattleTestBase
+public sealed class AttackTests : ViewTestBase
 {
+    public AttackTests() : base(withBattleField: true) { }
+
     /// <summary>Game seconds from the start of the attack to each hit the target takes.</summary>
     private List<float> HitTimes(Unit attacker, EnemyUnit target, float seconds)
     {

@@ -1,11 +1,14 @@
 using _GameAssets.Scripts.Data;
 using _GameAssets.Scripts.Stage;
 using Engine;
+using Game.Tests.Views;
 
 namespace Game.Tests.Battle;
 
-public sealed class BattleDataTests : BattleTestBase
+public sealed class BattleDataTests : ViewTestBase
 {
+    public BattleDataTests() : base(withBattleField: true) { }
+
     [Fact]
     public void The_authored_data_has_soldier_one_and_every_enemy_category()
     {

@@ -3,11 +3,14 @@ using _GameAssets.Scripts.Battle;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Tests.Views;
 
 namespace Game.Tests.Battle;
 
-public sealed class DamageIntakeTests : BattleTestBase
+public sealed class DamageIntakeTests : ViewTestBase
 {
+    public DamageIntakeTests() : base(withBattleField: true) { }
+
     private sealed class Dummy : DamageableEntity
     {
         public int deaths;

@@ -2,11 +2,14 @@ using System.Numerics;
 using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Battle.States;
 using Engine;
+using Game.Tests.Views;
 
 namespace Game.Tests.Battle;
 
-public sealed class FieldFlowTests : BattleTestBase
+public sealed class FieldFlowTests : ViewTestBase
 {
+    public FieldFlowTests() : base(withBattleField: true) { }
+
     [Fact]
     public void A_sword_soldier_walks_to_a_zombie_and_kills_it()
     {

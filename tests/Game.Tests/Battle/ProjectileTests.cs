@@ -1,11 +1,14 @@
 using System.Numerics;
 using _GameAssets.Scripts.Battle;
 using Engine;
+using Game.Tests.Views;
 
 namespace Game.Tests.Battle;
 
-public sealed class ProjectileTests : BattleTestBase
+public sealed class ProjectileTests : ViewTestBase
 {
+    public ProjectileTests() : base(withBattleField: true) { }
+
     private GrenadeProjectile Grenade(Vector2 from, DamageableEntity? target, Unit? owner, float speed = 10f, float radius = 1.5f)
     {
         var go = Data.Templates.Projectile("grenade")!.Instantiate(Field.unitRoot);

@@ -1,11 +1,14 @@
 using System.Numerics;
 using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Battle.States;
+using Game.Tests.Views;
 
 namespace Game.Tests.Battle;
 
-public sealed class TargetingTests : BattleTestBase
+public sealed class TargetingTests : ViewTestBase
 {
+    public TargetingTests() : base(withBattleField: true) { }
+
     [Fact]
     public void Five_melee_soldiers_reserve_one_enemy_and_the_sixth_takes_it_without_a_reservation()
     {

@@ -2,11 +2,14 @@ using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.UI.PopUpWindows;
 using _GameAssets.Scripts.ZOLD;
 using Engine;
+using Game.Tests.Views;
 
 namespace Game.Tests.Battle;
 
-public sealed class WallTests : BattleTestBase
+public sealed class WallTests : ViewTestBase
 {
+    public WallTests() : base(withBattleField: true) { }
+
     [Fact]
     public void The_wall_sits_on_its_anchor_and_closes_the_field()
     {

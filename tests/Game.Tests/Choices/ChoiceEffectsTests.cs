@@ -2,15 +2,16 @@ using System.Numerics;
 using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.ZOLD;
 using Game.Tests.Battle;
+using Game.Tests.Views;
 
 namespace Game.Tests.Choices;
 
 /// <summary>What a picked card does on the battle field.</summary>
-public sealed class ChoiceEffectsTests : BattleTestBase
+public sealed class ChoiceEffectsTests : ViewTestBase
 {
     private readonly ChoiceEffects _effects;
 
-    public ChoiceEffectsTests() => _effects = new ChoiceEffects { wall = Field.wall };
+    public ChoiceEffectsTests() : base(withBattleField: true) => _effects = new ChoiceEffects { wall = Field.wall };
 
     [Fact]
     public void A_picked_attack_speed_changes_soldiers_spawned_after_it_and_leaves_those_before()

@@ -4,12 +4,15 @@ using _GameAssets.Scripts.Shop;
 using _GameAssets.Scripts.ZOLD;
 using Engine;
 using Game.Tests.Battle;
+using Game.Tests.Views;
 
 namespace Game.Tests.Choices;
 
 /// <summary>The picks that change soldiers' hits on enemies and what a merge pays.</summary>
-public sealed class PickedHitEffectsTests : BattleTestBase
+public sealed class PickedHitEffectsTests : ViewTestBase
 {
+    public PickedHitEffectsTests() : base(withBattleField: true) { }
+
     private void Pick(ChoiceTarget target, int times)
     {
         for (var i = 0; i < times; i++) Assert.True(Field.upgrades.UpgradeChoiceBooster(target));

@@ -4,15 +4,16 @@ using _GameAssets.Scripts.Spawner;
 using _GameAssets.Scripts.Stage;
 using Engine;
 using Game.Tests.Battle;
+using Game.Tests.Views;
 
 namespace Game.Tests.Stage;
 
-public sealed class SpawnerTests : BattleTestBase
+public sealed class SpawnerTests : ViewTestBase
 {
     private readonly EnemySpawner _spawner;
     private readonly List<(float time, EnemyUnit enemy, string id, Vector2 at)> _spawned = new();
 
-    public SpawnerTests()
+    public SpawnerTests() : base(withBattleField: true)
     {
         _spawner = new GameObject("Spawner").AddComponent<EnemySpawner>();
         _spawner.database = Data.Enemies;

@@ -6,10 +6,11 @@ using _GameAssets.Scripts.UI.PopUpWindows;
 using Engine;
 using Engine.UI;
 using Game.Tests.Battle;
+using Game.Tests.Views;
 
 namespace Game.Tests.Stage;
 
-public sealed class StageControllerTests : BattleTestBase
+public sealed class StageControllerTests : ViewTestBase
 {
     private readonly StageController _stage;
     private readonly EnemySpawner _spawner;
@@ -17,7 +18,7 @@ public sealed class StageControllerTests : BattleTestBase
     private readonly Text _label;
     private int _closes;
 
-    public StageControllerTests()
+    public StageControllerTests() : base(withBattleField: true)
     {
         _data = new StageDataContainer { name = "s", wavesCount = 10, enemyDatabase = Data.Enemies, waves = new List<WaveData?>() };
         var loader = new GameObject("Loader").AddComponent<LevelLoader>();

@@ -11,7 +11,6 @@ public abstract partial class ViewTestBase
 {
     protected const float Frame = 1f / 60f;
     protected readonly List<(PlacedHouse soldier, PlacedHouse weapon, AllyUnit unit)> spawned = new();
-    protected BattleField? Field;
 
     protected static HouseEntry Weapon(string name, float cooldown)
     {
@@ -27,7 +26,7 @@ public abstract partial class ViewTestBase
     protected BoardScreen Arrange(params (HouseEntry entry, int x, int y)[] items)
     {
         var (s, field) = StartBattleBoard(0, items.Select(i => i.entry).ToArray());
-        Field = field;
+        _field = field;
         foreach (var (entry, x, y) in items)
             DragTo(ScreenOf(s.row.Icons.First(i => i.Entry == entry).transform), CellScreen(s, x, y));
         Host.StepSeconds(0.6f);

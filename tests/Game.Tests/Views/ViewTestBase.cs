@@ -22,13 +22,15 @@ namespace Game.Tests.Views;
 [Collection(StaticsCollection.Name)]
 public abstract partial class ViewTestBase : IDisposable
 {
-    protected ViewTestBase()
+    /// <param name="withBattleField">Builds a battle field of its own at once (the battle tests), seeded for it.</param>
+    protected ViewTestBase(bool withBattleField = false)
     {
         DataDir = TestDataFolder.Create("garrison-views-");
         Assets.Root = RepoAssets.Find();
         ResetStatics();
         Host = new HeadlessHost();
-        GameRandom.InitState(1234);
+        GameRandom.InitState(withBattleField ? 4321 : 1234);
+        if (withBattleField) _field = BuildField();
     }
 
     protected HeadlessHost Host { get; }
