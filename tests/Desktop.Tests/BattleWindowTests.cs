@@ -58,10 +58,21 @@ public sealed class BattleWindowTests : IClassFixture<WindowTestContext>
         AssetsCopy.Edit(assets, "enemies.json", "\"health\": 30, \"moveSpeed\": 0.55", "\"health\": 3, \"moveSpeed\": 1.5");
         File.WriteAllText(Path.Combine(folder, "fight.txt"), WindowTests.BuyAndFight + "\n180 move 270 920\n");
         var env = new Dictionary<string, string> { ["GARRISON_ASSETS"] = assets };
-        var run = GameRun.Start(_context.Display.Display, folder, env, "--seed", "1", "--input", "fight.txt", "--screenshot", "back.png", "--frames", "1200");
+        var placedFolder = _context.NewRunFolder();
+        File.WriteAllText(Path.Combine(placedFolder, "fight.txt"), WindowTests.BuyAndFight);
+        var runs = GameRun.Together(
+            () => GameRun.Start(_context.Display.Display, folder, env, "--seed", "1", "--input", "fight.txt", "--screenshot", "back.png", "--frames", "1200"),
+            () => GameRun.Start(_context.Display.Display, placedFolder, env, "--seed", "1", "--input", "fight.txt", "--screenshot", "placed.png", "--frames", "168"));
+        var run = runs[0];
 
         Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(runs[1].ExitCode == 0, runs[1].ToString());
         var shot = PngImage.Read(Path.Combine(folder, "back.png"));
+        // The soldier that took the sword fight after fight stands on its tile as it did before the first.
+        var placed = PngImage.Read(Path.Combine(placedFolder, "placed.png"));
+        var soldier = BoardPoints.Cell(1, 3, 2);
+        var moved = placed.CountChangedAround(shot, (int)soldier.X, (int)soldier.Y, 22);
+        Assert.True(moved < 120, $"{moved} px of the soldier's tile differ from before the fight");
         // The button's own red (#E8573F), not the dark grey-red of a disabled one, across its face.
         var red = shot.Count(60, 315, 210, 350, p => PngImage.Rgb(p) is var (r, g, b) && r > 200 && g is > 60 and < 110 && b is > 40 and < 90);
         Assert.True(red > 3000, $"only {red} px of the fight button show its colour");
