@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Platform;
+using Engine.Replays;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -30,6 +31,7 @@ public sealed class WindowHost : IDisposable
     private readonly FrameOverlay _overlay = new();
     // The window frame that plays the replay's first frame.
     private int _replayFrom = -1;
+    private ReplayFeed? _feed;
 
     private WindowHost(WindowOptions options)
     {
@@ -178,8 +180,8 @@ public sealed class WindowHost : IDisposable
             TrackWindowState();
             Pointer.Sample(Renderer.Area);
             if (!TryFrameDelta(out var delta)) break;
-            _options.recorder?.Add(delta, Pointer.Poll(), Renderer.Area.width, Renderer.Area.height);
-            Runtime.RunFrame(delta, frame == _replayFrom ? _options.replayStart : null);
+            _options.recorder?.Add(Runtime.Clock.tickCount, Pointer.Poll(), Renderer.Area.width, Renderer.Area.height);
+            Runtime.RunFrame(delta, frame == _replayFrom ? _options.replayStart : null, _feed);
             var lastFrame = (_options.frames > 0 && frame >= _options.frames) || _options.quitWhen?.Invoke() == true;
 
             var drawStart = Stopwatch.GetTimestamp();
@@ -206,35 +208,32 @@ public sealed class WindowHost : IDisposable
         return _options.screenshotPath == null || _screenshotWritten ? 0 : 1;
     }
 
-    /// <summary>This frame's time step; a replay also sets the pointer it recorded, and ends after its last frame.</summary>
+    /// <summary>
+    /// This frame's time step. A replay's frames take their pointer from the replay at the ticks it recorded, and
+    /// the run ends once the replay has; up to where a level's replay starts, frames step a fixed time with no pointer.
+    /// </summary>
     private bool TryFrameDelta(out float delta)
     {
-        if (_options.replay is { } replay)
-        {
-            if (_replayFrom < 0)
-            {
-                if (_options.replayAfter?.Invoke() == false)
-                {
-                    // Up to where the replay starts: fixed steps, no pointer.
-                    Pointer.Override(new PointerState(default, false, present: false));
-                    delta = 1f / DefaultFrameRate;
-                    return true;
-                }
-                _replayFrom = frame;
-            }
-            delta = 0f;
-            var index = frame - _replayFrom;
-            if (index >= replay.frames.Count) return false;
-            var recorded = replay.frames[index];
-            Pointer.Override(recorded.pointer);
-            delta = recorded.delta;
-            return true;
-        }
         // A script counts in frames, so its frames step a fixed time: it plays the same on a busy machine.
         var fixedStep = frame == 1 || _options.input != null || _options.fps != null;
         delta = fixedStep ? 1f / (_options.fps ?? DefaultFrameRate) : GetFrameTime();
-        return true;
+        if (_options.replay is not { } replay) return true;
+        if (_replayFrom < 0)
+        {
+            if (_options.replayAfter?.Invoke() == false)
+            {
+                Pointer.Override(new PointerState(default, false, present: false));
+                delta = 1f / DefaultFrameRate;
+                return true;
+            }
+            _replayFrom = frame;
+            _feed = new ReplayFeed(replay, f => Pointer.Override(f.pointer)) { stateHash = _options.stateHash };
+        }
+        return !_feed!.ended;
     }
+
+    /// <summary>The replay's feed once it plays; after the run, where it ended and whether it diverged.</summary>
+    public ReplayFeed? replayFeed => _feed;
 
     /// <summary>Applies this frame's scripted events; true when the script closes the window.</summary>
     private bool ApplyScript()
@@ -280,8 +279,10 @@ public sealed class WindowHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        // A script steps a fixed time per frame, so it need not wait for the clock: it runs as fast as frames draw.
-        var wanted = _options.fps ?? (_options.input != null ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
+        // A script, or a replay at a given rate, steps a fixed time per frame, so it need not wait for the clock: it
+        // runs as fast as frames draw.
+        var unpaced = _options.input != null || (_options.replay != null && _options.fps != null);
+        var wanted = unpaced ? 0 : _options.fps ?? (Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
         if (wanted == _frameRate) return;
         _frameRate = wanted;
         SetTargetFPS(wanted);

@@ -19,7 +19,7 @@ public sealed record WindowOptions
     public Func<bool>? quitWhen { get; init; }
     /// <summary>Seeds the game's random source, so a run (offers, spawns) can be repeated.</summary>
     public int? seed { get; init; }
-    /// <summary>Plays these recorded frames (their time steps and pointer) instead of the mouse, then closes.</summary>
+    /// <summary>Plays these recorded frames (their ticks and pointer) instead of the mouse, then closes.</summary>
     public Engine.Replays.Replay? replay { get; init; }
     /// <summary>
     /// For a replay that starts part way into a run (one level): frames run on their own, the mouse ignored, until
@@ -27,7 +27,9 @@ public sealed record WindowOptions
     /// </summary>
     public Func<bool>? replayAfter { get; init; }
     public Action? replayStart { get; init; }
-    /// <summary>Writes every frame's time step and pointer here as the run goes.</summary>
+    /// <summary>Hashes the game's state, to check a replay's checkpoints against.</summary>
+    public Func<string>? stateHash { get; init; }
+    /// <summary>Writes every frame's tick and pointer here as the run goes.</summary>
     public Engine.Replays.IFrameRecorder? recorder { get; init; }
     /// <summary>
     /// Runs once a display is known to be there, just before the window opens: work started beside the display

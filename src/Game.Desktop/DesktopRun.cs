@@ -26,6 +26,7 @@ internal sealed class DesktopRun : IDisposable
     private LevelRecorder? _levels;
     private ReplayRecorder? _recorder;
     private FrameLog? _frameLog;
+    private WindowHost? _host;
 
     public DesktopRun(string[] args, WindowOptions options)
     {
@@ -80,8 +81,8 @@ internal sealed class DesktopRun : IDisposable
         if (replay != null && DesktopOptions.Has(_args, DesktopOptions.HeadlessFlag))
         {
             if (!loading.TryGet(out var replayData, out var problem)) return DesktopOptions.Exit(problem);
-            return DesktopOptions.Guard(() => ReplayRun.TryPlayHeadless(replay, replayData!, out var ended, out var why)
-                ? PrintDigest(ended, replay)
+            return DesktopOptions.Guard(() => ReplayRun.TryPlayHeadless(replay, replayData!, out var ended, out var diverged, out var why)
+                ? PrintDigest(ended, replay, diverged)
                 : DesktopOptions.Exit($"cannot play {ReplayPath}: {why}"));
         }
         _scenes = s => GameScenes.Register(s, loading.data, DesktopOptions.Has(_args, DesktopOptions.TestBuildFlag), parts =>
@@ -90,7 +91,12 @@ internal sealed class DesktopRun : IDisposable
             if (DesktopOptions.StartWave(_args) is { } wave) _Project.WaveSkip.Attach(parts, wave);
             if (replay is not { isLevel: true }) _digest = new RunDigest(parts);
             _levels?.Watch(parts);
+            if (_recorder != null) EngineRuntime.Current.TickEnded += () =>
+            {
+                if (_digest != null) _recorder.TickEnded(EngineRuntime.Current.Clock.tickCount, _digest.StateHash);
+            };
         });
+        if (replay != null) _options = _options with { stateHash = () => _digest?.StateHash() ?? "" };
         if (replay is { isLevel: true })
         {
             LevelStartState.TryParse(replay.start, out var start);
@@ -144,9 +150,11 @@ internal sealed class DesktopRun : IDisposable
             beforeWindow = () => loading == null || loading.TryGet(out _, out var problem) ? null : problem,
             beforeClose = () =>
             {
+                // The whole run's file ends with its digest, as a level's does.
+                if (_digest != null) _recorder?.Finish(EngineRuntime.Current.Clock.tickCount, _digest.Text());
                 _recorder?.Dispose();
                 _levels?.Dispose();
-                if (_digest != null && _replay != null) PrintDigest(_digest.Text(), _replay);
+                if (_digest != null && _replay != null) PrintDigest(_digest.Text(), _replay, _host?.replayFeed?.divergedAt);
                 else if (_digest != null && DesktopOptions.ValueOf(_args, DesktopOptions.RecordOption) != null) Console.Out.WriteLine(_digest.Text());
             },
         };
@@ -173,7 +181,7 @@ internal sealed class DesktopRun : IDisposable
         using (_levels)
         {
             // A window that fails past the point Raylib can come back from ends the process with this same line.
-            using var host = WindowHost.TryOpen(_options, out var error, why => DesktopOptions.Exit(NoWindow(why)));
+            using var host = _host = WindowHost.TryOpen(_options, out var error, why => DesktopOptions.Exit(NoWindow(why)));
             // Without a window the data is still checked, and a bad file is what the line tells.
             if (_loading != null && !_loading.TryGet(out _, out var problem)) return DesktopOptions.Exit(problem);
             if (host == null) return DesktopOptions.Exit(NoWindow(error));
@@ -199,10 +207,12 @@ internal sealed class DesktopRun : IDisposable
         return code;
     }
 
-    /// <summary>Prints where the replay ended, and warns when its file recorded another ending.</summary>
-    private static int PrintDigest(string digest, Replay replay)
+    /// <summary>Prints where the replay ended, and warns at which tick it left its recording and when its file recorded another ending.</summary>
+    private static int PrintDigest(string digest, Replay replay, int? divergedAt)
     {
         Console.Out.WriteLine(digest);
+        if (divergedAt is { } tick)
+            Console.Error.WriteLine($"Garrison: the replay diverged from its recording at tick {tick.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         if (replay.digest != null && Replay.DigestLine(digest) != Replay.DigestLine(replay.digest))
             Console.Error.WriteLine($"Garrison: the replay did not end as recorded: its file says \"{replay.digest}\"");
         return 0;

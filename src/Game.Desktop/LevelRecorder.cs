@@ -20,7 +20,7 @@ public sealed class LevelRecorder : IFrameRecorder, IDisposable
     private GameSceneParts? _game;
     private ReplayRecorder? _file;
     private RunDigest? _digest;
-    private (float delta, PointerState pointer, int width, int height) _frame;
+    private (int tick, PointerState pointer, int width, int height) _frame;
     private bool _disposed;
     private bool _stopped;
     private DateTime _lastStamp;
@@ -44,18 +44,26 @@ public sealed class LevelRecorder : IFrameRecorder, IDisposable
         _game = game;
         MenuFightButton.OnButtonClicked -= OnLevelStarted;
         MenuFightButton.OnButtonClicked += OnLevelStarted;
+        EngineRuntime.Current.TickEnded -= OnTickEnded;
+        EngineRuntime.Current.TickEnded += OnTickEnded;
     }
 
-    public void Add(float delta, PointerState pointer, int width, int height)
+    public void Add(int tick, PointerState pointer, int width, int height)
     {
-        _frame = (delta, pointer, width, height);
-        _file?.Add(delta, pointer, width, height);
+        _frame = (tick, pointer, width, height);
+        _file?.Add(tick, pointer, width, height);
+    }
+
+    private void OnTickEnded()
+    {
+        if (_file != null && _digest != null) _file.TickEnded(EngineRuntime.Current.Clock.tickCount, _digest.StateHash);
     }
 
     private void OnLevelStarted()
     {
         if (_game == null || _disposed) return;
-        Close();
+        // The level before ends at this frame's boundary, where the next one starts.
+        Close(_frame.tick);
         var start = LevelStartState.Capture(_game);
         // The recorded saves must hold every change made so far, committed or not.
         if (Qorv.Saves.Initialized) Qorv.Saves.Commit();
@@ -78,14 +86,14 @@ public sealed class LevelRecorder : IFrameRecorder, IDisposable
             return;
         }
         // This frame started the level: it is the file's first, as the replay's level starts inside it too.
-        _file.Add(_frame.delta, _frame.pointer, _frame.width, _frame.height);
+        _file.Add(_frame.tick, _frame.pointer, _frame.width, _frame.height);
         _digest = new RunDigest(_game).ForOneLevel();
     }
 
-    private void Close()
+    private void Close(int tick)
     {
         if (_file == null) return;
-        if (_digest != null) _file.Finish(_digest.Text());
+        if (_digest != null) _file.Finish(tick, _digest.Text());
         _file.Dispose();
         // The file's own line told why; the next levels are not tried on the same disk.
         _stopped |= _file.stopped;
@@ -99,6 +107,7 @@ public sealed class LevelRecorder : IFrameRecorder, IDisposable
         if (_disposed) return;
         _disposed = true;
         MenuFightButton.OnButtonClicked -= OnLevelStarted;
-        Close();
+        EngineRuntime.Current.TickEnded -= OnTickEnded;
+        Close(EngineRuntime.Current.Clock.tickCount);
     }
 }

@@ -73,18 +73,19 @@ public static class ReplayRun
     }
 
     /// <summary>Plays the replay on the headless host; the digest of where it ended, or why it could not be played.</summary>
-    public static bool TryPlayHeadless(Replay replay, GameData data, out string digestText, out string problem)
+    public static bool TryPlayHeadless(Replay replay, GameData data, out string digestText, out int? divergedAt, out string problem)
     {
-        digestText = PlayHeadless(replay, data, out problem);
+        digestText = PlayHeadless(replay, data, out divergedAt, out problem);
         return problem.Length == 0;
     }
 
-    private static string PlayHeadless(Replay replay, GameData data, out string problem)
+    private static string PlayHeadless(Replay replay, GameData data, out int? divergedAt, out string problem)
     {
         GameRandom.InitState(replay.seed);
         RunDigest? digest = null;
         GameSceneParts? game = null;
-        var first = replay.frames.Count > 0 ? replay.frames[0] : new ReplayFrame(0f, default, 540, 960);
+        divergedAt = null;
+        var first = replay.frames.Count > 0 ? replay.frames[0] : new ReplayFrame(0, default, 540, 960);
         using var host = new HeadlessHost(first.width, first.height);
         GameScenes.Register(host.Runtime.Scenes, data, built: parts =>
         {
@@ -105,32 +106,31 @@ public static class ReplayRun
         }
         problem = "";
         var why = "";
-        for (var i = 0; i < replay.frames.Count; i++)
+        var feed = new ReplayFeed(replay, f =>
         {
-            var f = replay.frames[i];
             host.Renderer.Width = f.width;
             host.Renderer.Height = f.height;
             host.Pointer.position = f.pointer.position;
             host.Pointer.isDown = f.pointer.isDown;
             host.Pointer.present = f.pointer.present;
-            host.frameDelta = f.delta;
-            if (i == 0 && start != null)
+        }) { stateHash = () => digest?.StateHash() ?? "" };
+        // The recorded level started inside its first frame, where the click acted: it starts there.
+        Action? startLevel = start == null ? null : () =>
+        {
+            if (start.TryApply(game!, out why)) digest = new RunDigest(game!).ForOneLevel();
+        };
+        while (!feed.ended)
+        {
+            host.Runtime.RunFrame(HeadlessHost.DefaultDelta, startLevel, feed);
+            startLevel = null;
+            if (why.Length > 0)
             {
-                // The recorded level started inside its first frame, where the click acted: start it there.
-                host.Runtime.RunFrame(f.delta, () =>
-                {
-                    if (start.TryApply(game!, out why)) digest = new RunDigest(game!).ForOneLevel();
-                });
-                if (why.Length > 0)
-                {
-                    problem = "its level cannot start: " + why;
-                    return "";
-                }
-                host.Runtime.Draw();
-                continue;
+                problem = "its level cannot start: " + why;
+                return "";
             }
-            host.Step();
+            host.Runtime.Draw();
         }
+        divergedAt = feed.divergedAt;
         if (digest == null)
         {
             problem = "the game scene was never reached";

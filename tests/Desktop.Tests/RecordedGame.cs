@@ -44,7 +44,7 @@ public sealed class RecordedGame : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Levels.Add(_host.frameDelta, _host.Pointer.Poll(), _host.Renderer.Width, _host.Renderer.Height);
+            Levels.Add(_host.Runtime.Clock.tickCount, _host.Pointer.Poll(), _host.Renderer.Width, _host.Renderer.Height);
             _host.Step();
         }
     }

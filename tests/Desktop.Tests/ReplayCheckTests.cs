@@ -13,7 +13,7 @@ public sealed class ReplayCheckTests : IDisposable
 
     private string Write(string start, string? digest)
     {
-        var frames = Enumerable.Repeat(new ReplayFrame(1f / 60, new PointerState(default, false, present: false), 540, 960), 30).ToList();
+        var frames = Enumerable.Repeat(new ReplayFrame(1, new PointerState(default, false, present: false), 540, 960), 30).ToList();
         var path = Path.Combine(_dir, "run.replay");
         File.WriteAllText(path, new Replay(DataVersion.OfAssets(), 1, "", frames, start, digest).ToText());
         return path;

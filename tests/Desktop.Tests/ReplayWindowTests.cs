@@ -35,30 +35,40 @@ public sealed class ReplayWindowTests : IClassFixture<WindowTestContext>
 
         // The player's own saves changed during the run; the replay starts from the recorded ones all the same. The
         // level's file replays to the level's result.
+        // The same ticks and input at 30 and 144 frames a second end the same.
         var replays = GameRun.Together(
             () => GameRun.Start(null, folder, env, "--replay", "fight.replay", "--headless"),
             () => GameRun.Start(_context.Display.Display, _context.NewRunFolder(), env, "--replay", Path.Combine(folder, "fight.replay")),
             () => GameRun.Start(null, plainFolder, env, "--replay", level, "--headless"),
-            () => GameRun.Start(_context.Display.Display, _context.NewRunFolder(), env, "--replay", level));
+            () => GameRun.Start(_context.Display.Display, _context.NewRunFolder(), env, "--replay", level, "--fps", "30"),
+            () => GameRun.Start(_context.Display.Display, _context.NewRunFolder(), env, "--replay", level, "--fps", "144"));
         foreach (var replay in replays) Assert.True(replay.ExitCode == 0, replay.ToString());
-        Assert.Equal(new[] { digest, digest, levelDigest, levelDigest }, replays.Select(DigestOf));
+        Assert.Equal(new[] { digest, digest, levelDigest, levelDigest, levelDigest }, replays.Select(DigestOf));
+        // Their checkpoints held all the way.
+        foreach (var replay in replays) Assert.DoesNotContain(replay.ErrorLines, l => l.Contains("diverged", StringComparison.Ordinal));
+        Assert.Contains("\nc 60 ", File.ReadAllText(level));
+        Assert.Contains("\nc 60 ", File.ReadAllText(Path.Combine(folder, "fight.replay")));
 
         // A run that only sat in the menu, one that recorded the whole run and the replays leave no level's file.
         Assert.False(Directory.Exists(Path.Combine(menuFolder, "replays")));
         Assert.False(Directory.Exists(Path.Combine(folder, "replays")));
     }
 
-    [Fact]
-    public void A_replay_made_with_other_data_is_refused_with_one_line()
+    [Theory]
+    [InlineData("garrison-replay 2\ndata 0000000000000000\nseed 1\nprefs \nframes\ns 540 960\nf 1 0 0 0 0\n",
+        "recorded with other game data (version 0000000000000000")]
+    [InlineData("garrison-replay 1\ndata 0000000000000000\nseed 1\nprefs \nframes\ns 540 960\nf 0.016666668 0 0 0 0\n",
+        "recorded in replay format 1 by another version of the game")]
+    public void A_replay_made_with_other_data_or_an_older_format_is_refused_with_one_line(string text, string expected)
     {
         var folder = _context.NewRunFolder();
         var path = Path.Combine(folder, "old.replay");
-        File.WriteAllText(path, "garrison-replay 1\ndata 0000000000000000\nseed 1\nprefs \nframes\ns 540 960\nf 0.016666668 0 0 0 0\n");
+        File.WriteAllText(path, text);
         var run = GameRun.Start(null, folder, "--replay", path, "--headless");
         Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.ErrorLines);
         Assert.StartsWith("Garrison: cannot play", line);
-        Assert.Contains("recorded with other game data (version 0000000000000000", line);
+        Assert.Contains(expected, line);
     }
 
     private static string DigestOf(GameRun run) =>

@@ -11,8 +11,8 @@ namespace Engine;
 ///   Start       once, before the first Update;
 ///   Update      every tick of game time (none while the time scale is 0, two a frame at x2 and 60 Hz);
 ///   LateUpdate  every tick, after routines, tweens and physics;
-///   FrameUpdate every frame, after its ticks, on real time (also while paused): what eases on screen
-///               or counts real time, never what decides the game;
+///   FrameUpdate every real-time step (after each tick, or once in a frame without one; also while paused):
+///               what eases on screen or counts real time, never what decides the game;
 ///   OnDisable   each time it stops being enabled or active (also before destruction);
 ///   OnDestroy   once, when the object or component is destroyed at the end of the frame.
 /// </summary>

@@ -13,8 +13,9 @@ namespace Engine;
 /// One running game: clock, scenes, live components, routines, tweens, physics, UI and the backends.
 /// A frame, in order: pointer events; as many ticks as the game time that passed (each: Update; routines;
 /// game-time tweens; one physics step with trigger callbacks; LateUpdate; destruction of what was marked; a
-/// pending scene load); then once on real time: FrameUpdate, real-time routines and tweens, audio, destruction,
-/// a pending scene load. Drawing is separate, only reads state, and shows moving world objects between the
+/// pending scene load), each followed by a real-time step (FrameUpdate, real-time routines and tweens) with its
+/// share of the frame's real time, or one such step when no tick runs; then audio, destruction and a pending scene
+/// load. Drawing is separate, only reads state, and shows moving world objects between the
 /// last two ticks.
 /// </summary>
 public sealed class EngineRuntime
@@ -130,29 +131,45 @@ public sealed class EngineRuntime
 
     /// <summary>
     /// Runs one frame; <paramref name="afterInput"/> runs where the pointer's events would act, right after they
-    /// are dispatched (a level replay starts its level there, as the recorded click did).
+    /// are dispatched (a level replay starts its level there, as the recorded click did). With <paramref name="input"/>
+    /// the pointer's input comes from it at the tick boundaries it names, and it may hold ticks back.
     /// </summary>
-    public void RunFrame(float rawDelta, Action? afterInput)
+    public void RunFrame(float rawDelta, Action? afterInput, ITickInput? input = null)
     {
         var ticks = Clock.BeginFrame(rawDelta);
         var start = Stopwatch.GetTimestamp();
         // The frame's input arrives at the boundary before its first tick.
-        Routines.realTimePart = Clock.timeScale == 0f;
-        if (pointerInput) UI.ProcessPointer(Input.Poll());
+        input?.BeginFrame();
+        if (input == null || input.TryTakeInput()) DispatchPointer();
         afterInput?.Invoke();
-        Routines.realTimePart = false;
         var physics = TimeSpan.Zero;
-        for (var i = 0; i < ticks; i++) physics += RunTick();
+        var ran = 0;
+        var scale = Clock.timeScale;
+        // A frame of several ticks runs its real-time part after each, with a share of the frame's real time: a
+        // fade that lets a button take input ends between the same ticks at 30 frames a second as at 60.
+        var share = ticks > 0 ? Clock.frameTime / ticks : Clock.frameTime;
+        var realLeft = Clock.frameTime;
+        for (; ran < ticks; ran++)
+        {
+            if (input != null)
+            {
+                if (ran > 0 && input.TryTakeInput()) DispatchPointer();
+                if (!input.mayTick) break;
+            }
+            physics += RunTick();
+            input?.OnTick();
+            RunRealTime(Math.Min(share, realLeft));
+            realLeft -= share;
+            // A pause asked for in a tick stops the next one, at any frame rate.
+            if (Clock.timeScale == scale) continue;
+            ticks = ran + 1 + Clock.Rescale(ticks - ran - 1, scale, ran + 1);
+            scale = Clock.timeScale;
+        }
+        if (ran < ticks) Clock.Refund(ticks - ran);
+        if (ran == 0 || realLeft > 1e-6f) RunRealTime(Math.Max(0f, realLeft));
         // Paused, a collider switched off inside a trigger still leaves it now, not when the game goes on.
         if (Clock.timeScale == 0f) Physics.Simulate(step: false);
-        Clock.EndTicks();
-        if (ticks > 0) Interpolation.EndTicks(WorldRenderers, Clock.tickCount);
-        // Real time, once a frame and also while the game is paused: popups, fades, counters.
-        Routines.realTimePart = true;
-        UpdateWalk(Phase.Frame);
-        Routines.Tick(realTime: true);
-        Tweens.Advance(Clock.unscaledDeltaTime, realTime: true);
-        Routines.realTimePart = false;
+        if (ran > 0) Interpolation.EndTicks(WorldRenderers, Clock.tickCount);
         Audio.Update();
         FlushDestroys();
         Scenes.ApplyPending(this);
@@ -161,6 +178,30 @@ public sealed class EngineRuntime
         UI.ForgetDrawnLayout();
         Stats.physicsMs = (float)physics.TotalMilliseconds;
         Stats.updateMs = (float)(Stopwatch.GetElapsedTime(start) - physics).TotalMilliseconds;
+    }
+
+    /// <summary>Real time, also while the game is paused: popups, fades, counters.</summary>
+    private void RunRealTime(float seconds)
+    {
+        Clock.BeginRealStep(seconds);
+        Routines.realTimePart = true;
+        UpdateWalk(Phase.Frame);
+        Routines.Tick(realTime: true);
+        Tweens.Advance(seconds, realTime: true);
+        Routines.realTimePart = false;
+        FlushDestroys();
+    }
+
+    /// <summary>Runs at the end of every tick (a recorder's checkpoints).</summary>
+    public event Action? TickEnded;
+
+    private void DispatchPointer()
+    {
+        if (!pointerInput) return;
+        // In a paused game what the input starts goes on in real time.
+        Routines.realTimePart = Clock.timeScale == 0f;
+        UI.ProcessPointer(Input.Poll());
+        Routines.realTimePart = false;
     }
 
     /// <summary>One tick of game time; returns what its physics step took.</summary>
@@ -180,6 +221,9 @@ public sealed class EngineRuntime
         Scenes.ApplyPending(this);
         Compact();
         Physics.NextSyncPeriod();
+        TickEnded?.Invoke();
+        // Input between two ticks of a frame must see what the tick changed, not the last drawn layout.
+        UI.ForgetDrawnLayout();
         return physics;
     }
 

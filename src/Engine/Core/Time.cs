@@ -49,6 +49,10 @@ public sealed class Clock
     public double unscaledTime;
     public int frameCount;
     public int tickCount;
+    /// <summary>Real-time steps run: one a frame, or one after each tick of a frame that runs several.</summary>
+    public int realStepCount;
+    /// <summary>The real time the current frame covers.</summary>
+    public float frameTime { get; private set; }
     public float timeScale = 1f;
     public float maximumDeltaTime = 1f / 3f;
     // Game time owed and not yet ticked, under one tick after a frame's ticks.
@@ -68,8 +72,7 @@ public sealed class Clock
     /// <summary>Starts a frame of <paramref name="rawDelta"/> real seconds; returns how many ticks it runs.</summary>
     internal int BeginFrame(float rawDelta)
     {
-        unscaledDeltaTime = Math.Clamp(rawDelta, 0f, maximumDeltaTime);
-        unscaledTime += unscaledDeltaTime;
+        frameTime = unscaledDeltaTime = Math.Clamp(rawDelta, 0f, maximumDeltaTime);
         frameCount++;
         _owed += (double)unscaledDeltaTime * timeScale;
         // A tick's worth less a hair counts as a tick: 1/60 s frames must run one tick each, not drift.
@@ -84,6 +87,27 @@ public sealed class Clock
         return ticks;
     }
 
+    /// <summary>
+    /// The time scale changed inside a frame's ticks (a pause, x2): the real time the frame has not ticked yet
+    /// is ticked at the new scale. Returns the ticks still to run (0 when paused).
+    /// </summary>
+    internal int Rescale(int remainingTicks, float fromScale, int ran)
+    {
+        var real = fromScale > 0f ? (remainingTicks * (double)TickLength + _owed) / fromScale : 0.0;
+        _owed = real * timeScale;
+        var ticks = (int)((_owed + 1e-7) / TickLength);
+        if (ran + ticks > MaxTicksPerFrame)
+        {
+            ticks = Math.Max(0, MaxTicksPerFrame - ran);
+            _owed = 0.0;
+        }
+        else _owed = Math.Max(0.0, _owed - ticks * (double)TickLength);
+        return ticks;
+    }
+
+    /// <summary>Ticks a frame was owed and did not run (a replay held them back) stay owed.</summary>
+    internal void Refund(int ticks) => _owed += ticks * (double)TickLength;
+
     internal void BeginTick()
     {
         tickCount++;
@@ -92,6 +116,13 @@ public sealed class Clock
         time += TickLength;
     }
 
-    /// <summary>After the frame's ticks: what runs on real time sees the game time the frame ran.</summary>
-    internal void EndTicks() => deltaTime = _frameTicks * TickLength;
+    /// <summary>A real-time step of <paramref name="seconds"/>: it sees the game time ticked since the step before.</summary>
+    internal void BeginRealStep(float seconds)
+    {
+        unscaledDeltaTime = seconds;
+        unscaledTime += seconds;
+        realStepCount++;
+        deltaTime = _frameTicks * TickLength;
+        _frameTicks = 0;
+    }
 }

@@ -6,17 +6,19 @@ namespace Engine.Replays;
 
 /// <summary>
 /// A played run as text: a header (format, data version, seed, the preferences the run started from, and for a
-/// replay of one level the state the level started from), then one line per frame with its time step and pointer
-/// ("=" repeats the line before; "s W H" changes the area size), and at the end, when the run saw it, the digest
-/// of its result ("d ..."). Numbers are written in their shortest round-trip form, so the replay steps exactly the
-/// recorded values.
+/// replay of one level the state the level started from), then one line per frame with the ticks run since the
+/// frame before and the pointer it saw ("=" repeats the line before; "s W H" changes the area size), checkpoints of
+/// the game's state ("c TICK HASH"), the ticks the run ended on ("e TICKS") and, when the run saw it, the digest of
+/// its result ("d ..."). Only ticks and input decide the game, so a replay plays the same at any frame rate.
 /// </summary>
 public sealed class Replay
 {
-    public const string Magic = "garrison-replay 1";
+    public const int Version = 2;
+    public const string MagicPrefix = "garrison-replay ";
+    public static readonly string Magic = MagicPrefix + Version.ToString(CultureInfo.InvariantCulture);
 
     public Replay(string dataVersion, int seed, string startPreferences, IReadOnlyList<ReplayFrame> frames, string start = "",
-        string? digest = null)
+        string? digest = null, IReadOnlyList<ReplayCheckpoint>? checkpoints = null, int? endTick = null)
     {
         this.dataVersion = dataVersion;
         this.seed = seed;
@@ -24,6 +26,8 @@ public sealed class Replay
         this.frames = frames;
         this.start = start;
         this.digest = digest;
+        this.checkpoints = checkpoints ?? Array.Empty<ReplayCheckpoint>();
+        this.endTick = endTick;
     }
 
     public string dataVersion { get; }
@@ -35,6 +39,10 @@ public sealed class Replay
     public string start { get; }
     /// <summary>The digest the recorded run printed at its end, when it got there.</summary>
     public string? digest { get; }
+    /// <summary>The game's state every so many ticks, in tick order.</summary>
+    public IReadOnlyList<ReplayCheckpoint> checkpoints { get; }
+    /// <summary>The ticks the run ran from its first frame to its end; null when the file was cut before it.</summary>
+    public int? endTick { get; }
 
     public bool isLevel => start.Length > 0;
 
@@ -44,15 +52,19 @@ public sealed class Replay
 
     public static string DigestLine(string digest) => "d " + digest.Replace('\n', ' ');
 
+    public static string CheckpointLine(int tick, string hash) => "c " + tick.ToString(CultureInfo.InvariantCulture) + " " + hash;
+
+    public static string EndLine(int ticks) => "e " + ticks.ToString(CultureInfo.InvariantCulture);
+
     private static string B64(string text) => Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(text));
 
     public static string SizeLine(int width, int height) =>
         "s " + width.ToString(CultureInfo.InvariantCulture) + " " + height.ToString(CultureInfo.InvariantCulture);
 
-    public static string FrameLine(float delta, PointerState p) =>
+    public static string FrameLine(int ticks, PointerState p) =>
         p.wheel == 0f
-            ? string.Join(' ', "f", F(delta), F(p.position.X), F(p.position.Y), p.isDown ? "1" : "0", p.present ? "1" : "0")
-            : string.Join(' ', "f", F(delta), F(p.position.X), F(p.position.Y), p.isDown ? "1" : "0", p.present ? "1" : "0", F(p.wheel));
+            ? string.Join(' ', "f", ticks.ToString(CultureInfo.InvariantCulture), F(p.position.X), F(p.position.Y), p.isDown ? "1" : "0", p.present ? "1" : "0")
+            : string.Join(' ', "f", ticks.ToString(CultureInfo.InvariantCulture), F(p.position.X), F(p.position.Y), p.isDown ? "1" : "0", p.present ? "1" : "0", F(p.wheel));
 
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
@@ -69,21 +81,31 @@ public sealed class Replay
                 sb.Append(SizeLine(w, h)).Append('\n');
                 last = null;
             }
-            var line = FrameLine(f.delta, f.pointer);
+            var line = FrameLine(f.ticks, f.pointer);
             sb.Append(line == last ? "=" : line).Append('\n');
             last = line;
         }
+        // A recorder writes each checkpoint where its tick fell; read back, only their order among themselves counts.
+        foreach (var c in checkpoints) sb.Append(CheckpointLine(c.tick, c.hash)).Append('\n');
+        if (endTick is { } end) sb.Append(EndLine(end)).Append('\n');
         if (digest != null) sb.Append(DigestLine(digest)).Append('\n');
         return sb.ToString();
     }
 
-    /// <summary>Reads a replay; on a malformed text <paramref name="error"/> names the line.</summary>
+    /// <summary>Reads a replay; on a malformed text, or one of another format, <paramref name="error"/> says why in one line.</summary>
     public static bool TryParse(string text, out Replay? replay, out string error)
     {
         replay = null;
         error = "";
         var lines = text.Split('\n');
-        if (lines.Length < 5 || lines[0].TrimEnd('\r') != Magic)
+        var magic = lines[0].TrimEnd('\r');
+        if (magic != Magic && magic.StartsWith(MagicPrefix, StringComparison.Ordinal))
+        {
+            error = "it was recorded in replay format " + magic[MagicPrefix.Length..] + " by another version of the game; this one plays format " +
+                    Version.ToString(CultureInfo.InvariantCulture);
+            return false;
+        }
+        if (lines.Length < 5 || magic != Magic)
         {
             error = "not a replay file (it must start with \"" + Magic + "\")";
             return false;
@@ -110,7 +132,9 @@ public sealed class Replay
             return false;
         }
         string? digest = null;
+        int? end = null;
         var frames = new List<ReplayFrame>();
+        var checkpoints = new List<ReplayCheckpoint>();
         int w = 0, h = 0;
         ReplayFrame? last = null;
         for (var i = framesAt + 1; i < lines.Length; i++)
@@ -137,19 +161,29 @@ public sealed class Replay
             // A frame in which the wheel turned carries the turn as a seventh field.
             var wheel = 0f;
             if (parts is ["f", _, _, _, _, _, var turn] && TryFloat(turn, out wheel)) parts = parts[..6];
-            if (parts is ["f", var d, var x, var y, var down, var present] && w > 0 &&
-                TryFloat(d, out var delta) && delta >= 0f && TryFloat(x, out var px) && TryFloat(y, out var py) &&
-                down is "0" or "1" && present is "0" or "1")
+            if (parts is ["f", var t, var x, var y, var down, var present] && w > 0 &&
+                int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) &&
+                TryFloat(x, out var px) && TryFloat(y, out var py) && down is "0" or "1" && present is "0" or "1")
             {
-                var f = new ReplayFrame(delta, new PointerState(new Vector2(px, py), down == "1", present == "1", wheel), w, h);
+                var f = new ReplayFrame(ticks, new PointerState(new Vector2(px, py), down == "1", present == "1", wheel), w, h);
                 frames.Add(f);
                 last = f;
+                continue;
+            }
+            if (parts is ["c", var ct, var hash] && int.TryParse(ct, NumberStyles.None, CultureInfo.InvariantCulture, out var at) && hash.Length > 0)
+            {
+                checkpoints.Add(new ReplayCheckpoint(at, hash));
+                continue;
+            }
+            if (parts is ["e", var et] && int.TryParse(et, NumberStyles.None, CultureInfo.InvariantCulture, out var endTicks))
+            {
+                end = endTicks;
                 continue;
             }
             error = "the replay's line " + (i + 1) + " is damaged";
             return false;
         }
-        replay = new Replay(data, seed, prefs, frames, start, digest);
+        replay = new Replay(data, seed, prefs, frames, start, digest, checkpoints, end);
         return true;
     }
 

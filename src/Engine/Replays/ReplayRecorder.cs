@@ -16,6 +16,7 @@ public sealed class ReplayRecorder : IFrameRecorder, IDisposable
     private int _width = -1, _height = -1;
     private string? _last;
     private int _unflushed;
+    private int _firstTick = -1, _lastTick;
 
     public ReplayRecorder(string path, string dataVersion, int seed, string startPreferences, string start = "")
     {
@@ -31,15 +32,21 @@ public sealed class ReplayRecorder : IFrameRecorder, IDisposable
     /// <summary>True once the disk refused a write: the file ends where it was cut.</summary>
     public bool stopped => _writer.stopped;
 
-    public void Add(float delta, PointerState pointer, int width, int height)
+    /// <summary>Ticks from the file's first frame to <paramref name="tick"/> (0 before the first frame).</summary>
+    public int TicksAt(int tick) => _firstTick < 0 ? 0 : tick - _firstTick;
+
+    public void Add(int tick, PointerState pointer, int width, int height)
     {
+        if (_firstTick < 0) _firstTick = _lastTick = tick;
+        var ticks = tick - _lastTick;
+        _lastTick = tick;
         if (width != _width || height != _height)
         {
             (_width, _height) = (width, height);
             _writer.WriteLine(Replay.SizeLine(width, height));
             _last = null;
         }
-        var line = Replay.FrameLine(delta, pointer);
+        var line = Replay.FrameLine(ticks, pointer);
         _writer.WriteLine(line == _last ? "=" : line);
         _last = line;
         if (++_unflushed < FlushEvery) return;
@@ -47,9 +54,21 @@ public sealed class ReplayRecorder : IFrameRecorder, IDisposable
         _writer.Flush();
     }
 
-    /// <summary>Ends the file with the digest of the run's result.</summary>
-    public void Finish(string digest)
+    /// <summary>Ticks between two checkpoints: one a second of game time.</summary>
+    public const int CheckpointEvery = 60;
+
+    /// <summary>At the end of every tick: every <see cref="CheckpointEvery"/> ticks from the first frame, the game's state hashed.</summary>
+    public void TickEnded(int tick, Func<string> stateHash)
     {
+        var ticks = TicksAt(tick);
+        if (_firstTick < 0 || ticks <= 0 || ticks % CheckpointEvery != 0) return;
+        _writer.WriteLine(Replay.CheckpointLine(ticks, stateHash()));
+    }
+
+    /// <summary>Ends the file with the ticks it ran to <paramref name="tick"/> and the digest of the run's result.</summary>
+    public void Finish(int tick, string digest)
+    {
+        _writer.WriteLine(Replay.EndLine(TicksAt(tick)));
         _writer.WriteLine(Replay.DigestLine(digest));
         _writer.Flush();
     }

@@ -111,7 +111,7 @@ public sealed class Routine
         _wait = yielded;
         if (yielded is WaitForSecondsRealtime or Tweening.Tween { independentUpdate: true }) onRealTime = true;
         else if (yielded is WaitForSeconds or Tweening.Tween) onRealTime = false;
-        _resumeFrame = onRealTime ? clock.frameCount + 1 : clock.tickCount + 1;
+        _resumeFrame = onRealTime ? clock.realStepCount + 1 : clock.tickCount + 1;
         _resumeAt = yielded switch
         {
             WaitForSeconds w => clock.time + w.seconds,
@@ -122,7 +122,7 @@ public sealed class Routine
 
     private bool ReadyToResume(Clock clock)
     {
-        if ((onRealTime ? clock.frameCount : clock.tickCount) < _resumeFrame) return false;
+        if ((onRealTime ? clock.realStepCount : clock.tickCount) < _resumeFrame) return false;
         return _wait switch
         {
             null => true,

@@ -50,10 +50,33 @@ public sealed class TickTests : EngineTestBase
         Assert.InRange(Time.tickCount, ticks - 1, ticks);
         Assert.Equal(Time.tickCount, c.updates);
         Assert.Equal(Time.tickCount, c.lates);
-        Assert.Equal(frames, c.frames);
+        // A real-time step after each tick, or one in a frame without: the frame's real time shared among them.
+        Assert.Equal(Math.Max(frames, Time.tickCount), c.frames);
+        Assert.Equal(frames * frame, Time.unscaledTime, 3);
         Assert.Equal(Time.tickCount, Host.Runtime.Physics.stepCount);
         if (c.updates > 0) Assert.Equal(Clock.TickLength, c.lastDelta);
         Assert.Equal(Time.tickCount * (double)Clock.TickLength, Host.Runtime.Clock.time, 6);
+    }
+
+    private sealed class PauseAt : Component
+    {
+        public int at;
+        protected internal override void Update()
+        {
+            if (Time.tickCount == at) Time.timeScale = 0f;
+        }
+    }
+
+    [Fact]
+    public void A_pause_asked_for_in_a_tick_stops_the_frame_s_next_ticks()
+    {
+        new GameObject("p").AddComponent<PauseAt>().at = 3;
+        Host.frameDelta = 4f / 60f;
+        Host.Step(3);
+        Assert.Equal(3, Time.tickCount);
+        Time.timeScale = 1f;
+        Host.Step();
+        Assert.Equal(7, Time.tickCount);
     }
 
     [Fact]

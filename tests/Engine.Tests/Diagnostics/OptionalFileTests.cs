@@ -15,10 +15,10 @@ public sealed class OptionalFileTests : EngineTestBase
         var frames = new FrameLog("/dev/full");
         for (var i = 0; i < 1000; i++)
         {
-            recorder.Add(1f / 60, new PointerState(default, false, present: false), 540, 960);
+            recorder.Add(i, new PointerState(default, false, present: false), 540, 960);
             frames.Add(new FrameStats());
         }
-        recorder.Finish("digest");
+        recorder.Finish(1000, "digest");
         recorder.Dispose();
         frames.Dispose();
 

@@ -7,20 +7,26 @@ namespace Engine.Tests.Replays;
 public sealed class ReplayTests
 {
     [Fact]
-    public void A_recorded_run_reads_back_with_the_exact_steps_pointer_and_sizes()
+    public void A_recorded_run_reads_back_with_its_ticks_pointer_sizes_checkpoints_end_and_digest()
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("garrison-replay-test-").FullName, "run.replay");
+        // Ticks at each frame's boundary: 10, 10 (a frame with no tick), 11, 13 (x2), then the run ends on 125.
         var frames = new[]
         {
-            new ReplayFrame(1f / 60f, new PointerState(default, false, present: false), 540, 960),
-            new ReplayFrame(0.016713f, new PointerState(new Vector2(198.25f, 862.1f), true), 540, 960),
-            new ReplayFrame(0.016713f, new PointerState(new Vector2(198.25f, 862.1f), true), 540, 960),
-            new ReplayFrame(0.1f / 3f, new PointerState(new Vector2(1e-7f, 3f), false), 720, 1280),
+            (10, new ReplayFrame(0, new PointerState(default, false, present: false), 540, 960)),
+            (10, new ReplayFrame(0, new PointerState(new Vector2(198.25f, 862.1f), true), 540, 960)),
+            (11, new ReplayFrame(1, new PointerState(new Vector2(198.25f, 862.1f), true), 540, 960)),
+            (12, new ReplayFrame(1, new PointerState(new Vector2(198.25f, 862.1f), true), 540, 960)),
+            (14, new ReplayFrame(2, new PointerState(new Vector2(1e-7f, 3f), false), 720, 1280)),
             // A turn of the wheel rides on its frame's line.
-            new ReplayFrame(0.1f / 3f, new PointerState(new Vector2(1e-7f, 3f), false, wheel: -2.5f), 720, 1280),
+            (14, new ReplayFrame(0, new PointerState(new Vector2(1e-7f, 3f), false, wheel: -2.5f), 720, 1280)),
         };
         using (var recorder = new ReplayRecorder(path, "abc123", -7, "{\"data\":\"x: 1 | \"}\n"))
-            foreach (var f in frames) recorder.Add(f.delta, f.pointer, f.width, f.height);
+        {
+            foreach (var (tick, f) in frames) recorder.Add(tick, f.pointer, f.width, f.height);
+            for (var tick = 15; tick <= 135; tick++) recorder.TickEnded(tick, () => "h" + tick);
+            recorder.Finish(135, "digest 0123456789ab: wave 2 coins 9");
+        }
 
         var text = File.ReadAllText(path);
         Assert.Contains("\n=\n", text); // a repeated frame is one short line
@@ -28,44 +34,48 @@ public sealed class ReplayTests
         Assert.Equal("abc123", replay!.dataVersion);
         Assert.Equal(-7, replay.seed);
         Assert.Equal("{\"data\":\"x: 1 | \"}\n", replay.startPreferences);
-        Assert.Equal(frames, replay.frames);
+        Assert.Equal(frames.Select(f => f.Item2), replay.frames);
+        Assert.Equal(new[] { new ReplayCheckpoint(60, "h70"), new ReplayCheckpoint(120, "h130") }, replay.checkpoints);
+        Assert.Equal(125, replay.endTick);
+        Assert.Equal("digest 0123456789ab: wave 2 coins 9", replay.digest);
         Assert.Equal(text, replay.ToText());
     }
 
     [Fact]
-    public void A_level_replay_keeps_its_start_state_and_the_digest_it_ended_on()
+    public void A_level_replay_keeps_its_start_state()
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("garrison-replay-test-").FullName, "level.replay");
         const string start = "2 1 40 12.5 13 700 0.01 25\nsoldier 1 0 0";
         using (var recorder = new ReplayRecorder(path, "abc123", 1, "{}", start))
-        {
-            recorder.Add(1f / 60f, new PointerState(new Vector2(270f, 700f), false), 540, 960);
-            recorder.Finish("digest 0123456789ab: wave 2 coins 9");
-        }
+            recorder.Add(500, new PointerState(new Vector2(270f, 700f), false), 540, 960);
         Assert.True(Replay.TryParse(File.ReadAllText(path), out var replay, out var error), error);
         Assert.True(replay!.isLevel);
         Assert.Equal(start, replay.start);
-        Assert.Equal("digest 0123456789ab: wave 2 coins 9", replay.digest);
+        Assert.Null(replay.endTick); // cut before its end
         Assert.Single(replay.frames);
-        Assert.Equal(File.ReadAllText(path), replay.ToText());
         // A run from the boot has no start state.
-        Assert.True(Replay.TryParse("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\n", out var run, out _));
+        Assert.True(Replay.TryParse(Replay.Magic + "\ndata x\nseed 1\nprefs \nframes\n", out var run, out _));
         Assert.False(run!.isLevel);
     }
 
     [Theory]
     [InlineData("not a replay\n", "not a replay file")]
-    [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nstart !!\nframes\n", "header is damaged")]
-    [InlineData("garrison-replay 1\ndata x\nseed one\nprefs \nframes\n", "header is damaged")]
-    [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\nf 0.1 1 2 0 1\n", "line 6 is damaged")] // no size yet
-    [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf NaN 1 2 0 1\n", "line 7 is damaged")]
-    [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf -0.1 1 2 0 1\n", "line 7 is damaged")] // time runs forward
-    [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 0.1 1 2 2 1\n", "line 7 is damaged")]
-    public void A_damaged_replay_is_refused_naming_what_is_wrong(string text, string expected)
+    [InlineData("garrison-replay 1\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 0.016666668 1 2 0 1\n",
+        "it was recorded in replay format 1 by another version of the game; this one plays format 2")]
+    [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nstart !!\nframes\n", "header is damaged")]
+    [InlineData("garrison-replay 2\ndata x\nseed one\nprefs \nframes\n", "header is damaged")]
+    [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nframes\nf 1 1 2 0 1\n", "line 6 is damaged")] // no size yet
+    [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 1 NaN 2 0 1\n", "line 7 is damaged")]
+    [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf -1 1 2 0 1\n", "line 7 is damaged")] // ticks run forward
+    [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 0.5 1 2 0 1\n", "line 7 is damaged")] // whole ticks
+    [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 1 1 2 2 1\n", "line 7 is damaged")]
+    [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nframes\ne many\n", "line 6 is damaged")]
+    public void A_damaged_replay_or_one_of_another_format_is_refused_naming_what_is_wrong(string text, string expected)
     {
         Assert.False(Replay.TryParse(text, out var replay, out var error));
         Assert.Null(replay);
         Assert.Contains(expected, error);
+        Assert.DoesNotContain("\n", error);
     }
 
     [Fact]

@@ -7,12 +7,12 @@ namespace _GameAssets.Scripts.Main;
 
 /// <summary>
 /// Where a level started, as far as its play depends on it beyond the saves: the level, the random stream's place,
-/// the clocks and the physics' pending time (game code compares times, so their size matters), the coins and the
+/// the clocks, their tick count and the game time owed to the next tick (game code compares times, so their size matters), the coins and the
 /// shop row. Taken right after the menu's Fight! started the level; a level replay boots on the recorded saves,
 /// starts the same level at the same point of its first frame and puts this back, so the level plays the same.
 /// </summary>
-public sealed record LevelStartState(int Level, int Seed, long Draws, double Clock, double UnscaledClock, int FrameCount,
-    float PhysicsPending, int Coins, IReadOnlyList<LevelStartState.Offer> Row)
+public sealed record LevelStartState(int Level, int Seed, long Draws, double Clock, double UnscaledClock, int TickCount,
+    float Owed, int Coins, IReadOnlyList<LevelStartState.Offer> Row)
 {
     public readonly record struct Offer(string Name, int MergeLevel, bool Bought, bool ExtraSlot);
 
@@ -38,8 +38,8 @@ public sealed record LevelStartState(int Level, int Seed, long Draws, double Clo
         var clock = EngineRuntime.Current.Clock;
         clock.time = Clock;
         clock.unscaledTime = UnscaledClock;
-        clock.tickCount = FrameCount;
-        clock.owed = PhysicsPending;
+        clock.tickCount = TickCount;
+        clock.owed = Owed;
         if (CurrencyController.Instance is { } coins)
         {
             var change = Coins - coins.Balance;
@@ -64,7 +64,7 @@ public sealed record LevelStartState(int Level, int Seed, long Draws, double Clo
     {
         var c = CultureInfo.InvariantCulture;
         var head = string.Join(' ', Level.ToString(c), Seed.ToString(c), Draws.ToString(c), Clock.ToString("R", c), UnscaledClock.ToString("R", c),
-            FrameCount.ToString(c), PhysicsPending.ToString("R", c), Coins.ToString(c));
+            TickCount.ToString(c), Owed.ToString("R", c), Coins.ToString(c));
         return head + "\n" + string.Join("\n", Row.Select(o => string.Join(' ', o.Name, o.MergeLevel.ToString(c), o.Bought ? "1" : "0", o.ExtraSlot ? "1" : "0")));
     }
 
@@ -77,7 +77,7 @@ public sealed record LevelStartState(int Level, int Seed, long Draws, double Clo
         if (p.Length != 8 || !int.TryParse(p[0], NumberStyles.None, c, out var level) ||
             !int.TryParse(p[1], NumberStyles.AllowLeadingSign, c, out var seed) || !long.TryParse(p[2], NumberStyles.None, c, out var draws) ||
             !double.TryParse(p[3], NumberStyles.Float, c, out var clock) || !double.TryParse(p[4], NumberStyles.Float, c, out var unscaled) ||
-            !int.TryParse(p[5], NumberStyles.None, c, out var frameCount) || !float.TryParse(p[6], NumberStyles.Float, c, out var pending) ||
+            !int.TryParse(p[5], NumberStyles.None, c, out var tickCount) || !float.TryParse(p[6], NumberStyles.Float, c, out var owed) ||
             !int.TryParse(p[7], NumberStyles.AllowLeadingSign, c, out var coins))
             return false;
         var row = new List<Offer>();
@@ -89,7 +89,7 @@ public sealed record LevelStartState(int Level, int Seed, long Draws, double Clo
                 return false;
             row.Add(new Offer(f[0], merge, f[2] == "1", f[3] == "1"));
         }
-        state = new LevelStartState(level, seed, draws, clock, unscaled, frameCount, pending, coins, row);
+        state = new LevelStartState(level, seed, draws, clock, unscaled, tickCount, owed, coins, row);
         return true;
     }
 }

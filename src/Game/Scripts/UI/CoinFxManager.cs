@@ -93,6 +93,9 @@ public sealed class CoinFxManager : Component
             return;
         }
         var (icons, perIcon, remainder) = IconBudget(amount, flyTime, delayBetween);
+        // The coins are credited as they land, so their flight is game time while the game runs (they land at the
+        // same tick at any frame rate) and real time only while it is paused.
+        var onRealTime = Time.timeScale == 0f;
         var flight = new Flight { counter = counter, total = icons };
         _flights.Add(flight);
         for (var i = 0; i < icons; i++)
@@ -106,9 +109,9 @@ public sealed class CoinFxManager : Component
             t.rotation = 0f;
             icon.SetActive(true);
             var delay = i * delayBetween;
-            t.TweenScale(1f, 0.4f * flyTime).SetEase(Ease.OutBack, overshoot).SetDelay(delay).SetUpdate(true).SetTag(flight);
-            t.TweenRotate(360f, flyTime).SetEase(Ease.Linear).SetDelay(delay).SetUpdate(true).SetTag(flight);
-            t.TweenMove(target, flyTime).SetEase(Ease.InQuad).SetDelay(delay).SetUpdate(true).SetTag(flight).OnComplete(() =>
+            t.TweenScale(1f, 0.4f * flyTime).SetEase(Ease.OutBack, overshoot).SetDelay(delay).SetUpdate(onRealTime).SetTag(flight);
+            t.TweenRotate(360f, flyTime).SetEase(Ease.Linear).SetDelay(delay).SetUpdate(onRealTime).SetTag(flight);
+            t.TweenMove(target, flyTime).SetEase(Ease.InQuad).SetDelay(delay).SetUpdate(onRealTime).SetTag(flight).OnComplete(() =>
             {
                 flight.icons.Remove(icon);
                 ReturnIcon(icon);

@@ -10,10 +10,13 @@ public sealed class FPS : Component
     public int _frameCount;
     public float _tickTimeLeft = 1f;
     public Text? _text;
+    private int _lastFrame = -1;
 
     protected override void FrameUpdate()
     {
-        _frameCount++;
+        // A frame of several ticks has several real-time steps: count it once.
+        if (Time.frameCount != _lastFrame) _frameCount++;
+        _lastFrame = Time.frameCount;
         _tickTimeLeft -= Time.unscaledDeltaTime;
         if (_tickTimeLeft >= 0f)
             return;
