@@ -93,6 +93,7 @@ public static class BoardFrameBench
         var ped = new PointerEventData();
         var tick = 1_000_000.0 / Stopwatch.Frequency;
         var whole = new double[steps];
+        var again = new double[steps];
         var floor = new double[steps];
         long bytes = 0, modelBytes = 0;
         for (var pass = 0; pass < 2; pass++)
@@ -109,6 +110,10 @@ public static class BoardFrameBench
                 icon.OnDrag(ped);
                 var b = Stopwatch.GetTimestamp();
                 var m1 = GC.GetAllocatedBytesForCurrentThread();
+                // The same step once more at once: the caches are as the step left them, not as a frame left them.
+                var a2 = Stopwatch.GetTimestamp();
+                icon.OnDrag(ped);
+                again[i] = (Stopwatch.GetTimestamp() - a2) * tick;
                 scene.Frame();
                 // The floor also right after a whole frame, so both start from the caches a frame leaves.
                 var m2 = GC.GetAllocatedBytesForCurrentThread();
@@ -123,10 +128,12 @@ public static class BoardFrameBench
             }
         }
         Array.Sort(whole);
+        Array.Sort(again);
         Array.Sort(floor);
         var median = whole[steps / 2];
         Console.WriteLine($"  drag step over the full board ({steps} steps, \"{Dragged}\" from the shop row):");
         Console.WriteLine($"    floor, the model's verdict alone: median {floor[steps / 2]:F2} us, p95 {floor[(int)(steps * 0.95)]:F2} us, {modelBytes / (double)steps:0} bytes/step");
         Console.WriteLine($"    whole drag step:                  median {median:F2} us, p95 {whole[(int)(steps * 0.95)]:F2} us, {bytes / (double)steps:0} bytes/step   (goal <= 20 us: {(median <= 20 ? "met" : "NOT met")})");
+        Console.WriteLine($"    the same step again at once:      median {again[steps / 2]:F2} us, p95 {again[(int)(steps * 0.95)]:F2} us   (what a step costs when a frame has not just emptied the caches)");
     }
 }
