@@ -122,7 +122,7 @@ public sealed partial class Wall
     /// <summary>Back to the colours the flash found, however it ends.</summary>
     private void EndFlash()
     {
-        if (!IsFlashing && _flashBase.Length == 0) return;
+        if (!IsFlashing) return;
         _flashLeft = 0f;
         for (var i = 0; i < hitFlashRenderers.Length && i < _flashBase.Length; i++)
             if (!hitFlashRenderers[i].isDestroyed) hitFlashRenderers[i].color = _flashBase[i];
