@@ -9,17 +9,27 @@ using TestSupport;
 namespace Game.Tests;
 
 // A fresh headless host on its own data folder, with the framework's and the game's statics reset
-// and the game's own hooks behind the framework (a booted boot scene sets them again).
+// and the game's own hooks behind the framework (a booted boot scene sets them again). Options: the real
+// boot scene on a clock the test sets (FrameworkTestBase.Boot.cs), or the framework object with its
+// services and a saves store (FrameworkTestBase.Services.cs).
 [Collection(StaticsCollection.Name)]
-public abstract class FrameworkTestBase : IDisposable
+public abstract partial class FrameworkTestBase : IDisposable
 {
-    protected FrameworkTestBase()
+    /// <param name="bootScene">The game's scenes registered and the framework's local clock reading <see cref="now"/>.</param>
+    /// <param name="services">The framework object built (after the host: it belongs to its scene), ended at the end.</param>
+    protected FrameworkTestBase(bool bootScene = false, bool services = false)
     {
         ResetStatics();
         DataDir = TestDataFolder.Create("garrison-framework-");
         Debug.writeToStandardError = false;
         Host = new HeadlessHost();
         Log = Debug.Capture();
+        if (bootScene)
+        {
+            LocalTime.clock = () => now;
+            GameScenes.Register(SceneManager.Instance);
+        }
+        if (services) framework = FrameworkServices.Create();
     }
 
     protected HeadlessHost Host { get; }
@@ -41,6 +51,7 @@ public abstract class FrameworkTestBase : IDisposable
 
     public virtual void Dispose()
     {
+        if (framework != null) FrameworkServices.End();
         Host.Dispose();
         Log.Dispose();
         ResetStatics();

@@ -3,8 +3,10 @@ using Qorv;
 
 namespace Game.Tests.Boot;
 
-public class AutosaveTests : BootSceneTestBase
+public class AutosaveTests : FrameworkTestBase
 {
+    public AutosaveTests() : base(bootScene: true) { }
+
     [Fact]
     public void Commits_nothing_before_the_boot_has_finished()
     {

@@ -5,8 +5,10 @@ using Qorv;
 
 namespace Game.Tests.Boot;
 
-public class BootSceneTests : BootSceneTestBase
+public class BootSceneTests : FrameworkTestBase
 {
+    public BootSceneTests() : base(bootScene: true) { }
+
     [Fact]
     public void Boots_into_the_game_scene_with_the_framework_object_alive()
     {

@@ -5,8 +5,10 @@ using Qorv;
 namespace Game.Tests.Boot;
 
 // The services as the boot scene puts them on the framework object.
-public class BootServicesTests : BootSceneTestBase
+public class BootServicesTests : FrameworkTestBase
 {
+    public BootServicesTests() : base(bootScene: true) { }
+
     [Theory]
     [InlineData("Turkish", Language.TR)]
     [InlineData("Russian", Language.RU)]

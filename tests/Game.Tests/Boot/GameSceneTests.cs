@@ -7,8 +7,10 @@ using Qorv;
 
 namespace Game.Tests.Boot;
 
-public class GameSceneTests : BootSceneTestBase
+public class GameSceneTests : FrameworkTestBase
 {
+    public GameSceneTests() : base(bootScene: true) { }
+
     sealed class ProbeController : Controller
     {
         public List<string>? calls;

@@ -5,8 +5,10 @@ using Qorv;
 namespace Game.Tests.Boot;
 
 // The game keeps going when its preferences file cannot be used, and says so once, not every second.
-public class PreferencesTroubleTests : BootSceneTestBase
+public class PreferencesTroubleTests : FrameworkTestBase
 {
+    public PreferencesTroubleTests() : base(bootScene: true) { }
+
     // Root reads every file whatever its permission bits; this disk refuses as a player's would.
     sealed class UnreadableDisk : PreferencesDisk
     {

@@ -4,11 +4,11 @@ using Qorv;
 
 namespace Game.Tests.Boot;
 
-public class RealTimeTests : BootSceneTestBase
+public class RealTimeTests : FrameworkTestBase
 {
     readonly List<float> passed = new();
 
-    public RealTimeTests() => RealTime.onTimePassed += seconds => passed.Add(seconds);
+    public RealTimeTests() : base(bootScene: true) => RealTime.onTimePassed += seconds => passed.Add(seconds);
 
     void StoreLastTime(string lastTime) => StoreSaveText($"\n\n{Key_Save.last_time}: {lastTime} | \n");
 

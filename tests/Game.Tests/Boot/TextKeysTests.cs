@@ -6,8 +6,10 @@ namespace Game.Tests.Boot;
 
 // The start-up check asks the texts table for the keys in TextKeys: every label the game and its
 // framework panels build must use one of them, or a lost row would again fail only on screen.
-public class TextKeysTests : BootSceneTestBase
+public class TextKeysTests : FrameworkTestBase
 {
+    public TextKeysTests() : base(bootScene: true) { }
+
     [Fact]
     public void Every_localized_label_of_the_booted_game_uses_a_checked_key()
     {

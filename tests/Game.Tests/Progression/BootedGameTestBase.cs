@@ -9,10 +9,11 @@ namespace Game.Tests.Progression;
 
 /// <summary>
 /// The real boot and game scene on the headless host, over a temporary data folder. <see cref="Restart"/>
-/// ends the run and boots a fresh one on the same folder, as a player closing and reopening the game.
+/// ends the run and boots a fresh one on the same folder, as a player closing and reopening the game; the
+/// windows and the menu's Fight! are at hand (<c>BootedGameTestBase.Windows.cs</c>).
 /// </summary>
 [Collection(StaticsCollection.Name)]
-public abstract class BootedGameTestBase : IDisposable
+public abstract partial class BootedGameTestBase : IDisposable
 {
     protected BootedGameTestBase()
     {

@@ -9,9 +9,6 @@ namespace Game.Tests.Progression;
 /// <summary>The progress records in the real save text, through the boot, the frame loop and a restart.</summary>
 public sealed class ProgressSaveTests : BootedGameTestBase
 {
-    private static readonly GameData Data = GameData.LoadFromAssets();
-    private static HouseEntry Weapon(string name) => Data.Catalog.GetByName(name)!;
-
     private static Autosave Autosave() => Saves.instance!.transform.parent!.gameObject.GetComponent<Autosave>()!;
 
     [Fact]

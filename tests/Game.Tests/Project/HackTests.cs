@@ -5,9 +5,9 @@ using Qorv;
 
 namespace Game.Tests.Project;
 
-public class HackTests : ProjectTestBase
+public class HackTests : FrameworkTestBase
 {
-    public HackTests() => Hack.Reset();
+    public HackTests() : base(services: true) => Hack.Reset();
 
     public override void Dispose()
     {

@@ -5,9 +5,9 @@ using Qorv;
 
 namespace Game.Tests.Project;
 
-public class UiBaseTests : ProjectTestBase
+public class UiBaseTests : FrameworkTestBase
 {
-    public UiBaseTests() => Hack.Reset();
+    public UiBaseTests() : base(services: true) => Hack.Reset();
 
     public override void Dispose()
     {

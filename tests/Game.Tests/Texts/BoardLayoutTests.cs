@@ -1,10 +1,11 @@
 using Engine;
 using Engine.UI;
 using Game.Tests.Windows;
+using Game.Tests.Progression;
 
 namespace Game.Tests.Texts;
 
-public sealed class BoardLayoutTests : BootedWindowTestBase
+public sealed class BoardLayoutTests : BootedGameTestBase
 {
     [Fact]
     public void The_experience_bar_and_its_star_keep_clear_of_the_stats_panel_the_wave_alerts_and_the_guide()

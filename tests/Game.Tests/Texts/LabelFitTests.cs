@@ -8,6 +8,7 @@ using Engine;
 using Engine.UI;
 using Game.Tests.Windows;
 using Qorv;
+using Game.Tests.Progression;
 
 namespace Game.Tests.Texts;
 
@@ -15,7 +16,7 @@ namespace Game.Tests.Texts;
 /// Every label the player can see, laid out with the real font's widths in Russian, English and Turkish:
 /// its text stays inside its own box and inside the panel or button it sits on.
 /// </summary>
-public sealed class LabelFitTests : BootedWindowTestBase
+public sealed class LabelFitTests : BootedGameTestBase
 {
     private const float Tolerance = 1.5f;
     private readonly List<string> _problems = new();

@@ -3,11 +3,12 @@ using _GameAssets.Scripts.Progression;
 using _GameAssets.Scripts.UI.PopUpWindows;
 using Engine;
 using Qorv;
+using Game.Tests.Progression;
 
 namespace Game.Tests.Windows;
 
 /// <summary>The win and lose windows of the booted game: their cards, their pause, the collect-x2 ad and the way back.</summary>
-public sealed class EndWindowTests : BootedWindowTestBase
+public sealed class EndWindowTests : BootedGameTestBase
 {
     /// <summary>A fight in which the pistol dealt 13.5 and killed 5, the sword dealt 12.5 and killed none.</summary>
     private static void FoughtFight()

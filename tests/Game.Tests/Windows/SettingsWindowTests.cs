@@ -4,11 +4,12 @@ using _GameAssets.Scripts.UI.Settings;
 using Engine;
 using Engine.UI;
 using Qorv;
+using Game.Tests.Progression;
 
 namespace Game.Tests.Windows;
 
 /// <summary>The settings window of the booted game: the gear, the four switches, their saved values and the home button.</summary>
-public sealed class SettingsWindowTests : BootedWindowTestBase
+public sealed class SettingsWindowTests : BootedGameTestBase
 {
     private SoundController Switch(SettingsWindow settings, SettingsType type) =>
         settings.GetComponentsInChildren<SoundController>(true).Single(s => s.type == type);

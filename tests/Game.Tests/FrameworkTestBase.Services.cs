@@ -4,21 +4,12 @@ using Qorv;
 using Qorv.Internal;
 using TestSupport;
 
-namespace Game.Tests.Project;
+namespace Game.Tests;
 
-// The framework object with its service statics reset, and a saves store with the game's keys on the preferences file.
-public abstract class ProjectTestBase : FrameworkTestBase
+// The framework object with its service statics reset, and a saves store with the game's keys on the preferences file (with services).
+public abstract partial class FrameworkTestBase
 {
-    protected readonly GameObject framework;
-
-    // After the base's host is up: the framework object belongs to its scene.
-    protected ProjectTestBase() => framework = FrameworkServices.Create();
-
-    public override void Dispose()
-    {
-        FrameworkServices.End();
-        base.Dispose();
-    }
+    protected readonly GameObject framework = null!;
 
     protected Saves StartSaves() => framework.StartSaves();
 

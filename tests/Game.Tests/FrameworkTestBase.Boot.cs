@@ -2,21 +2,15 @@ using _GameAssets.Scripts.Main;
 using Engine;
 using Qorv;
 
-namespace Game.Tests.Boot;
+namespace Game.Tests;
 
-// Runs the real boot scene on the headless host.
-public abstract class BootSceneTestBase : FrameworkTestBase
+// The real boot scene on the headless host (with bootScene: the scenes registered, the clock on now).
+public abstract partial class FrameworkTestBase
 {
     protected static readonly DateTime startNow = new(2026, 12, 30, 2, 14, 4, DateTimeKind.Local);
 
     protected DateTime now = startNow;
     protected int commits;
-
-    protected BootSceneTestBase()
-    {
-        LocalTime.clock = () => now;
-        GameScenes.Register(SceneManager.Instance);
-    }
 
     protected Startup LoadBootScene()
     {

@@ -3,12 +3,11 @@ using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.UI.PopUpWindows;
 using Engine;
 using Engine.UI;
-using Game.Tests.Progression;
 
-namespace Game.Tests.Windows;
+namespace Game.Tests.Progression;
 
-/// <summary>The booted game with its windows at hand, pressed through the pointer as a player would.</summary>
-public abstract class BootedWindowTestBase : BootedGameTestBase
+// The booted game's windows at hand, pressed through the pointer as a player would.
+public abstract partial class BootedGameTestBase
 {
     protected static readonly GameData Data = GameData.LoadFromAssets();
 
