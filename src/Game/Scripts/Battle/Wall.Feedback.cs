@@ -97,8 +97,9 @@ public sealed partial class Wall
     public float hitFlashDuration = 0.12f;
     private Color[] _flashBase = Array.Empty<Color>();
     private float _flashLeft;
+    private bool _flashing;
 
-    public bool IsFlashing => _flashLeft > 0f;
+    public bool IsFlashing => _flashing;
 
     private void PlayHitFlash()
     {
@@ -108,6 +109,7 @@ public sealed partial class Wall
             if (_flashBase.Length != hitFlashRenderers.Length) _flashBase = new Color[hitFlashRenderers.Length];
             for (var i = 0; i < hitFlashRenderers.Length; i++) _flashBase[i] = hitFlashRenderers[i].color;
         }
+        _flashing = true;
         _flashLeft = hitFlashDuration;
         for (var i = 0; i < hitFlashRenderers.Length; i++) hitFlashRenderers[i].color = Color.Lerp(_flashBase[i], hitFlashColor with { a = _flashBase[i].a }, 0.65f);
     }
@@ -123,7 +125,7 @@ public sealed partial class Wall
     private void EndFlash()
     {
         if (!IsFlashing) return;
-        _flashLeft = 0f;
+        _flashing = false;
         for (var i = 0; i < hitFlashRenderers.Length && i < _flashBase.Length; i++)
             if (!hitFlashRenderers[i].isDestroyed) hitFlashRenderers[i].color = _flashBase[i];
     }
