@@ -116,6 +116,8 @@ public sealed class MainMenuTests : ViewTestBase
         Assert.Equal(LootBoxState.Available, view.State);
         Assert.True(view.Button!.interactable);
         Assert.False(view.lockIcon!.gameObject.activeSelf);
+        Assert.True(view.availableMark!.activeSelf);
+        Assert.False(locked.availableMark!.activeSelf);
         Assert.False(locked.Button!.interactable);
         Assert.True(locked.lockIcon!.gameObject.activeSelf);
         var catalog = game.Board.shop.pool!;
@@ -126,6 +128,7 @@ public sealed class MainMenuTests : ViewTestBase
 
         Assert.Equal(LootBoxState.Opened, view.State);
         Assert.True(view.checkIcon!.gameObject.activeSelf);
+        Assert.False(view.availableMark.activeSelf);
         Assert.False(view.Button.interactable);
         var gained = catalog.entries.Where(e => e.kind == HouseEntry.PlaceableKind.Weapon)
             .Select(e => (e.houseName, gain: WeaponProgression.GetXp(e) - before[e.houseName!])).Where(g => g.gain != 0).ToList();
@@ -133,11 +136,16 @@ public sealed class MainMenuTests : ViewTestBase
         Assert.Contains(entry.lootBox!.Drops, d => d!.weaponName == weapon && d.killAmount == gain);
         Assert.NotNull(game.Menu.rewardAnimator.BigCard);
 
-        // A second tap gives nothing; the big card breaks up into small cards that fly and vanish.
+        // A second tap gives nothing; the big card waits for a tap however long it takes, then breaks up into small
+        // cards that fly and vanish.
         view.HandleClick();
         Assert.Equal(gain, WeaponProgression.GetXp(catalog.GetByName(weapon)) - before[weapon!]);
         Host.StepSeconds(3f);
+        Assert.NotNull(game.Menu.rewardAnimator.BigCard);
+        Host.Click(ScreenOf(game.Menu.rewardAnimator.transform));
+        Host.Step();
         Assert.Null(game.Menu.rewardAnimator.BigCard);
+        Host.StepSeconds(3f);
         Assert.Equal(0, game.Menu.rewardAnimator.transform.childCount);
     }
 
@@ -156,6 +164,9 @@ public sealed class MainMenuTests : ViewTestBase
         panel.BindLevel(2, level);
 
         Assert.Equal(new[] { "3-2", "3-4" }, panel.texts.Take(2).Select(t => t!.text));
+        // The line under them reads the first label out.
+        Assert.Equal(LootBoxPanel.LegendKey, panel.legend!.key);
+        Assert.Equal(new object[] { 3, 2 }, panel.legend.args);
         Assert.Equal(new[] { true, true, false }, panel.lootBoxes.Select(v => v.gameObject.activeSelf));
         Assert.Null(panel.lootBoxes[2].LootBox);
     }

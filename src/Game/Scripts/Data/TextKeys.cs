@@ -20,6 +20,7 @@ public static class TextKeys
         "keys_settings", "keys_fight", "keys_reroll", "keys_cards", "keys_fullscreen",
         // Main menu: levels, loot boxes, tabs and the weapon upgrade page.
         "menu_levels", "menu_level", "menu_fight", "menu_locked_level", "menu_tab_battle", "menu_tab_upgrades",
+        UI.LootBoxPanel.LegendKey, UI.LootRewardAnimator.TapHintKey,
         "level_name_1", "level_name_2", "level_name_3", "level_name_4", "level_name_5", "level_name_6", "level_name_7",
         "level_name_8", "level_name_9", "level_name_10", "level_name_11", "level_name_12", "upgrade_title", "upgrade_points_hint", "upgrade_level", "upgrade_max", "upgrade_life", "upgrade_damage", "upgrade_buy",
         // Test build panels: ads, purchases, cheats and the leaderboard window.

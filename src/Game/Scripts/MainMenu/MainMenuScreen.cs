@@ -3,6 +3,7 @@ using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.Main;
 using _GameAssets.Scripts.Placement;
 using _GameAssets.Scripts.UI;
+using _GameAssets.Scripts.UI.PopUpWindows;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -162,6 +163,7 @@ public sealed class MainMenuScreen
             var box = Ui.Image("LootBox" + i, row.transform, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark);
             box.type = Image.Type.Sliced;
             Ui.Place(box.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 260f));
+            var mark = AvailableMark(box.transform);
             box.gameObject.AddComponent<Button>();
             box.gameObject.AddComponent<MenuClickSound>();
             var picture = Ui.Image("Box", box.transform, null, Color.white);
@@ -176,11 +178,37 @@ public sealed class MainMenuScreen
             view.boxImage = picture;
             view.lockIcon = lockIcon;
             view.checkIcon = check;
+            view.availableMark = mark;
             panel.lootBoxes.Add(view);
             texts.Add(label);
         }
         panel.texts = texts.ToArray();
+        // Under the labels, above Fight!: what "1-2" means, on the level's first box.
+        var legend = Ui.Label("ChestLegend", page, "", 32, TextAnchor.MiddleCenter);
+        Ui.Place(legend.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -445f), new Vector2(980f, 50f));
+        Fit(legend, 20);
+        legend.color = new Color(1f, 1f, 1f, 0.85f);
+        panel.legend = legend.gameObject.AddComponent<LocalizedFormat>();
         return panel;
+    }
+
+    /// <summary>A box that can be opened: a gold rim around its plate (drawn first, under the picture) and a hand in its corner.</summary>
+    private static GameObject AvailableMark(Transform box)
+    {
+        var rim = Ui.Image("Available", box, Assets.LoadSprite("ui_panel"), WindowParts.Gold);
+        rim.type = Image.Type.Sliced;
+        rim.raycastTarget = false;
+        rim.rectTransform.Stretch(-8f, -8f, -8f, -8f);
+        var inner = Ui.Image("Inner", rim.transform, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark);
+        inner.type = Image.Type.Sliced;
+        inner.raycastTarget = false;
+        inner.rectTransform.Stretch(14f, 14f, 14f, 14f);
+        var hand = Ui.Image("Hand", rim.transform, Assets.LoadSprite("hand"), Color.white);
+        hand.preserveAspect = true;
+        hand.raycastTarget = false;
+        Ui.Place(hand.rectTransform, new Vector2(1f, 0f), new Vector2(-30f, 40f), new Vector2(100f, 100f));
+        rim.gameObject.SetActive(false);
+        return rim.gameObject;
     }
 
     private static Image Corner(string name, Transform box, string sprite)

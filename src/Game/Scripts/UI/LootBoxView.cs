@@ -17,6 +17,8 @@ public sealed class LootBoxView : Component
 
     public Image? boxImage;
     public Image? lockIcon, checkIcon;
+    /// <summary>Shown while the box can be opened: a gold rim and a tapping hand.</summary>
+    public GameObject? availableMark;
     public LootRewardAnimator? rewardAnimator;
     private Button? _button;
     private int _levelIndex;
@@ -57,6 +59,7 @@ public sealed class LootBoxView : Component
         if (boxImage != null) boxImage.sprite = null;
         lockIcon?.gameObject.SetActive(false);
         checkIcon?.gameObject.SetActive(false);
+        availableMark?.SetActive(false);
         if (_button != null) _button.interactable = false;
     }
 
@@ -67,6 +70,7 @@ public sealed class LootBoxView : Component
         var state = State;
         lockIcon?.gameObject.SetActive(state == LootBoxState.Locked);
         checkIcon?.gameObject.SetActive(state == LootBoxState.Opened);
+        availableMark?.SetActive(state == LootBoxState.Available);
         if (_button != null) _button.interactable = state == LootBoxState.Available;
     }
 

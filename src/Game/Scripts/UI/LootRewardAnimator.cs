@@ -7,7 +7,8 @@ using Engine.UI;
 namespace _GameAssets.Scripts.UI;
 
 /// <summary>
-/// An opened box's reward: a big card pops up with the weapon and the amount, holds, then breaks into small
+/// An opened box's reward: a big card pops up with the weapon and the amount and holds, over a dimming that takes
+/// the next tap, until that tap (at least <see cref="holdDuration"/> after it popped up); then it breaks into small
 /// cards that fly to the weapons icon. Real time throughout, so it plays over a paused game too.
 /// </summary>
 public sealed class LootRewardAnimator : Component
@@ -27,13 +28,21 @@ public sealed class LootRewardAnimator : Component
     /// <summary>The coin effects manager that flies the small cards (the scene's single one).</summary>
     public CoinFxManager? coinFx;
 
+    public const string TapHintKey = "menu_reward_tap";
+
     /// <summary>The big card on screen, until it breaks up.</summary>
     public GameObject? BigCard { get; private set; }
+
+    private GameObject? _catcher;
+    private Action? _collect;
 
     public void PlayReward(HouseEntry? weapon, int killAmount)
     {
         if (rewardCardTemplate == null || spawnPoint == null || targetIcon == null) return;
-        var card = rewardCardTemplate.Instantiate(cardsRoot ?? spawnPoint);
+        Collect();
+        var root = cardsRoot ?? spawnPoint;
+        var catcher = Catcher(root);
+        var card = rewardCardTemplate.Instantiate(root);
         BigCard = card;
         var origin = centerPoint ?? spawnPoint;
         var t = card.transform;
@@ -45,15 +54,41 @@ public sealed class LootRewardAnimator : Component
         card.GetComponent<LootRewardCard>()?.SetData(icon, back, killAmount);
         var fx = coinFx;
         var target = targetIcon;
+        var template = rewardCardTemplate;
+        var ready = false;
+        _collect = () =>
+        {
+            _collect = null;
+            Tweens.Kill(t);
+            if (BigCard == card) BigCard = null;
+            GameObject.Destroy(card);
+            GameObject.Destroy(catcher);
+            if (_catcher == catcher) _catcher = null;
+            fx?.PlayRewardCardsFromRect(origin, killAmount, target, template, icon, back, rewardPerFlyCard, flyCardScale, null, cardsRoot);
+        };
+        catcher.GetComponent<Button>()!.onClick.AddListener(() => { if (ready) _collect?.Invoke(); });
         Tweens.Sequence().SetUpdate(true).SetTarget(t)
             .Append(t.TweenScale(1f, appearDuration).SetEase(appearEase))
             .AppendInterval(holdDuration)
-            .AppendCallback(() =>
-            {
-                if (BigCard == card) BigCard = null;
-                GameObject.Destroy(card);
-                fx?.PlayRewardCardsFromRect(origin, killAmount, target, rewardCardTemplate, icon, back, rewardPerFlyCard, flyCardScale,
-                    null, cardsRoot);
-            });
+            .AppendCallback(() => ready = true);
     }
+
+    /// <summary>Breaks the card shown (if any) into its flying cards now, as its tap does.</summary>
+    public void Collect() => _collect?.Invoke();
+
+    // Dims the menu and takes every tap while the card is shown, with the hint under the card.
+    private GameObject Catcher(Transform root)
+    {
+        var dim = Ui.Image("RewardCatcher", root, Assets.LoadSprite("ui_white"), new Color(0f, 0f, 0f, 0.6f));
+        dim.rectTransform.Stretch();
+        dim.raycastTarget = true;
+        dim.gameObject.AddComponent<Button>();
+        var hint = Ui.Label("TapHint", dim.transform, "Tap to collect", 44, TextAnchor.MiddleCenter);
+        Ui.Place(hint.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -260f), new Vector2(900f, 70f));
+        Ui.Localize(hint, TapHintKey);
+        _catcher = dim.gameObject;
+        return dim.gameObject;
+    }
+
+    protected override void OnDestroy() => _collect = null;
 }
