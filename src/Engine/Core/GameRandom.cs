@@ -77,7 +77,8 @@ public static class GameRandom
         {
             var angle = Range(0f, MathF.PI * 2f);
             var r = MathF.Sqrt(value);
-            return new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+            var (s, c) = DetMath.SinCos(angle);
+            return new Vector2(c * r, s * r);
         }
     }
 }

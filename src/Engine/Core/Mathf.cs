@@ -47,14 +47,29 @@ public static class Mathf
         return dist <= maxDistance || dist == 0f ? target : current + delta / dist * maxDistance;
     }
 
+    /// <summary>A rotation by <paramref name="degrees"/> counter-clockwise; quarter turns are exact.</summary>
+    public static Matrix3x2 Rotation(float degrees)
+    {
+        var (s, c) = degrees % 90f == 0f ? QuarterTurn(degrees) : DetMath.SinCos(degrees * Deg2Rad);
+        return new Matrix3x2(c, s, -s, c, 0f, 0f);
+    }
+
+    private static (float s, float c) QuarterTurn(float degrees) => (((int)(degrees / 90f) % 4 + 4) % 4) switch
+    {
+        0 => (0f, 1f),
+        1 => (1f, 0f),
+        2 => (0f, -1f),
+        _ => (-1f, 0f),
+    };
+
     public static Vector2 Rotate(Vector2 v, float degrees)
     {
-        var (s, c) = MathF.SinCos(degrees * Deg2Rad);
+        var (s, c) = DetMath.SinCos(degrees * Deg2Rad);
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
     /// <summary>Angle of a direction in degrees, counter-clockwise from +X.</summary>
-    public static float Angle(Vector2 direction) => MathF.Atan2(direction.Y, direction.X) * Rad2Deg;
+    public static float Angle(Vector2 direction) => DetMath.Atan2(direction.Y, direction.X) * Rad2Deg;
 
     public static Vector2 Normalized(Vector2 v)
     {

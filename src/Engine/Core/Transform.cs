@@ -51,7 +51,7 @@ public class Transform : Component, IEnumerable<Transform>
             var sx = _localScale.X;
             var sy = _localScale.Y;
             if (_localRotation == 0f) return new Matrix3x2(sx, 0f, 0f, sy, p.X, p.Y);
-            var r = Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad);
+            var r = Mathf.Rotation(_localRotation);
             return new Matrix3x2(sx * r.M11, sx * r.M12, sy * r.M21, sy * r.M22, p.X, p.Y);
         }
     }

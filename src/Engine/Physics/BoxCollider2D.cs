@@ -17,7 +17,7 @@ public sealed class BoxCollider2D : Collider2D
         {
             var c = worldCenter;
             var h = worldHalfSize;
-            var (s, cos) = MathF.SinCos(transform.rotation * Mathf.Deg2Rad);
+            var (s, cos) = DetMath.SinCos(transform.rotation * Mathf.Deg2Rad);
             var ex = MathF.Abs(cos) * h.X + MathF.Abs(s) * h.Y;
             var ey = MathF.Abs(s) * h.X + MathF.Abs(cos) * h.Y;
             return new RectF(c.X - ex, c.Y - ey, 2 * ex, 2 * ey);

@@ -105,7 +105,7 @@ public sealed class ParticleEffect : Renderer
         for (var i = 0; i < count && _count < pool.Length; i++)
         {
             var angle = (baseAngle + EffectRandom.Range(-half, half)) * Mathf.Deg2Rad;
-            var (s, c) = MathF.SinCos(angle);
+            var (s, c) = DetMath.SinCos(angle);
             ref var p = ref pool[_count++];
             p.position = origin + (shapeRadius > 0f ? InsideUnitCircle() * shapeRadius : Vector2.Zero);
             p.velocity = new Vector2(c, s) * startSpeed.Pick();
@@ -118,7 +118,7 @@ public sealed class ParticleEffect : Renderer
 
     private static Vector2 InsideUnitCircle()
     {
-        var (s, c) = MathF.SinCos(EffectRandom.Range(0f, MathF.PI * 2f));
+        var (s, c) = DetMath.SinCos(EffectRandom.Range(0f, MathF.PI * 2f));
         var r = MathF.Sqrt(EffectRandom.value);
         return new Vector2(c * r, s * r);
     }

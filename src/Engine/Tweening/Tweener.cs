@@ -247,7 +247,7 @@ internal sealed class ShakeVector2Tweener : Vector2Tweener
         for (var i = 1; i < _segments; i++)
         {
             var decay = _fadeOut ? 1f - (i - 1f) / (_segments - 1f) : 1f;
-            var (sin, cos) = MathF.SinCos(angle * Mathf.Deg2Rad);
+            var (sin, cos) = DetMath.SinCos(angle * Mathf.Deg2Rad);
             _keys[i] = new Vector2(cos * _strength.X, sin * _strength.Y) * decay;
             angle += 180f + (float)((runner.random.NextDouble() * 2.0 - 1.0) * _randomness);
         }

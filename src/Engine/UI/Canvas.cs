@@ -89,7 +89,7 @@ public sealed class Canvas : Component
             CanvasScaleMode.Shrink => MathF.Min(wr, hr),
             CanvasScaleMode.Expand => MathF.Max(wr, hr),
             // Logarithmic blend so 0.5 is fair between a wide and a tall screen.
-            _ => MathF.Pow(2f, Mathf.LerpUnclamped(MathF.Log2(wr), MathF.Log2(hr), Mathf.Clamp01(match))),
+            _ => DetMath.Pow(2f, Mathf.LerpUnclamped(DetMath.Log2(wr), DetMath.Log2(hr), Mathf.Clamp01(match))),
         };
     }
 

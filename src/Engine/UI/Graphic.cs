@@ -139,7 +139,7 @@ public abstract class Graphic : Component
         {
             var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
             var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-            var degrees = MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
+            var degrees = DetMath.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
             var tl = ToScreen(m, new Vector2(local.xMin, local.yMax), ctx);
             var dest = new RectF(tl.X, tl.Y, local.width * sx, local.height * sy);
             var src = new RectF(sr.x + uv.x * sr.width, sr.y + (1f - uv.yMax) * sr.height, uv.width * sr.width, uv.height * sr.height);

@@ -172,7 +172,7 @@ public sealed class Image : Graphic
     // Point where a ray from the square's centre at the given angle leaves the unit square, in 0..1.
     private static Vector2 SquarePoint(float degrees)
     {
-        var (s, c) = MathF.SinCos(degrees * Mathf.Deg2Rad);
+        var (s, c) = DetMath.SinCos(degrees * Mathf.Deg2Rad);
         var k = 0.5f / MathF.Max(MathF.Abs(c), MathF.Abs(s));
         return new Vector2(0.5f + c * k, 0.5f + s * k);
     }

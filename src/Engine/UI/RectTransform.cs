@@ -116,7 +116,7 @@ public sealed class RectTransform : Transform
         var size = sizeDelta + ps * (anchorMax - anchorMin);
         var prMin = -parentRect.pivot * ps;
         var reference = prMin + ps * (anchorMin + (anchorMax - anchorMin) * pivot);
-        var local = Matrix3x2.CreateScale(localScale) * Matrix3x2.CreateRotation(localRotation * Mathf.Deg2Rad) *
+        var local = Matrix3x2.CreateScale(localScale) * Mathf.Rotation(localRotation) *
                     Matrix3x2.CreateTranslation(reference + anchoredPosition);
         uiSize = size;
         uiWorld = local * parentRect.uiWorld;

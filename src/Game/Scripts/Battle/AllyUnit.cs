@@ -58,9 +58,9 @@ public sealed partial class AllyUnit : Unit
 
     /// <summary>The attack cycle's factor from the picked upgrades (below 1 is faster).</summary>
     public static float AttackCycleFactor() =>
-        MathF.Pow(0.95f, UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseAttackSpeed))
-        * MathF.Pow(0.85f, UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseAttackSpeed_DecreaseRunningSpeed))
-        * MathF.Pow(1.05f, UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseRunningSpeed_DecreaseAttackSpeed));
+        Engine.DetMath.Pow(0.95f, UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseAttackSpeed))
+        * Engine.DetMath.Pow(0.85f, UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseAttackSpeed_DecreaseRunningSpeed))
+        * Engine.DetMath.Pow(1.05f, UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseRunningSpeed_DecreaseAttackSpeed));
 
     protected override void UpdateStats()
     {
@@ -72,8 +72,8 @@ public sealed partial class AllyUnit : Unit
         var l10 = UnitUpgrades.AllyLevel(ChoiceTarget.IncreaseRunningSpeed_DecreaseAttackSpeed);
         AttackSpeed *= AttackCycleFactor();
         Damage *= HitUpgrades.SoldierDamageFactor();
-        MoveSpeed *= MathF.Pow(1.05f, l1) * MathF.Pow(0.95f, l9) * MathF.Pow(1.15f, l10);
-        DamageReduction *= MathF.Pow(0.9f, l2);
+        MoveSpeed *= Engine.DetMath.Pow(1.05f, l1) * Engine.DetMath.Pow(0.95f, l9) * Engine.DetMath.Pow(1.15f, l10);
+        DamageReduction *= Engine.DetMath.Pow(0.9f, l2);
         DoubleDamageChance = 20 + 10 * l3;
         CritChance = 20 + 10 * l6;
     }

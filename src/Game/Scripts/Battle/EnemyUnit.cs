@@ -68,7 +68,7 @@ public partial class EnemyUnit : Unit
     protected override void UpdateStats()
     {
         AttackRange *= 2f;
-        MoveSpeed *= MathF.Pow(0.9f, UnitUpgrades.EnemyLevel(ChoiceTarget.DecreaseEnemyRunningSpeed));
+        MoveSpeed *= Engine.DetMath.Pow(0.9f, UnitUpgrades.EnemyLevel(ChoiceTarget.DecreaseEnemyRunningSpeed));
         MissChance = 10 * UnitUpgrades.EnemyLevel(ChoiceTarget.IncreaseEnemyAttackMissing);
     }
 

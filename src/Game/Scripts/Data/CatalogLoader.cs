@@ -180,7 +180,7 @@ public static class CatalogLoader
     {
         var levels = e.upgradeLevels.Count;
         if (levels < 2 || e.upgradeBaseCost <= 0) return;
-        var last = e.upgradeBaseCost * Math.Pow(1 + e.upgradeCostIncreasePercent / 100.0, levels - 1);
+        var last = e.upgradeBaseCost * Engine.DetMath.Pow(1 + e.upgradeCostIncreasePercent / 100.0, levels - 1);
         if (last > MaxUpgradePrice)
             throw o.Error("upgradeCostIncreasePercent", "the last of " + levels + " upgrade levels would cost "
                 + last.ToString("0.###E+0", System.Globalization.CultureInfo.InvariantCulture) + " kill points, above " + MaxUpgradePrice);

@@ -79,7 +79,7 @@ public static class WeaponProgression
     public static int UpgradeCost(HouseEntry entry, int level)
     {
         if (entry.upgradeBaseCost <= 0) return 0;
-        var factor = MathF.Pow(entry.upgradeCostIncreasePercent / 100f + 1f, Math.Max(0, level));
+        var factor = Engine.DetMath.Pow(entry.upgradeCostIncreasePercent / 100f + 1f, Math.Max(0, level));
         var product = factor * entry.upgradeBaseCost;
         return Math.Max(0, (int)MathF.Round(product, MidpointRounding.ToEven));
     }

@@ -10,7 +10,7 @@ public sealed class Sparkle : Component
     protected override void FrameUpdate()
     {
         t += Time.unscaledDeltaTime;
-        var s = 0.8f + 0.25f * MathF.Sin(t * 6f);
+        var s = 0.8f + 0.25f * Engine.DetMath.Sin(t * 6f);
         transform.localScale = new System.Numerics.Vector2(s);
         transform.localRotation = t * 40f;
     }
