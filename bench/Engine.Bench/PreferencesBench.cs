@@ -27,7 +27,10 @@ public static class PreferencesBench
                 var same = new string(next.AsSpan());
                 unchanged.Add(Time(() => { prefs.SetString("data", same); prefs.Save(); }));
             }
-            Console.WriteLine($"Preferences, 100 MB text: save after a change {Median(changed):F1} ms, unchanged {Median(unchanged):F1} ms (median of {rounds})");
+            // The autosave commits once a second on the main thread: an unchanged commit must fit in a 60 Hz frame.
+            var kept = Median(unchanged);
+            Console.WriteLine($"Preferences, 100 MB text: save after a change {Median(changed):F1} ms (no goal: the changed text is written whole), " +
+                              $"unchanged {kept:F1} ms (goal: at most one 60 Hz frame, 16.7 ms: {(kept <= 1000.0 / 60 ? "met" : "NOT met")}) (median of {rounds})");
         }
         finally
         {
