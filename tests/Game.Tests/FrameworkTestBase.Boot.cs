@@ -21,7 +21,7 @@ public abstract partial class FrameworkTestBase
             .Single(startup => startup != null)!;
     }
 
-    protected void Boot(bool testBuild = false)
+    protected void BootToGameScene(bool testBuild = false)
     {
         if (testBuild) GameScenes.Register(SceneManager.Instance, testVersion: true);
         LoadBootScene();

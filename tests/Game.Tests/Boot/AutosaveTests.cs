@@ -33,7 +33,7 @@ public class AutosaveTests : FrameworkTestBase
     [Fact]
     public void Commits_about_once_a_second_of_real_time_while_the_game_is_paused()
     {
-        Boot();
+        BootToGameScene();
         TimeManager.Pause();
         commits = 0;
 
@@ -46,7 +46,7 @@ public class AutosaveTests : FrameworkTestBase
     [Fact]
     public void Commits_on_focus_loss_pause_and_quit()
     {
-        Boot();
+        BootToGameScene();
         commits = 0;
 
         Host.Runtime.BroadcastFocus(true);

@@ -12,7 +12,7 @@ public class BootSceneTests : FrameworkTestBase
     [Fact]
     public void Boots_into_the_game_scene_with_the_framework_object_alive()
     {
-        Boot();
+        BootToGameScene();
 
         Assert.True(Startup.loaded);
         Assert.True(Qorv.Saves.Initialized);
@@ -28,7 +28,7 @@ public class BootSceneTests : FrameworkTestBase
     [Fact]
     public void Closing_the_window_leaves_the_save_text_in_the_preferences_file()
     {
-        Boot();
+        BootToGameScene();
         Host.Step(10);
 
         Host.Dispose();     // the window host closes the same way: a quit

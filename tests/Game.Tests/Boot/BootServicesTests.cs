@@ -36,7 +36,7 @@ public class BootServicesTests : FrameworkTestBase
     [Fact]
     public void A_rewarded_request_after_boot_shows_the_panel_above_the_game_and_its_buttons_answer()
     {
-        Boot(testBuild: true);
+        BootToGameScene(testBuild: true);
         var answers = new List<Ads.Rewarded.Result>();
 
         Ads.Rewarded.Show("lose_collect_x2", false, answers.Add);

@@ -53,7 +53,7 @@ public class GameSceneTests : FrameworkTestBase
     [Fact]
     public void The_boot_ends_in_the_game_scene_with_its_controller_initializer()
     {
-        Boot();
+        BootToGameScene();
         Host.Step();
 
         var roots = SceneManager.Instance.activeScene.rootObjects;
@@ -65,7 +65,7 @@ public class GameSceneTests : FrameworkTestBase
     public void Weapon_progress_is_written_to_the_save_text_and_read_back_by_the_next_run()
     {
         var sword = new HouseEntry { houseName = "Sword", kind = HouseEntry.PlaceableKind.Weapon };
-        Boot();
+        BootToGameScene();
 
         WeaponProgression.AddKillXp(sword, 7);
         // The commits asked for during a frame are written at its end.
@@ -79,14 +79,14 @@ public class GameSceneTests : FrameworkTestBase
         FrameworkStatics.Reset();
         GameStatics.Reset();
         StoreSaveText(stored);
-        Boot();
+        BootToGameScene();
         Assert.Equal(7, WeaponProgression.GetXp(sword));
     }
 
     [Fact]
     public void The_vibration_tick_follows_the_vibration_setting_at_every_call()
     {
-        Boot();
+        BootToGameScene();
         var before = Haptics.ImpactCount;
 
         _GameAssets.Scripts.Controllers.VibrationManager.PlayVibration();

@@ -37,7 +37,7 @@ public class PreferencesTroubleTests : FrameworkTestBase
         }
         var before = Snapshot();
 
-        Boot();
+        BootToGameScene();
         Qorv.Saves.Int[Key_Save.test_count].Value = 4;
         Host.StepSeconds(5f);
 
@@ -52,7 +52,7 @@ public class PreferencesTroubleTests : FrameworkTestBase
     [Fact]
     public void Autosave_on_a_disk_that_refuses_writes_logs_once_and_once_more_when_it_works_again()
     {
-        Boot();
+        BootToGameScene();
         // The temporary file's place taken by a folder: every write fails, also for root.
         var temp = $"{PreferencesPath}.tmp-{System.Environment.ProcessId}";
         Directory.CreateDirectory(temp);

@@ -17,7 +17,7 @@ public class RealTimeTests : FrameworkTestBase
     {
         StoreLastTime(LocalTime.ToText(startNow.AddSeconds(-90)));
 
-        Boot();
+        BootToGameScene();
         Assert.Equal(new[] { 90f }, passed);
         Assert.Equal(LocalTime.ToText(startNow), Qorv.Saves.String[Key_Save.last_time].Value);
 
@@ -34,7 +34,7 @@ public class RealTimeTests : FrameworkTestBase
     {
         StoreLastTime(LocalTime.ToText(startNow.AddSeconds(secondsAhead)));
 
-        Boot();
+        BootToGameScene();
 
         Assert.Equal(new[] { 0f }, passed);
     }
@@ -44,7 +44,7 @@ public class RealTimeTests : FrameworkTestBase
     {
         StoreLastTime("Dienstag, 30. Dezember");
 
-        Boot();
+        BootToGameScene();
 
         Assert.Equal(new[] { 0f }, passed);
         Assert.Contains(Log.Entries, e => e.level == LogLevel.Warning && e.message.Contains("Dienstag"));

@@ -13,7 +13,7 @@ public class TextKeysTests : FrameworkTestBase
     [Fact]
     public void Every_localized_label_of_the_booted_game_uses_a_checked_key()
     {
-        Boot();
+        BootToGameScene();
         Host.Step();
 
         var roots = SceneManager.Instance.activeScene.rootObjects.ToList();

@@ -6,8 +6,10 @@ using Game.Tests.Progression;
 namespace Game.Tests.Guide;
 
 /// <summary>The guide in the booted game for a player whose save predates the guide's flag.</summary>
-public sealed class ReturningPlayerGuideTests : BootedGameTestBase
+public sealed class ReturningPlayerGuideTests : FrameworkTestBase
 {
+    public ReturningPlayerGuideTests() : base(game: true) { }
+
     private static FirstRunGuideView GuideView() =>
         SceneManager.Instance.activeScene.rootObjects
             .SelectMany(root => root.GetComponentsInChildren<FirstRunGuideView>(includeInactive: true))
@@ -16,7 +18,7 @@ public sealed class ReturningPlayerGuideTests : BootedGameTestBase
     [Fact]
     public void A_save_with_a_won_level_and_no_guide_flag_boots_without_the_guide()
     {
-        Boot();
+        BootGame();
         Assert.False(GuideView().guide!.IsDone);
 
         // The run ends with a won level but the guide neither finished nor skipped, as an older save holds it.

@@ -7,14 +7,16 @@ using Qorv;
 namespace Game.Tests.Progression;
 
 /// <summary>The progress records in the real save text, through the boot, the frame loop and a restart.</summary>
-public sealed class ProgressSaveTests : BootedGameTestBase
+public sealed class ProgressSaveTests : FrameworkTestBase
 {
+    public ProgressSaveTests() : base(game: true) { }
+
     private static Autosave Autosave() => Saves.instance!.transform.parent!.gameObject.GetComponent<Autosave>()!;
 
     [Fact]
     public void Kill_points_waves_and_boxes_come_back_from_the_save_text_after_a_restart()
     {
-        Boot();
+        BootGame();
         var level = Data.Levels.levels[0];
         var box = level.GetLootBoxesForWave(2).Single().lootBox!;
         WeaponProgression.AddKillXp(Weapon("sword"), 12);
@@ -42,7 +44,7 @@ public sealed class ProgressSaveTests : BootedGameTestBase
     [Fact]
     public void After_a_won_level_and_a_restart_the_save_text_holds_the_waves_and_the_kill_points()
     {
-        Boot();
+        BootGame();
         // Level 1 played to the win as the stage controller records it: ten waves, their boxes, kills on the way.
         var level = Data.Levels.levels[0];
         for (var wave = 1; wave <= 10; wave++)
@@ -81,7 +83,7 @@ public sealed class ProgressSaveTests : BootedGameTestBase
     [Fact]
     public void Ten_kills_in_one_frame_commit_the_save_once_at_the_end_of_the_frame()
     {
-        Boot();
+        BootGame();
         Autosave()._timeToAutosave = 1000f;
         var start = Commits;
 
@@ -107,7 +109,7 @@ public sealed class ProgressSaveTests : BootedGameTestBase
     [MemberData(nameof(WaysOut))]
     public void A_kill_right_before_the_game_goes_away_is_committed(string way)
     {
-        Boot();
+        BootGame();
         // Only the progress commits write here: no autosave to cover for them.
         Autosave().enabled = false;
         WeaponProgression.AddKillXp(Weapon("axe"), 4);
@@ -128,7 +130,7 @@ public sealed class ProgressSaveTests : BootedGameTestBase
     [MemberData(nameof(RecordKeys))]
     public void A_broken_record_is_kept_in_the_preferences_with_one_line_and_play_goes_on_empty(string key)
     {
-        Boot();
+        BootGame();
         Saves.String[key].Value = "{\"broken\":";
         Saves.Commit();
         Restart();

@@ -1,16 +1,17 @@
 using Engine;
 using Engine.UI;
 using Game.Tests.Windows;
-using Game.Tests.Progression;
 
 namespace Game.Tests.Texts;
 
-public sealed class BoardLayoutTests : BootedGameTestBase
+public sealed class BoardLayoutTests : FrameworkTestBase
 {
+    public BoardLayoutTests() : base(game: true) { }
+
     [Fact]
     public void The_experience_bar_and_its_star_keep_clear_of_the_stats_panel_the_wave_alerts_and_the_guide()
     {
-        Boot();
+        BootGame();
         StartLevelFromMenu();
         Host.Step(2);
         Canvas.ForceUpdateCanvases();

@@ -8,7 +8,6 @@ using Engine;
 using Engine.UI;
 using Game.Tests.Windows;
 using Qorv;
-using Game.Tests.Progression;
 
 namespace Game.Tests.Texts;
 
@@ -16,8 +15,10 @@ namespace Game.Tests.Texts;
 /// Every label the player can see, laid out with the real font's widths in Russian, English and Turkish:
 /// its text stays inside its own box and inside the panel or button it sits on.
 /// </summary>
-public sealed class LabelFitTests : BootedGameTestBase
+public sealed class LabelFitTests : FrameworkTestBase
 {
+    public LabelFitTests() : base(game: true) { }
+
     private const float Tolerance = 1.5f;
     private readonly List<string> _problems = new();
 
@@ -31,7 +32,7 @@ public sealed class LabelFitTests : BootedGameTestBase
         Font.Metrics = new TrueTypeMetrics();
         try
         {
-            Boot();
+            BootGame();
             Localization.SetLanguage(language);
             Host.Step(2);
             VisitScreens();

@@ -8,8 +8,10 @@ using Game.Tests.Progression;
 namespace Game.Tests.Windows;
 
 /// <summary>The win and lose windows of the booted game: their cards, their pause, the collect-x2 ad and the way back.</summary>
-public sealed class EndWindowTests : BootedGameTestBase
+public sealed class EndWindowTests : FrameworkTestBase
 {
+    public EndWindowTests() : base(game: true) { }
+
     /// <summary>A fight in which the pistol dealt 13.5 and killed 5, the sword dealt 12.5 and killed none.</summary>
     private static void FoughtFight()
     {
@@ -25,7 +27,7 @@ public sealed class EndWindowTests : BootedGameTestBase
     [Fact]
     public void The_lose_window_shows_the_wave_reached_and_every_weapon_with_its_damage_and_kills()
     {
-        Boot();
+        BootGame();
         var lose = Windows().Lose;
         Assert.False(lose.gameObject.activeSelf);
         FoughtFight();
@@ -53,7 +55,7 @@ public sealed class EndWindowTests : BootedGameTestBase
     [Fact]
     public void The_reveal_runs_on_real_time_and_no_thanks_comes_two_seconds_after_collect()
     {
-        Boot(testBuild: true);
+        BootGame(testBuild: true);
         var win = Windows().Win;
         FoughtFight();
         WinPopupWindow.RaiseWin();
@@ -80,7 +82,7 @@ public sealed class EndWindowTests : BootedGameTestBase
     [InlineData(false)]
     public void Collect_x2_pressed_twice_shows_one_ad_and_only_a_watched_ad_doubles_the_kills(bool watched)
     {
-        Boot(testBuild: true);
+        BootGame(testBuild: true);
         var win = Windows().Win;
         FoughtFight();
         WeaponProgression.MarkLevelCompleted(0);
@@ -108,7 +110,7 @@ public sealed class EndWindowTests : BootedGameTestBase
     [Fact]
     public void Without_an_ad_network_the_window_offers_no_ad_and_goes_straight_to_its_plain_collect()
     {
-        Boot();
+        BootGame();
         Assert.IsType<Desktop_AdService>(Ads.service);
         var win = Windows().Win;
         FoughtFight();
@@ -123,7 +125,7 @@ public sealed class EndWindowTests : BootedGameTestBase
     [Fact]
     public void A_failed_ad_says_so_on_one_line_and_leaves_the_plain_collect()
     {
-        Boot(testBuild: true);
+        BootGame(testBuild: true);
         var lose = Windows().Lose;
         FoughtFight();
         lose.HandleFightChanged(false, 2);
@@ -144,7 +146,7 @@ public sealed class EndWindowTests : BootedGameTestBase
     [Fact]
     public void Losing_twice_in_a_run_shows_a_working_window_both_times()
     {
-        Boot();
+        BootGame();
         var lose = Windows().Lose;
         for (var round = 0; round < 2; round++)
         {

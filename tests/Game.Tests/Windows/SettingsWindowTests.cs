@@ -4,13 +4,14 @@ using _GameAssets.Scripts.UI.Settings;
 using Engine;
 using Engine.UI;
 using Qorv;
-using Game.Tests.Progression;
 
 namespace Game.Tests.Windows;
 
 /// <summary>The settings window of the booted game: the gear, the four switches, their saved values and the home button.</summary>
-public sealed class SettingsWindowTests : BootedGameTestBase
+public sealed class SettingsWindowTests : FrameworkTestBase
 {
+    public SettingsWindowTests() : base(game: true) { }
+
     private SoundController Switch(SettingsWindow settings, SettingsType type) =>
         settings.GetComponentsInChildren<SoundController>(true).Single(s => s.type == type);
 
@@ -19,7 +20,7 @@ public sealed class SettingsWindowTests : BootedGameTestBase
     [Fact]
     public void The_gear_opens_the_window_and_a_switch_slides_its_knob_and_saves_its_state()
     {
-        Boot();
+        BootGame();
         StartLevelFromMenu();
         var parts = Windows();
         Assert.True(Saved("m") && Saved("s") && Saved("vibration"));
@@ -63,7 +64,7 @@ public sealed class SettingsWindowTests : BootedGameTestBase
     [Fact]
     public void Switches_persist_across_a_restart_and_apply_to_the_audio_at_level_start()
     {
-        Boot();
+        BootGame();
         var settings = Windows().Settings;
         settings.Appear();
         Host.StepSeconds(0.7f);
@@ -89,7 +90,7 @@ public sealed class SettingsWindowTests : BootedGameTestBase
     [Fact]
     public void The_colour_blind_switch_starts_off_is_kept_beside_the_save_text_and_survives_a_restart()
     {
-        Boot();
+        BootGame();
         var settings = Windows().Settings;
         var palette = Switch(settings, SettingsType.ColourBlind);
         Assert.False(palette.sEnabled);
@@ -118,7 +119,7 @@ public sealed class SettingsWindowTests : BootedGameTestBase
     [Fact]
     public void Home_leaves_the_level_and_the_menu_hides_the_home_button()
     {
-        Boot();
+        BootGame();
         var menu = StartLevelFromMenu();
         var settings = Windows().Settings;
         settings.Appear();
@@ -138,7 +139,7 @@ public sealed class SettingsWindowTests : BootedGameTestBase
     [Fact]
     public void The_language_steps_from_the_system_default_through_the_three_and_is_kept_across_a_restart()
     {
-        Boot();
+        BootGame();
         var system = LangDefiner.instance!.language;
         var settings = Windows().Settings;
         settings.Appear();

@@ -4,10 +4,10 @@ using _GameAssets.Scripts.UI.PopUpWindows;
 using Engine;
 using Engine.UI;
 
-namespace Game.Tests.Progression;
+namespace Game.Tests;
 
 // The booted game's windows at hand, pressed through the pointer as a player would.
-public abstract partial class BootedGameTestBase
+public abstract partial class FrameworkTestBase
 {
     protected static readonly GameData Data = GameData.LoadFromAssets();
 
