@@ -158,8 +158,9 @@ public sealed class WindowTests : IClassFixture<WindowTestContext>
         173 up
         """;
 
-    // The test tools of a test build: the corner button opens them; in 540 x 960 window pixels.
-    private const string OpenTestTools = "20 move 40 30\n21 down\n23 up\n";
+    // The test tools of a test build: the button under the top bar's left end opens them; in 540 x 960 window pixels.
+    private const int TestButtonX = 38, TestButtonY = 128;
+    private static readonly string OpenTestTools = Tap(20, TestButtonX, TestButtonY);
 
     private static string Tap(int frame, int x, int y) => $"{frame} move {x} {y}\n{frame + 1} down\n{frame + 3} up\n";
 
@@ -213,7 +214,7 @@ public sealed class WindowTests : IClassFixture<WindowTestContext>
         _context.RequireDisplay();
         var folder = _context.NewRunFolder();
         // Open the tools, switch English to the next language, close the tools again.
-        File.WriteAllText(Path.Combine(folder, "switch.txt"), MenuFight + OpenTestTools + Tap(30, 270, 564) + Tap(40, 40, 30));
+        File.WriteAllText(Path.Combine(folder, "switch.txt"), MenuFight + OpenTestTools + Tap(30, 270, 564) + Tap(40, TestButtonX, TestButtonY));
         File.WriteAllText(Path.Combine(folder, "menu.txt"), MenuFight);
 
         var english = GameRun.Start(_context.Display.Display, folder, "--test-build", "--seed", "1", "--input", "menu.txt", "--screenshot", "english.png", "--frames", "60");

@@ -75,6 +75,8 @@ public sealed class DropPreviewTests : ViewTestBase
         {
             Assert.Equal("Lv 2", s.items.ViewOf(onBoard)!.dropHint!.MergeText);
             Assert.True(s.items.ViewOf(onBoard)!.dropHint!.ShowsMerge);
+            // The copy's mark goes to its lower corner, clear of the level pill at the target's top.
+            if (accepted) Assert.Equal(0f, mark.disc!.rectTransform.anchorMin.Y);
         }
         else Assert.Equal("+15 hp", hpDelta.text);
         var reason = name switch
@@ -158,6 +160,11 @@ public sealed class DropPreviewTests : ViewTestBase
         Assert.True(mark.ShowsCheck);
         // The copy draws over its tile; its mark sits over the copy, at its corner.
         Assert.True(mark.disc!.transform.IsChildOf(s.canvas.transform.Cast<Engine.Transform>().Last()));
+        Assert.Equal(new Vector2(1f, 1f), mark.disc.rectTransform.anchorMin);
+        // At the screen's right edge the mark moves to the copy's left corner, in sight.
+        var centre = ScreenOf(s.canvas.transform);
+        Host.MoveTo(new Vector2(2f * centre.X - 2f, CellScreen(s, 2, 2).Y));
+        Assert.Equal(new Vector2(0f, 1f), mark.disc.rectTransform.anchorMin);
 
         Host.MoveTo(ScreenOf(s.shopPanel));
         Assert.True(mark.ShowsCheck, "a return to the row with room is accepted");

@@ -60,6 +60,15 @@ public sealed class ItemCardTests : ViewTestBase
         Assert.Equal("Put a weapon next to it", ItemCardText.For(soldier, 1, board, board.GetRootAt(new Vector2Int(4, 3))).Links);
     }
 
+    [Fact]
+    public void A_cell_expansion_says_how_many_cells_it_opens()
+    {
+        var one = new HouseEntry { houseName = "cell_expansion", kind = HouseEntry.PlaceableKind.ExpandCell };
+        var two = new HouseEntry { houseName = "cell_expansion_wide", kind = HouseEntry.PlaceableKind.ExpandCell, footprint = FootprintData.FromRows("XX") };
+        Assert.Equal("Unlocks a locked cell", ItemCardText.For(one, 1).Links);
+        Assert.Equal("Unlocks 2 locked cells next to each other", ItemCardText.For(two, 1).Links);
+    }
+
     [Theory]
     [InlineData(Language.RU)]
     [InlineData(Language.EN)]

@@ -27,6 +27,6 @@ public static class TextKeys
         "test_ad_rewarded_title", "test_ad_interstitial_title", "test_ad_reward", "test_ad_not_rewarded",
         "test_ad_error", "test_ad_close", "test_purchase_title", "test_purchase_accept", "test_purchase_reject",
         "test_ads_interstitial", "test_ads_rewarded", "no_ads_buy", "leaderboard_title", "language_name",
-        "test_increase", "test_event", "test_counter_event", "button_close",
+        "test_increase", "test_event", "test_counter_event", _Project.SavesCheck_Info.CounterKey, "button_close",
     }.Concat(ZOLD.ChoiceTexts.AllKeys()).Concat(UI.BoardTexts.Keys).Concat(UI.Guide.GuideTexts.AllKeys()).ToArray();
 }

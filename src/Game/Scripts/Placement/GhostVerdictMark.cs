@@ -47,7 +47,7 @@ public sealed class GhostVerdictMark : Component
         own.ignoreParentGroups = true;
         own.blocksRaycasts = false;
         own.interactable = false;
-        Ui.Place(m.disc.rectTransform, new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(76f, 76f));
+        Ui.Place(m.disc.rectTransform, new Vector2(1f, 1f), new Vector2(-4f, -4f), DiscSize);
         m.mark = Ui.Image("Mark", m.disc.transform, m.checkSprite, BoardPalette.PanelDark);
         m.mark.raycastTarget = false;
         m.mark.preserveAspect = true;
@@ -73,6 +73,7 @@ public sealed class GhostVerdictMark : Component
         if (disc != null)
         {
             disc.gameObject.SetActive(shown);
+            if (shown) PlaceDisc(verdict.Accepted && verdict.MergeTarget != null);
             disc.color = !verdict.Accepted ? PreviewPalette.Refuse : displaces ? PreviewPalette.Displace : PreviewPalette.Accept;
         }
         if (mark != null)
@@ -86,6 +87,26 @@ public sealed class GhostVerdictMark : Component
         // The price is spent exactly when the drop happens.
         PriceTint.Show(priceText, priceCross, canBuy: verdict.Accepted);
     }
+
+    /// <summary>
+    /// The disc sits at the copy's upper-right corner; over a merge at its lower-right, clear of the target's level
+    /// pill at the top; and on the left side where the right one would leave the screen.
+    /// </summary>
+    private void PlaceDisc(bool merging)
+    {
+        var rt = disc!.rectTransform;
+        var y = merging ? 0f : 1f;
+        Ui.Place(rt, new Vector2(1f, y), new Vector2(-4f, merging ? 4f : -4f), DiscSize);
+        if (disc.canvas?.rootCanvas?.transform is not RectTransform screen) return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rt.GetWorldCorners(corners);
+        var right = MathF.Max(MathF.Max(corners[0].X, corners[1].X), MathF.Max(corners[2].X, corners[3].X));
+        screen.GetWorldCorners(corners);
+        var screenRight = MathF.Max(MathF.Max(corners[0].X, corners[1].X), MathF.Max(corners[2].X, corners[3].X));
+        if (right > screenRight) Ui.Place(rt, new Vector2(0f, y), new Vector2(4f, merging ? 4f : -4f), DiscSize);
+    }
+
+    public static readonly Vector2 DiscSize = new(76f, 76f);
 
     /// <summary>The price's colour now (for tests and the screenshot checks).</summary>
     public Color? PriceColor => priceRoot != null ? priceText?.color : null;

@@ -27,6 +27,7 @@ public static class BoardTexts
         ["card_links_soldier"] = "Takes the weapons and armour next to it",
         ["card_links_booster"] = "Protects the soldiers next to it",
         ["card_links_expand"] = "Unlocks a locked cell",
+        ["card_links_expand_many"] = "Unlocks {0} locked cells next to each other",
         ["card_unlinked_weapon"] = "Put it next to a soldier",
         ["card_unlinked_soldier"] = "Put a weapon next to it",
     };

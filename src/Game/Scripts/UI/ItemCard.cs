@@ -45,7 +45,8 @@ public sealed class ItemCard : Component
         rt.Stretch();
         var card = go.AddComponent<ItemCard>();
 
-        var bg = Ui.Image("Card", rt, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark with { a = 0.96f });
+        // Opaque: the wave alerts and the field under it must not show through its text.
+        var bg = Ui.Image("Card", rt, Assets.LoadSprite("ui_panel"), BoardPalette.PanelDark);
         bg.type = Image.Type.Sliced;
         bg.raycastTarget = false;
         Ui.Place(bg.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -180f), Size, new Vector2(0.5f, 1f));

@@ -28,11 +28,15 @@ public sealed record ItemCardText(string Name, string Level, string Hp, string D
         return name.Length == 0 ? "" : MenuTexts.Get("item_" + name, name);
     }
 
+    private static int CellsOf(FootprintData f) =>
+        Enumerable.Range(0, f.width * f.height).Count(i => f.Get(i % f.width, i / f.width));
+
     private static string Number(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string LinksOf(HouseEntry entry, PlacementBoard? board, PlacedHouse? placed)
     {
-        if (entry.kind == HouseEntry.PlaceableKind.ExpandCell) return BoardTexts.Get("card_links_expand");
+        if (entry.kind == HouseEntry.PlaceableKind.ExpandCell)
+            return CellsOf(entry.footprint) > 1 ? BoardTexts.Format("card_links_expand_many", CellsOf(entry.footprint)) : BoardTexts.Get("card_links_expand");
         if (board == null || placed == null || !placed.IsAlive)
             return BoardTexts.Get(entry.kind switch
             {

@@ -41,6 +41,8 @@ public sealed class ChoiceScreenBuilder
         panel.rectTransform.Stretch();
         panel.raycastTarget = true;
         var header = WindowParts.Label("Header", panel.transform, ChoiceTexts.Title, "Choose an upgrade", 72, new Vector2(0f, 360f), new Vector2(1000f, 120f));
+        // What the stars under each card count.
+        WindowParts.Label("StarsHint", panel.transform, ChoiceTexts.StarsHint, "Stars: the upgrade's level once picked", 36, new Vector2(0f, -340f), new Vector2(1000f, 60f));
         var handlerGo = GameObject.CreateUI("Cards", panel.transform);
         Ui.Place((RectTransform)handlerGo.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(CardSpacing * 3f, CardSize.Y));
 

@@ -6,12 +6,13 @@ namespace _GameAssets.Scripts.ZOLD;
 public static class ChoiceTexts
 {
     public const string Title = "choice_title";
+    public const string StarsHint = "choice_stars_hint";
 
     public static string NameKey(ChoiceTarget t) => "choice_" + Snake(t.ToString()) + "_name";
     public static string DescriptionKey(ChoiceTarget t) => "choice_" + Snake(t.ToString()) + "_desc";
 
     public static IEnumerable<string> AllKeys() =>
-        Enum.GetValues<ChoiceTarget>().SelectMany(t => new[] { NameKey(t), DescriptionKey(t) }).Prepend(Title);
+        Enum.GetValues<ChoiceTarget>().SelectMany(t => new[] { NameKey(t), DescriptionKey(t) }).Prepend(StarsHint).Prepend(Title);
 
     private static string Snake(string name)
     {

@@ -6,10 +6,11 @@ using Qorv;
 
 namespace _Project;
 
-// Shows whether ads are on and the test counter.
+// Shows whether ads are on and the test counter, the counter's name in the player's language.
 public sealed class SavesCheck_Info : SavesInfo
 {
     public const string counterFormat = "Счетчик = {0}";
+    public const string CounterKey = "test_counter";
 
     public Image? _adsCheck;
     public Text? _testCountValue;
@@ -19,6 +20,7 @@ public sealed class SavesCheck_Info : SavesInfo
 
     protected override void SubscribeToSaves()
     {
+        Localization.onChangeLanguage += UpdateValue;
         if (Saves.Bool.TryGetValue(Key_Save.ads_enabled, out ads))
             ads.onChanged += UpdateValue;
         if (Saves.Int.TryGetValue(Key_Save.test_count, out test))
@@ -27,6 +29,7 @@ public sealed class SavesCheck_Info : SavesInfo
 
     protected override void UnsubscribeFromSaves()
     {
+        Localization.onChangeLanguage -= UpdateValue;
         if (ads != null)
             ads.onChanged -= UpdateValue;
         if (test != null)
@@ -35,12 +38,17 @@ public sealed class SavesCheck_Info : SavesInfo
         test = null;
     }
 
+    // The Russian line until the texts are loaded (and where the table lacks it).
+    static string CounterFormat() =>
+        Localization.instance is { initialized: true } && Localization.instance._stringData.translations.ContainsKey(CounterKey)
+            ? Localization.GetString(CounterKey) : counterFormat;
+
     public override void UpdateValue()
     {
         if (_adsCheck != null && ads != null)
             _adsCheck.color = ads.Value ? new Color(0f, 1f, 0f, 1f) : new Color(1f, 0f, 0f, 1f);
         if (_testCountValue != null && test != null)
-            _testCountValue.text = string.Format(CultureInfo.CurrentCulture, counterFormat, test.Value);
+            _testCountValue.text = string.Format(CultureInfo.CurrentCulture, CounterFormat(), test.Value);
     }
 }
 

@@ -53,13 +53,14 @@ public static class CheatsPanel
         var go = GameObject.CreateUI("Test tools button", parent);
         var rect = (RectTransform)go.transform;
         rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0f, 1f);
-        rect.anchoredPosition = new Vector2(24f, -24f);
-        rect.sizeDelta = new Vector2(150f, 90f);
+        // Under the top bar's left end, so the wave label and the board stay clear of it.
+        rect.anchoredPosition = new Vector2(12f, -222f);
+        rect.sizeDelta = new Vector2(130f, 70f);
         var image = go.AddComponent<Image>();
         image.sprite = Assets.LoadSprite("ui_button");
         image.type = Image.Type.Sliced;
         image.color = TestPanels.errorColor;
-        TestPanels.Label(rect, "Label", "", "TEST", 40).rectTransform.Stretch();
+        TestPanels.Label(rect, "Label", "", "TEST", 34).rectTransform.Stretch();
         return go.AddComponent<Button>();
     }
 
