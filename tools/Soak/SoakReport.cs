@@ -20,6 +20,12 @@ public sealed class SoakReport
 
     public double HeapGrowth => Start is { } s && End is { } e ? Growth(s.HeapBytes, e.HeapBytes) : 0;
 
+    /// <summary>
+    /// Heap growth held to the goal: from the first level's second play when the run has one (the first round sizes
+    /// the draw buffers, the physics contact pool and the damage numbers to the biggest fight once), else from the start.
+    /// </summary>
+    public double JudgedHeapGrowth => result.SeenSnapshot is { } s && End is { } e ? Growth(s.HeapBytes, e.HeapBytes) : HeapGrowth;
+
     /// <summary>Growth of the heap's object count between the snapshots; null when there are none.</summary>
     public double? ObjectGrowth => result.WarmSnapshot is { HeapObjects: > 0 } s && result.EndSnapshot is { HeapObjects: > 0 } e
         ? Growth(s.HeapObjects, e.HeapObjects) : null;
@@ -48,7 +54,7 @@ public sealed class SoakReport
         return found;
     }
 
-    public bool GoalsMet => result.Errors.Count == 0 && result.Levels.Count > 0 && HeapGrowth < GrowthGoal &&
+    public bool GoalsMet => result.Errors.Count == 0 && result.Levels.Count > 0 && JudgedHeapGrowth < GrowthGoal &&
         (JudgedObjectGrowth ?? 0) < GrowthGoal && StillGrowing().Count == 0;
 
     public void Write(TextWriter o)
@@ -61,6 +67,8 @@ public sealed class SoakReport
         if (Start is not { } start || End is not { } end) return;
         o.WriteLine($"{"",-44} {"boot",12} {"start",12} {"end",12} {"growth",8}");
         Row(o, "managed heap after full GCs (KB)", result.Boot.HeapBytes / 1024, start.HeapBytes / 1024, end.HeapBytes / 1024);
+        if (result.SeenSnapshot != null)
+            Row(o, $"  from level {result.SeenIndex + 1}, every level seen", result.Boot.HeapBytes / 1024, result.SeenSnapshot.HeapBytes / 1024, end.HeapBytes / 1024);
         if (result.WarmSnapshot != null && result.EndSnapshot != null)
             Row(o, "objects on the heap (snapshot)", result.Boot.HeapObjects, result.WarmSnapshot.HeapObjects, result.EndSnapshot.HeapObjects);
         if (result.SeenSnapshot != null && result.EndSnapshot != null)
@@ -86,7 +94,7 @@ public sealed class SoakReport
         var growing = StillGrowing();
         o.WriteLine(growing.Count == 0 ? "Nothing grew over the second half." : "Still growing over the second half:");
         foreach (var g in growing) o.WriteLine("  " + g);
-        o.WriteLine($"Goals: 0 errors {(result.Errors.Count == 0 ? "met" : "MISSED")}; heap growth {Pct(HeapGrowth)} {(HeapGrowth < GrowthGoal ? "met" : "MISSED")} (under 5 %)" +
+        o.WriteLine($"Goals: 0 errors {(result.Errors.Count == 0 ? "met" : "MISSED")}; heap growth {Pct(JudgedHeapGrowth)} {(JudgedHeapGrowth < GrowthGoal ? "met" : "MISSED")} (under 5 %{(result.SeenSnapshot != null ? $", from level {result.SeenIndex + 1}" : "")})" +
             (JudgedObjectGrowth is { } g2 ? $"; object growth {Pct(g2)} {(g2 < GrowthGoal ? "met" : "MISSED")} (under 5 %{(result.SeenSnapshot != null ? $", from level {result.SeenIndex + 1}" : "")})" : "") +
             $"; nothing still growing {(StillGrowing().Count == 0 ? "met" : "MISSED")}");
     }
