@@ -53,7 +53,7 @@ public sealed class DamagePopupPool : Component
             if (!p.isDestroyed) return p;
         }
         _all.RemoveAll(p => p.isDestroyed);
-        return _all.Count < maxCount ? Create() : Oldest();
+        return _all.Count < Math.Max(1, maxCount) ? Create() : Oldest();
     }
 
     private DamagePopup Oldest()
