@@ -158,8 +158,10 @@ public sealed class EngineRuntime
             }
             physics += RunTick();
             input?.OnTick();
-            RunRealTime(Math.Min(share, realLeft));
-            realLeft -= share;
+            // Ticks added by x2 inside the frame get no real time of their own.
+            var step = Math.Clamp(realLeft, 0f, share);
+            RunRealTime(step);
+            realLeft -= step;
             // A pause asked for in a tick stops the next one, at any frame rate.
             if (Clock.timeScale == scale) continue;
             ticks = ran + 1 + Clock.Rescale(ticks - ran - 1, scale, ran + 1);
