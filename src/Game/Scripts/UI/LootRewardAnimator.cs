@@ -33,7 +33,6 @@ public sealed class LootRewardAnimator : Component
     /// <summary>The big card on screen, until it breaks up.</summary>
     public GameObject? BigCard { get; private set; }
 
-    private GameObject? _catcher;
     private Action? _collect;
 
     public void PlayReward(HouseEntry? weapon, int killAmount)
@@ -63,7 +62,6 @@ public sealed class LootRewardAnimator : Component
             if (BigCard == card) BigCard = null;
             GameObject.Destroy(card);
             GameObject.Destroy(catcher);
-            if (_catcher == catcher) _catcher = null;
             fx?.PlayRewardCardsFromRect(origin, killAmount, target, template, icon, back, rewardPerFlyCard, flyCardScale, null, cardsRoot);
         };
         catcher.GetComponent<Button>()!.onClick.AddListener(() => { if (ready) _collect?.Invoke(); });
@@ -86,7 +84,6 @@ public sealed class LootRewardAnimator : Component
         var hint = Ui.Label("TapHint", dim.transform, "Tap to collect", 44, TextAnchor.MiddleCenter);
         Ui.Place(hint.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -260f), new Vector2(900f, 70f));
         Ui.Localize(hint, TapHintKey);
-        _catcher = dim.gameObject;
         return dim.gameObject;
     }
 
