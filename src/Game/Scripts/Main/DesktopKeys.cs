@@ -1,12 +1,11 @@
-using _GameAssets.Scripts.Main;
 using _GameAssets.Scripts.UI.PopUpWindows;
 using Engine;
 using Engine.UI;
 
-namespace _GameAssets.Scripts.Controllers;
+namespace _GameAssets.Scripts.Main;
 
 /// <summary>
-/// A desktop player's keys, each pressing the button the pointer would, so a key does only what a click there
+/// A desktop player's keys over the scene's parts (beside the root that builds them), each pressing the button the pointer would, so a key does only what a click there
 /// does: Escape closes the top window (one with a close button), else opens the settings; Space or Enter presses
 /// Fight! (the menu's, or the board's) when it is enabled; R rerolls; 1, 2, 3 pick an upgrade card. While a
 /// window or the cards are up, the keys reach only them, as the pointer does.
