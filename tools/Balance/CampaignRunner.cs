@@ -101,7 +101,7 @@ public sealed class CampaignRunner
             // The end window's x2, as its button does when the ad was watched.
             if (takesDouble) game.Popups.win.ApplyAdReward(2);
             return new RunRecord(level + 1, player.Name, seed, o.WavesReached, o.Waves, o.Won, o.WallHpLeft, o.CoinsEarned,
-                o.CoinsSpent, o.FightSeconds, o.SimulatedSeconds, o.Kills, o.WallHpByWave, WeaponCoins: o.WeaponCoins, FightSlack: o.FightSlack);
+                o.CoinsSpent, o.FightSeconds, o.SimulatedSeconds, o.Kills, o.WallHpByWave, WeaponCoins: o.WeaponCoins, FightSlack: o.FightSlack, Damage: o.Damage);
         }
         finally
         {

@@ -36,8 +36,8 @@ public static class CurveRules
         }
         if (report.Players.Contains("saver") && report.Players.Contains("greedy"))
             for (var l = 1; l <= n; l++)
-                if (report.WinRate("greedy", l) is { } g && report.WinRate("saver", l) is { } s && g - s > SaverGap)
-                    broken.Add($"level {l}: saver won {s:F0}%, {g - s:F0} points below greedy (at most {SaverGap:F0})");
+                if (report.WinRate("greedy", l) is { } g && report.WinRate("saver", l) is { } s && Math.Abs(g - s) > SaverGap)
+                    broken.Add($"level {l}: saver won {s:F0}%, {Math.Abs(g - s):F0} points {(s < g ? "below" : "above")} greedy (at most {SaverGap:F0})");
         if (report.Players.Contains("greedy")) broken.AddRange(Tightness(report));
         return broken;
     }

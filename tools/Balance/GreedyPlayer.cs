@@ -6,8 +6,8 @@ namespace Garrison.Tools.Balance;
 /// <summary>
 /// Buys and merges for the largest damage-per-second gain per coin; hit points count a little, an expand item counts
 /// when the board runs out of room, and the first soldier counts most. The greedy player rerolls when nothing on the
-/// row helps and takes the cards that hit hardest; the saver (rerolls off) never rerolls and takes the cards that
-/// guard the wall.
+/// row helps; the saver (rerolls off) never does. Both take the cards that guard the wall, which measure strongest,
+/// so the two differ in the rerolls alone.
 /// </summary>
 public sealed class GreedyPlayer : ScriptedPlayer
 {
@@ -19,8 +19,7 @@ public sealed class GreedyPlayer : ScriptedPlayer
 
     public override string Name => rerolls ? "greedy" : "saver";
 
-    public override int PickCard(IReadOnlyList<ChoiceTarget> cards, Random random) =>
-        (rerolls ? CardTaste.Attack : CardTaste.Defence).Best(cards);
+    public override int PickCard(IReadOnlyList<ChoiceTarget> cards, Random random) => CardTaste.Defence.Best(cards);
 
     public override void PlayShop(ShopTurn turn)
     {

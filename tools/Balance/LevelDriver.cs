@@ -15,7 +15,7 @@ namespace Garrison.Tools.Balance;
 /// </summary>
 public sealed record LevelOutcome(int WavesReached, int Waves, bool Won, bool Lost, float WallHpLeft, int CoinsEarned,
     int CoinsSpent, double FightSeconds, double SimulatedSeconds, string Kills, string WallHpByWave,
-    string WeaponCoins = "", string FightSlack = "");
+    string WeaponCoins = "", string FightSlack = "", string Damage = "");
 
 /// <summary>
 /// Plays the level on the board from its first placement to its end with a scripted player: a shop turn, Fight!,
@@ -45,6 +45,7 @@ public static class LevelDriver
         try
         {
             var kills = new SortedDictionary<string, int>(StringComparer.Ordinal);
+            var damage = new SortedDictionary<string, float>(StringComparer.Ordinal);
             // The wall before the first wave, then after each wave fought.
             var wallHp = new List<string> { Hp().ToString("0.#", CultureInfo.InvariantCulture) };
             var waves = game.Stage.CurrentStage?.WavesCount ?? 0;
@@ -70,13 +71,17 @@ public static class LevelDriver
                 }
                 if (game.Fight.fighting) stuck = true;
                 foreach (var s in WeaponBattleStats.GetAll())
+                {
                     if (s.kills > 0) kills[s.weaponName] = kills.GetValueOrDefault(s.weaponName) + s.kills;
+                    if (s.totalDamage > 0) damage[s.weaponName] = damage.GetValueOrDefault(s.weaponName) + s.totalDamage;
+                }
                 wallHp.Add(Hp().ToString("0.#", CultureInfo.InvariantCulture));
             }
             var won = game.Stage.IsLastWaveCompleted && !lost;
             return new LevelOutcome(game.Stage.CurrentWaveIndex, waves, won, lost, Hp(), earned, spent, fightSeconds, Time.time - start,
                 string.Join(';', kills.Select(k => k.Key + ":" + k.Value)), string.Join(';', wallHp),
-                string.Join(';', turn.WeaponCoins.Select(k => k.Key + ":" + k.Value)), string.Join(';', slack));
+                string.Join(';', turn.WeaponCoins.Select(k => k.Key + ":" + k.Value)), string.Join(';', slack),
+                string.Join(';', damage.Select(k => k.Key + ":" + ((int)k.Value).ToString(CultureInfo.InvariantCulture))));
         }
         finally
         {
