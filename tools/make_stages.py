@@ -51,13 +51,16 @@ def wave(level, n):
 #   fodder kinds, special kinds, elite kinds, (mid boss or None, last boss)).
 # The first fodder kind carries most of a wave's count, so it is never the runner: a merged weapon kills
 # one with a hit or two, and a wave led by runners stayed easy however many its budget bought.
+# A kind meets the player first in a small part of a level (the second fodder kind, or a group's last kind,
+# which joins late and away from the hard waves) before it leads a level: met first at the head of a level,
+# the armed goblin and the werewolf each cost a third of the careful players' wins at once.
 LATE = [
-    ("Sandy Pass", "desert", 8, 7, 5, 4, (SKELETON, ZOMBIE), (GUNNER, TROLL, AXE_TROLL), (OGRE, MARKSMAN), (None, WARLORD)),
-    ("Misty Swamp", "swamp", 9, 7, 5, 5, (GOBLIN, SKELETON), (GUNNER, AXE_TROLL, TROLL), (OGRE, MARKSMAN), (BRUTE, WARLORD)),
-    ("Mountain Road", "mountains", 9, 8, 6, 5, (GOBLIN, SKELETON), (ORC, SPIDER, GUNNER), (OGRE, MARKSMAN), (BRUTE, WARLORD)),
-    ("Frozen Ridge", "snow", 10, 8, 6, 5, (GOBLIN, SKELETON), (MUMMY, ORC, SPIDER), (MARKSMAN, OGRE), (BRUTE, WARLORD)),
-    ("Old Graveyard", "graveyard", 10, 8, 6, 6, (GOBLIN, RUNNER), (SPIDER, MUMMY, ORC), (WEREWOLF, OGRE), (WARLORD, WARLORD)),
-    ("Burning Peak", "volcano", 10, 9, 7, 6, (GOBLIN, SKELETON), (ORC, MUMMY, SPIDER), (GOLEM, WEREWOLF), (WARLORD, WARLORD)),
+    ("Sandy Pass", "desert", 8, 7, 5, 4, (ZOMBIE, SKELETON), (GUNNER, TROLL, AXE_TROLL), (OGRE, MARKSMAN), (None, WARLORD)),
+    ("Misty Swamp", "swamp", 9, 7, 5, 5, (SKELETON, GOBLIN), (GUNNER, AXE_TROLL, ORC), (OGRE, MARKSMAN), (BRUTE, WARLORD)),
+    ("Mountain Road", "mountains", 9, 8, 6, 5, (GOBLIN, SKELETON), (ORC, GUNNER, SPIDER, MUMMY), (OGRE, MARKSMAN), (BRUTE, WARLORD)),
+    ("Frozen Ridge", "snow", 10, 8, 6, 5, (GOBLIN, SKELETON), (MUMMY, ORC, SPIDER), (MARKSMAN, OGRE, WEREWOLF), (BRUTE, WARLORD)),
+    ("Old Graveyard", "graveyard", 10, 8, 6, 6, (GOBLIN, RUNNER), (SPIDER, MUMMY, ORC), (WEREWOLF, OGRE, GOLEM), (WARLORD, WARLORD)),
+    ("Burning Peak", "volcano", 10, 9, 7, 6, (GOBLIN, SKELETON), (ORC, MUMMY, SPIDER), (GOLEM, WEREWOLF, CYCLOPS), (WARLORD, WARLORD)),
     ("Fallen Keep", "ruins", 11, 9, 7, 6, (GOBLIN, SKELETON), (MUMMY, ORC, SPIDER), (CYCLOPS, GOLEM, WEREWOLF), (WARLORD, WARLORD)),
     ("Dark Tower", "tower", 11, 10, 7, 7, (GOBLIN, RUNNER), (ORC, SPIDER, MUMMY), (CYCLOPS, WEREWOLF, GOLEM), (WARLORD, MINOTAUR)),
     ("Blood Moon", "moon", 11, 10, 8, 7, (GOBLIN, SKELETON), (SPIDER, MUMMY, ORC), (GOLEM, CYCLOPS, WEREWOLF), (MINOTAUR, DAEMON)),
@@ -168,7 +171,7 @@ def late_wave(level, n, fodder, specials, elites, bosses):
     # Rewards rise slowly over the campaign: the shop's higher tiers already make each coin worth more later.
     reward = 12 + 4 * n + REWARD_GROWTH * (level - 1)
     if hard:
-        reward = reward * 3 // 2
+        reward = reward * 5 // 4
     if boss:
         reward *= 2
     return {"name": "Wave %d" % n, "reward": reward, "hardWave": hard, "steps": [s for s in steps if s["enemies"]]}

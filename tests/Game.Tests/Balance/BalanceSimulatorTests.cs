@@ -131,6 +131,17 @@ public sealed class BalanceSimulatorTests
         Assert.Contains(CurveRules.Check(new BalanceReport(runs, 3)), f => f.StartsWith("upgrades: greedy earned 21.0%", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Every_shipped_weapon_has_eight_upgrade_levels_each_dearer_than_the_last_and_a_short_list_is_named()
+    {
+        Assets.Root = RepoAssets.Find();
+        var catalog = _GameAssets.Scripts.Data.GameData.LoadFromAssets().Catalog;
+        Assert.Empty(CurveRules.CheckUpgrades(catalog));
+        var sword = catalog.entries.First(e => e.houseName == "sword");
+        sword.upgradeLevels.RemoveRange(3, sword.upgradeLevels.Count - 3);
+        Assert.Contains("sword: 3 upgrade levels (needs at least 8)", CurveRules.CheckUpgrades(catalog));
+    }
+
     [Theory]
     [InlineData(50, 100, 40.4, 59.6)]
     [InlineData(0, 20, 0, 16.1)]

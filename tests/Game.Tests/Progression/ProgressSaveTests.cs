@@ -19,7 +19,8 @@ public sealed class ProgressSaveTests : FrameworkTestBase
         BootGame();
         var level = Data.Levels.levels[0];
         var box = level.GetLootBoxesForWave(2).Single().lootBox!;
-        WeaponProgression.AddKillXp(Weapon("sword"), 12);
+        var points = WeaponProgression.GetUpgradeCostForNextLevel(Weapon("sword")) + 2;
+        WeaponProgression.AddKillXp(Weapon("sword"), points);
         Assert.True(WeaponProgression.TryUpgrade(Weapon("sword"), out var cost));
         WeaponProgression.AddKillXp(Weapon("pistol"), 3);
         LevelProgression.MarkWaveCompleted(0, 2);
@@ -28,7 +29,7 @@ public sealed class ProgressSaveTests : FrameworkTestBase
 
         Restart();
 
-        Assert.Equal((2, 12 - cost), (WeaponProgression.GetLevel(Weapon("sword")), WeaponProgression.GetXp(Weapon("sword"))));
+        Assert.Equal((2, points - cost), (WeaponProgression.GetLevel(Weapon("sword")), WeaponProgression.GetXp(Weapon("sword"))));
         Assert.Equal(3, WeaponProgression.GetXp(Weapon("pistol")));
         Assert.Equal(2, LevelProgression.GetMaxWaveCompleted(0));
         Assert.Equal(LootBoxState.Available, LevelProgression.GetLootBoxState(0, 2, box));
