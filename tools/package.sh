@@ -39,7 +39,8 @@ for rid in "${rids[@]}"; do
             (cd "$dist" && tar -czf "$name.tar.gz" "$name")
             ;;
         win-*)
-            (cd "$dist" && python3 -m zipfile -c "$name.zip" "$name")
+            if command -v zip >/dev/null; then (cd "$dist" && zip -qr "$name.zip" "$name")
+            else (cd "$dist" && python3 -m zipfile -c "$name.zip" "$name"); fi
             ;;
         osx-*)
             cp packaging/garrison.icns "$app/Resources/"
