@@ -126,6 +126,9 @@ public sealed class EngineRuntime
     /// </summary>
     public bool pointerInput { get; set; } = true;
 
+    /// <summary>False for runs that draw nothing (a headless simulation): the ticks then keep no positions to draw between.</summary>
+    public bool interpolateDrawing { get; set; } = true;
+
     /// <summary>Runs one frame with the given real elapsed time.</summary>
     public void RunFrame(float rawDelta) => RunFrame(rawDelta, null);
 
@@ -171,7 +174,7 @@ public sealed class EngineRuntime
         if (ran == 0 || realLeft > 1e-6f) RunRealTime(Math.Max(0f, realLeft));
         // Paused, a collider switched off inside a trigger still leaves it now, not when the game goes on.
         if (Clock.timeScale == 0f) Physics.Simulate(step: false);
-        if (ran > 0) Interpolation.EndTicks(WorldRenderers, Clock.tickCount);
+        if (ran > 0 && interpolateDrawing) Interpolation.EndTicks(WorldRenderers, Clock.tickCount);
         Audio.Update();
         FlushDestroys();
         Scenes.ApplyPending(this);
@@ -211,7 +214,7 @@ public sealed class EngineRuntime
     {
         Clock.BeginTick();
         Physics.NextSyncPeriod();
-        Interpolation.BeginTick(WorldRenderers, Clock.tickCount);
+        if (interpolateDrawing) Interpolation.BeginTick(WorldRenderers, Clock.tickCount);
         UpdateWalk(Phase.Update);
         Routines.Tick();
         Tweens.Advance(Clock.deltaTime, realTime: false);

@@ -35,6 +35,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
+        Runtime.interpolateDrawing = draw;
         for (var i = 0; i < frames; i++)
         {
             Runtime.RunFrame(frameDelta);
