@@ -6,8 +6,9 @@ namespace _GameAssets.Scripts.Battle;
 /// <summary>
 /// The nearest live unit of one side within a radius, ties to the earlier registered, optionally the nearest that
 /// a searcher could reserve. A small side is walked as its list; a big one is asked of the physics' query grid
-/// (the units' own colliders), in circles that widen from a few units until one holds a candidate, so a crowd's
-/// searches read the units around the searcher instead of the whole other side. Both ways give the same choice.
+/// (the units' own colliders): a short radius in one query, an unlimited search in circles that widen from one
+/// unit until one holds a candidate, so a crowd's searches read the units around the searcher instead of the
+/// whole other side. Both ways give the same choice.
 /// </summary>
 public static class TargetCandidates
 {
