@@ -118,35 +118,34 @@ public sealed class CampaignRunner
 
     private readonly record struct WeaponPoints(int Xp, bool Maxed);
 
-    private Dictionary<HouseEntry, WeaponPoints> Points(MemoryProgressStore store)
+    /// <summary>Runs between levels on the campaign's progress alone, as the menu does, with no game standing.</summary>
+    private static T BetweenLevels<T>(MemoryProgressStore store, Func<T> work)
     {
         GameStatics.Reset();
         Attach(store);
-        var points = weapons.ToDictionary(w => w,
-            w => new WeaponPoints(WeaponProgression.GetXp(w), WeaponProgression.GetLevel(w) >= WeaponProgression.GetMaxLevel(w)));
-        GameStatics.Reset();
-        return points;
+        try { return work(); }
+        finally { GameStatics.Reset(); }
     }
 
+    private Dictionary<HouseEntry, WeaponPoints> Points(MemoryProgressStore store) => BetweenLevels(store, () =>
+        weapons.ToDictionary(w => w,
+            w => new WeaponPoints(WeaponProgression.GetXp(w), WeaponProgression.GetLevel(w) >= WeaponProgression.GetMaxLevel(w))));
+
     /// <summary>The menu shows the level's boxes; every one its waves made available is opened, as a tap on it does.</summary>
-    private void OpenLootBoxes(int level, MemoryProgressStore store)
+    private void OpenLootBoxes(int level, MemoryProgressStore store) => BetweenLevels(store, () =>
     {
-        GameStatics.Reset();
-        Attach(store);
         foreach (var entry in data.Levels.levels[level].LootBoxes)
             if (LevelProgression.TryOpenLootBox(level, entry.waveNumber, entry.lootBox, out var drop) && drop.Weapon != null && drop.KillAmount > 0)
                 WeaponProgression.AddKillXp(drop.Weapon, drop.KillAmount);
-        GameStatics.Reset();
-    }
+        return 0;
+    });
 
     /// <summary>Between levels every weapon that has the kill points for its next upgrade takes it, cheapest first.</summary>
-    private void SpendKillPoints(MemoryProgressStore store)
+    private void SpendKillPoints(MemoryProgressStore store) => BetweenLevels(store, () =>
     {
-        GameStatics.Reset();
-        Attach(store);
         UpgradeAffordable(data.Catalog);
-        GameStatics.Reset();
-    }
+        return 0;
+    });
 
     /// <summary>Every weapon that has the kill points for its next upgrade takes it, cheapest first, until none can.</summary>
     public static void UpgradeAffordable(HouseCatalog catalog)
