@@ -106,12 +106,10 @@ public sealed class ReleasePackage : IDisposable
     {
         foreach (var candidate in new[] { "/usr/lib/wine/wine64", "/usr/bin/wine64", "/usr/bin/wine" })
             if (File.Exists(candidate)) return candidate;
-        Skip.If(!OnCi, "Package test skipped: Wine is not installed (Debian: apt-get install wine64)");
+        Skip.If(!WindowTestContext.OnCi, "Package test skipped: Wine is not installed (Debian: apt-get install wine64)");
         Assert.Fail("Wine is not installed (Debian: apt-get install wine64)");
         return "";
     }
-
-    private static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     private static GameRun AsRun((int exitCode, string stdout, string stderr) r) => new(r.exitCode, r.stdout, r.stderr);
 

@@ -26,7 +26,7 @@ public sealed class WindowTestContext : IDisposable
         throw new SkipException($"Window test skipped: {display.SkipReason}");
     }
 
-    private static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+    internal static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
     /// A fresh folder for one run (its data folder and working directory). Its preferences already hold the
