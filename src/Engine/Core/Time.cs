@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// Game and real time. Game time advances in fixed ticks of <see cref="Clock.TickLength"/>: inside a tick
-/// <see cref="deltaTime"/> is the tick; real time advances once per frame.
+/// <see cref="deltaTime"/> is the tick; real time advances in real-time steps, one a frame or one after each tick.
 /// </summary>
 public static class Time
 {
@@ -42,7 +42,7 @@ public sealed class Clock
     public const float TickLength = 1f / 60f;
     public const int MaxTicksPerFrame = 8;
 
-    /// <summary>The tick inside a tick; between ticks (the frame's real-time part) the game time this frame ran.</summary>
+    /// <summary>The tick inside a tick; in a real-time step, the game time ticked since the step before.</summary>
     public float deltaTime;
     public float unscaledDeltaTime;
     public double time;
@@ -75,15 +75,21 @@ public sealed class Clock
         frameTime = unscaledDeltaTime = Math.Clamp(rawDelta, 0f, maximumDeltaTime);
         frameCount++;
         _owed += (double)unscaledDeltaTime * timeScale;
+        _frameTicks = 0;
+        return TakeTicks(0);
+    }
+
+    /// <summary>The whole ticks owed, up to the frame's bound after <paramref name="ran"/>; past it the debt is dropped.</summary>
+    private int TakeTicks(int ran)
+    {
         // A tick's worth less a hair counts as a tick: 1/60 s frames must run one tick each, not drift.
         var ticks = (int)((_owed + 1e-7) / TickLength);
-        if (ticks > MaxTicksPerFrame)
+        if (ran + ticks > MaxTicksPerFrame)
         {
-            ticks = MaxTicksPerFrame;
             _owed = 0.0;
+            return Math.Max(0, MaxTicksPerFrame - ran);
         }
-        else _owed = Math.Max(0.0, _owed - ticks * (double)TickLength);
-        _frameTicks = 0;
+        _owed = Math.Max(0.0, _owed - ticks * (double)TickLength);
         return ticks;
     }
 
@@ -95,14 +101,7 @@ public sealed class Clock
     {
         var real = fromScale > 0f ? (remainingTicks * (double)TickLength + _owed) / fromScale : 0.0;
         _owed = real * timeScale;
-        var ticks = (int)((_owed + 1e-7) / TickLength);
-        if (ran + ticks > MaxTicksPerFrame)
-        {
-            ticks = Math.Max(0, MaxTicksPerFrame - ran);
-            _owed = 0.0;
-        }
-        else _owed = Math.Max(0.0, _owed - ticks * (double)TickLength);
-        return ticks;
+        return TakeTicks(ran);
     }
 
     /// <summary>Ticks a frame was owed and did not run (a replay held them back) stay owed.</summary>
