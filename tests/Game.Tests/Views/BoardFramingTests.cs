@@ -99,7 +99,13 @@ public sealed class BoardFramingTests : ViewTestBase
         // Beyond the frame for now: (0, 2) is two columns left of the opening.
         Assert.False(Hits(s, CellScreen(s, 0, 2)));
 
-        DragTo(ScreenOf(s.row.Icons[0].transform), CellScreen(s, 1, 2));
+        // Carried, the expansion has the whole board framed; it is aimed once that frame has settled.
+        Host.Press(ScreenOf(s.row.Icons[0].transform));
+        Host.MoveTo(ScreenOf(s.row.Icons[0].transform) + new Vector2(0f, -20f));
+        Host.StepSeconds(0.5f);
+        Host.MoveTo(CellScreen(s, 1, 2));
+        Host.Release();
+        Host.Step();
         Assert.False(f.IsLockedView(new Vector2Int(1, 2)));
         Assert.True(f.IsReframing);
         var after = f.TargetFrame;
@@ -118,6 +124,40 @@ public sealed class BoardFramingTests : ViewTestBase
         Assert.True(Hits(s, Inward(s, new Vector2Int(0, 2), new Vector2Int(1, 2))));
         var tile = UIUtility.ScreenRect(f.GetCellTransform(new Vector2Int(1, 2))!);
         Assert.True(tile.xMin >= UIUtility.ScreenRect(f.rectTransform).xMin, $"the new cell {tile} is cut by the panel");
+    }
+
+    [Fact]
+    public void Carrying_an_expansion_frames_the_whole_board_at_one_tile_size_so_any_locked_cell_can_take_it()
+    {
+        var level = RepoLevel(12);
+        var s = StartBoardOn(level, 0, Entry("cell_expansion", HouseEntry.PlaceableKind.ExpandCell, 0));
+        var f = s.fieldView;
+        var corner = new Vector2Int(0, level.height - 1);
+        Assert.True(f.IsLockedView(corner));
+        var opening = f.Frame;
+
+        var icon = ScreenOf(s.row.Icons[0].transform);
+        Host.Press(icon);
+        Host.MoveTo(icon + new Vector2(0f, -20f));
+        var copyAtStart = UIUtility.ScreenRect(Ghost(s, "ExpandCellGhost")).width;
+        Host.StepSeconds(0.5f);
+        Host.MoveTo(CellScreen(s, corner.x, corner.y));
+        // Every cell of the board is in sight and hit, and the copy kept its size, that of the tiles now drawn.
+        for (var x = 0; x < level.width; x++)
+            for (var y = 0; y < level.height; y++)
+                Assert.True(f.ScreenToCell(CellScreen(s, x, y), out var hit, out _) && hit == new Vector2Int(x, y), $"({x}, {y}) is out of reach");
+        var copy = UIUtility.ScreenRect(Ghost(s, "ExpandCellGhost")).width;
+        Assert.Equal(copyAtStart, copy, 0.5f);
+        Assert.Equal(UIUtility.ScreenRect(f.GetCellTransform(corner)!).width, copy, 1f);
+        Host.Release();
+        Host.StepSeconds(0.5f);
+
+        Assert.False(f.IsLockedView(corner));
+        Assert.False(f.IsReframing);
+        // Framed by the open cells again, the new corner cell among them.
+        Assert.NotEqual(opening, f.Frame);
+        Assert.True(Hits(s, CellScreen(s, corner.x, corner.y)));
+        AssertRoundTrip(s, "after the corner opened");
     }
 
     [Fact]
@@ -146,8 +186,8 @@ public sealed class BoardFramingTests : ViewTestBase
         Assert.Equal(new Vector2Int(2, 3), Assert.Single(s.items.Houses).Cell);
     }
 
-    private static RectTransform Ghost(BoardScreen s) =>
-        (RectTransform)s.canvas.transform.Cast<Transform>().Single(t => t.gameObject.name.EndsWith("_Ghost", StringComparison.Ordinal));
+    private static RectTransform Ghost(BoardScreen s, string suffix = "_Ghost") =>
+        (RectTransform)s.canvas.transform.Cast<Transform>().Single(t => t.gameObject.name.EndsWith(suffix, StringComparison.Ordinal));
 
     private static bool Hits(BoardScreen s, Vector2 screen) => s.fieldView.ScreenToCell(screen, out _, out _);
 

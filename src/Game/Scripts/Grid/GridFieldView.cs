@@ -10,7 +10,8 @@ namespace _GameAssets.Scripts.Grid;
 /// The board drawn as square tiles in its container: lays them out for a level, maps screen points to
 /// cells, and fades tiles for lock hints, cover, the drop preview and the fight phase. The tiles are laid out for
 /// the whole board; the view then frames the open cells (<see cref="BoardFraming"/>), and eases to a new frame when
-/// cells open or close.
+/// cells open or close. While the locked tiles are shown (an expansion is carried) it frames the whole board: an
+/// expansion may go on any locked cells, not only those next to the open ones.
 /// </summary>
 public sealed class GridFieldView : Component
 {
@@ -33,6 +34,8 @@ public sealed class GridFieldView : Component
     private GridCellView?[,] cells = new GridCellView?[0, 0];
     private bool[,] lockedMap = new bool[0, 0];
     private bool[,] occupiedMap = new bool[0, 0];
+    // All false: the whole board framed as if open.
+    private bool[,] noneLocked = new bool[0, 0];
     private LevelData? data;
     private bool isFighting;
     private bool showLockedHints;
@@ -64,10 +67,14 @@ public sealed class GridFieldView : Component
     public bool IsReframing => reframing;
     /// <summary>How much the view enlarges the laid-out tiles now.</summary>
     public float Zoom => frame.Zoom;
-    /// <summary>A tile's side as drawn, in canvas units (what a drag copy over the board must match).</summary>
+    /// <summary>A tile's side as drawn, in canvas units.</summary>
     public float ViewCellSize => CellSize * frame.Zoom;
     /// <summary>From one tile's centre to the next as drawn, in canvas units.</summary>
     public Vector2 ViewStep => Step * frame.Zoom;
+    /// <summary>A tile's side once the frame settles: a drag copy made now keeps it for the whole drag.</summary>
+    public float TargetViewCellSize => CellSize * TargetFrame.Zoom;
+    /// <summary>From one tile's centre to the next once the frame settles.</summary>
+    public Vector2 TargetViewStep => Step * TargetFrame.Zoom;
     /// <summary>The parent of the tiles (the view's zoom and pan).</summary>
     public RectTransform? TilesRoot => tilesRoot;
 
@@ -93,6 +100,7 @@ public sealed class GridFieldView : Component
         var rimScale = CellSize > 0f ? MathF.Max(1f, TileDecor.ReferenceTile / CellSize) : 1f;
         lockedMap = new bool[w, h];
         occupiedMap = new bool[w, h];
+        noneLocked = new bool[w, h];
 
         for (var y = h - 1; y >= 0; y--)
         {
@@ -133,11 +141,11 @@ public sealed class GridFieldView : Component
         tilesRoot.anchorMin = tilesRoot.anchorMax = tilesRoot.pivot = new Vector2(0.5f, 0.5f);
     }
 
-    /// <summary>Frames the open cells, at once or easing from the frame shown now.</summary>
+    /// <summary>Frames the open cells (the whole board while locked tiles are shown), at once or easing from the frame shown now.</summary>
     private void Reframe(bool ease)
     {
         if (data == null) return;
-        var target = BoardFraming.Fit(rectTransform.rect.size, lockedMap, CellSize, Spacing, frameMargin, maxViewTile);
+        var target = BoardFraming.Fit(rectTransform.rect.size, showLockedHints ? noneLocked : lockedMap, CellSize, Spacing, frameMargin, maxViewTile);
         if (!ease || reframeDuration <= 0f || !gameObject.activeInHierarchy)
         {
             reframing = false;
@@ -371,7 +379,9 @@ public sealed class GridFieldView : Component
 
     public void SetLockedHintsVisible(bool visible)
     {
+        var changed = showLockedHints != visible;
         showLockedHints = visible;
+        if (changed) Reframe(true);
         var alpha = LockedAlpha();
         for (var x = 0; x < Width; x++)
             for (var y = 0; y < Height; y++)

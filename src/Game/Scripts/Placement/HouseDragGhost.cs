@@ -43,7 +43,7 @@ internal sealed class HouseDragGhost
     {
         if (ghost == null) return;
         ghost.position = UIUtility.ScreenToCanvasWorld(screenPoint);
-        if (fieldView != null) ghost.anchoredPosition += GridGeometry.OriginToCentre(footprint, fieldView.ViewStep);
+        if (fieldView != null) ghost.anchoredPosition += GridGeometry.OriginToCentre(footprint, fieldView.TargetViewStep);
     }
 
     public void ShowVerdict(in DropVerdict verdict) => Mark?.Show(verdict);

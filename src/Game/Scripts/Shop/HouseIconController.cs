@@ -224,8 +224,9 @@ public sealed class HouseIconController : Component, IBeginDragHandler, IDragHan
     {
         ghost.Destroy();
         if (rootCanvas == null || Entry == null) return;
-        // The copy shows the item at the board's size, where the drop puts it.
-        var scale = new Vector2(fieldView is { ViewCellSize: > 0f } ? fieldView.ViewCellSize / TileDecor.ReferenceTile : 1f);
+        // The copy shows the item at the board's size, where the drop puts it: the size of the frame the board settles
+        // to (an expansion's drag frames the whole board), so the copy keeps one size for the whole drag.
+        var scale = new Vector2(fieldView is { TargetViewCellSize: > 0f } ? fieldView.TargetViewCellSize / TileDecor.ReferenceTile : 1f);
         var withPrice = !IsPurchased && Entry.cost > 0;
         if (!IsExpand)
         {
