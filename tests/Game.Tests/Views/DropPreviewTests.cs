@@ -124,7 +124,11 @@ public sealed class DropPreviewTests : ViewTestBase
         var (x, y) = expansion ? (1, 2) : (3, 2);
         var icon = s.row.Icons.Single();
 
-        Host.Press(ScreenOf(icon.transform));
+        var start = ScreenOf(icon.transform);
+        Host.Press(start);
+        Host.MoveTo(start + new Vector2(0f, -20f));
+        // An expansion's drag frames the whole board: aimed once that frame has settled.
+        Host.StepSeconds(0.5f);
         Host.MoveTo(CellScreen(s, x, y) + new Vector2(0f, -20f));
         Host.MoveTo(CellScreen(s, x, y));
 
