@@ -180,7 +180,7 @@ public sealed class WindowHost : IDisposable
             TrackWindowState();
             Pointer.Sample(Renderer.Area);
             if (!TryFrameDelta(out var delta)) break;
-            _options.recorder?.Add(Runtime.Clock.tickCount, Pointer.Poll(), Renderer.Area.width, Renderer.Area.height);
+            _options.recorder?.Add(Runtime.Clock.tickCount, Pointer.Poll(), Renderer.Area.width, Renderer.Area.height, Keyboard.pressed);
             Runtime.RunFrame(delta, frame == _replayFrom ? _options.replayStart : null, _feed);
             var lastFrame = (_options.frames > 0 && frame >= _options.frames) || _options.quitWhen?.Invoke() == true;
 
@@ -273,6 +273,8 @@ public sealed class WindowHost : IDisposable
             else if (DesktopKeyMap.GameKeyOf(k) is { } key) _keys.Add(key);
         }
         if (fullscreen) ToggleFullscreen();
+        // A replay hands the game its recorded keys; typed ones would make it leave its recording.
+        if (_options.replay != null) _keys.Clear();
         Keyboard.SetPressed(_keys);
         _keys.Clear();
     }

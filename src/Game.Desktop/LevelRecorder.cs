@@ -20,7 +20,7 @@ public sealed class LevelRecorder : IFrameRecorder, IDisposable
     private GameSceneParts? _game;
     private ReplayRecorder? _file;
     private RunDigest? _digest;
-    private (int tick, PointerState pointer, int width, int height) _frame;
+    private (int tick, PointerState pointer, int width, int height, IReadOnlyList<GameKey>? keys) _frame;
     private bool _disposed;
     private bool _stopped;
     private DateTime _lastStamp;
@@ -48,10 +48,10 @@ public sealed class LevelRecorder : IFrameRecorder, IDisposable
         EngineRuntime.Current.TickEnded += OnTickEnded;
     }
 
-    public void Add(int tick, PointerState pointer, int width, int height)
+    public void Add(int tick, PointerState pointer, int width, int height, IReadOnlyList<GameKey>? keys = null)
     {
-        _frame = (tick, pointer, width, height);
-        _file?.Add(tick, pointer, width, height);
+        _frame = (tick, pointer, width, height, keys);
+        _file?.Add(tick, pointer, width, height, keys);
     }
 
     private void OnTickEnded()
@@ -86,7 +86,7 @@ public sealed class LevelRecorder : IFrameRecorder, IDisposable
             return;
         }
         // This frame started the level: it is the file's first, as the replay's level starts inside it too.
-        _file.Add(_frame.tick, _frame.pointer, _frame.width, _frame.height);
+        _file.Add(_frame.tick, _frame.pointer, _frame.width, _frame.height, _frame.keys);
         _digest = new RunDigest(_game).ForOneLevel();
     }
 

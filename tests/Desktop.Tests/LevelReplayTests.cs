@@ -73,6 +73,30 @@ public sealed class LevelReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_level_started_and_fought_with_keys_replays_headless_to_the_digest_it_recorded()
+    {
+        string level;
+        using (var game = new RecordedGame(_dir, seed: 1))
+        {
+            // Enter presses the menu's Fight!, the pieces are bought with the pointer, Space presses the board's Fight!.
+            game.Play("1 move 270 100\n2 key Enter");
+            level = game.Levels.currentPath ?? throw new Xunit.Sdk.XunitException("Enter did not start the level");
+            game.Play(BuyAndFight.Replace("60 move 135 334\n61 down\n63 up", "60 key Space", StringComparison.Ordinal));
+            Assert.True(game.Game.Fight.fighting, "Space started the fight");
+            game.Step(2400);
+        }
+        var lines = File.ReadAllLines(level);
+        Assert.Contains(lines, l => l.StartsWith("f ", StringComparison.Ordinal) && l.EndsWith(" k:Space", StringComparison.Ordinal));
+        var recorded = Assert.Single(lines, l => l.StartsWith("d digest ", StringComparison.Ordinal))[2..];
+        Assert.Matches("kills sword=[1-9]", recorded);
+
+        var replay = GameRun.Start(null, _dir, "--replay", level, "--headless");
+        Assert.True(replay.ExitCode == 0, replay.ToString());
+        Assert.Equal(recorded, Assert.Single(replay.Stdout.Split('\n', StringSplitOptions.TrimEntries), l => l.StartsWith("digest ", StringComparison.Ordinal)));
+        Assert.DoesNotContain("diverged", replay.ToString());
+    }
+
+    [Fact]
     public void A_level_played_after_two_fought_levels_replays_headless_to_the_digest_it_recorded()
     {
         string third;

@@ -10,7 +10,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The game booted in this process on the headless host, every frame handed to the level recorder first, as the
-/// window hands it; pointer scripts in window pixels ("N move X Y", "N down", "N up", N frames from the script's start).
+/// window hands it; pointer scripts in window pixels ("N move X Y", "N down", "N up", "N key NAME" for a game key,
+/// N frames from the script's start).
 /// </summary>
 public sealed class RecordedGame : IDisposable
 {
@@ -44,8 +45,10 @@ public sealed class RecordedGame : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Levels.Add(_host.Runtime.Clock.tickCount, _host.Pointer.Poll(), _host.Renderer.Width, _host.Renderer.Height);
+            Levels.Add(_host.Runtime.Clock.tickCount, _host.Pointer.Poll(), _host.Renderer.Width, _host.Renderer.Height, Keyboard.pressed);
             _host.Step();
+            // As the window hands them: a key is pressed for one frame.
+            Keyboard.SetPressed([]);
         }
     }
 
@@ -58,7 +61,8 @@ public sealed class RecordedGame : IDisposable
             var at = int.Parse(p[0], CultureInfo.InvariantCulture);
             Step(Math.Max(0, at - frame));
             frame = Math.Max(frame, at);
-            if (p[1] == "move") _host.Pointer.position = new Vector2(float.Parse(p[2], CultureInfo.InvariantCulture), float.Parse(p[3], CultureInfo.InvariantCulture));
+            if (p[1] == "key") Keyboard.SetPressed([Enum.Parse<GameKey>(p[2])]);
+            else if (p[1] == "move") _host.Pointer.position = new Vector2(float.Parse(p[2], CultureInfo.InvariantCulture), float.Parse(p[3], CultureInfo.InvariantCulture));
             else _host.Pointer.isDown = p[1] == "down";
         }
         Step();

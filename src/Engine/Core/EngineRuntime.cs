@@ -200,12 +200,22 @@ public sealed class EngineRuntime
     /// <summary>Runs at the end of every tick (a recorder's checkpoints).</summary>
     public event Action? TickEnded;
 
+    /// <summary>
+    /// Runs where a frame's input is dispatched (at a tick boundary, after the pointer) when a game key was pressed:
+    /// keys act at the same boundary as a click, so a replay meets them there at any frame rate.
+    /// </summary>
+    public event Action? KeysPressed;
+
     private void DispatchPointer()
     {
-        if (!pointerInput) return;
         // In a paused game what the input starts goes on in real time.
         Routines.realTimePart = Clock.timeScale == 0f;
-        UI.ProcessPointer(Input.Poll());
+        if (pointerInput) UI.ProcessPointer(Input.Poll());
+        if (Keyboard.anyPressed && KeysPressed != null)
+        {
+            try { KeysPressed(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
         Routines.realTimePart = false;
     }
 

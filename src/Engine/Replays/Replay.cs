@@ -10,6 +10,8 @@ namespace Engine.Replays;
 /// frame before and the pointer it saw ("=" repeats the line before; "s W H" changes the area size), checkpoints of
 /// the game's state ("c TICK HASH"), the ticks the run ended on ("e TICKS") and, when the run saw it, the digest of
 /// its result ("d ..."). Only ticks and input decide the game, so a replay plays the same at any frame rate.
+/// A frame line is "f TICKS X Y DOWN PRESENT [WHEEL] [k:KEY,KEY]": the wheel's turn only when it turned, the game
+/// keys pressed (by name, in key order) only when there were any; files written before either still read.
 /// </summary>
 public sealed class Replay
 {
@@ -61,10 +63,28 @@ public sealed class Replay
     public static string SizeLine(int width, int height) =>
         "s " + width.ToString(CultureInfo.InvariantCulture) + " " + height.ToString(CultureInfo.InvariantCulture);
 
-    public static string FrameLine(int ticks, PointerState p) =>
-        p.wheel == 0f
-            ? string.Join(' ', "f", ticks.ToString(CultureInfo.InvariantCulture), F(p.position.X), F(p.position.Y), p.isDown ? "1" : "0", p.present ? "1" : "0")
-            : string.Join(' ', "f", ticks.ToString(CultureInfo.InvariantCulture), F(p.position.X), F(p.position.Y), p.isDown ? "1" : "0", p.present ? "1" : "0", F(p.wheel));
+    public static string FrameLine(int ticks, PointerState p, IReadOnlyList<GameKey>? keys = null)
+    {
+        var line = string.Join(' ', "f", ticks.ToString(CultureInfo.InvariantCulture), F(p.position.X), F(p.position.Y), p.isDown ? "1" : "0", p.present ? "1" : "0");
+        if (p.wheel != 0f) line += " " + F(p.wheel);
+        if (keys is { Count: > 0 }) line += " " + KeysPrefix + string.Join(',', keys);
+        return line;
+    }
+
+    private const string KeysPrefix = "k:";
+
+    private static bool TryKeys(string field, out GameKey[] keys)
+    {
+        var names = field[KeysPrefix.Length..].Split(',');
+        keys = new GameKey[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            // Names only: a number would parse to any value of the enum.
+            if (names[i].Length == 0 || !char.IsLetter(names[i][0]) || !Enum.TryParse(names[i], ignoreCase: false, out keys[i]) ||
+                !Enum.IsDefined(keys[i])) return false;
+        }
+        return true;
+    }
 
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
@@ -81,7 +101,7 @@ public sealed class Replay
                 sb.Append(SizeLine(w, h)).Append('\n');
                 last = null;
             }
-            var line = FrameLine(f.ticks, f.pointer);
+            var line = FrameLine(f.ticks, f.pointer, f.keys);
             sb.Append(line == last ? "=" : line).Append('\n');
             last = line;
         }
@@ -158,14 +178,20 @@ public sealed class Replay
                 last = null;
                 continue;
             }
-            // A frame in which the wheel turned carries the turn as a seventh field.
+            // Optional tail fields: the keys pressed, last, and before them the wheel's turn.
+            GameKey[]? keys = null;
+            if (parts is ["f", _, _, _, _, _, ..] && parts.Length > 6 && parts[^1].StartsWith(KeysPrefix, StringComparison.Ordinal))
+            {
+                if (!TryKeys(parts[^1], out var pressedKeys)) parts = [];
+                else (keys, parts) = (pressedKeys, parts[..^1]);
+            }
             var wheel = 0f;
             if (parts is ["f", _, _, _, _, _, var turn] && TryFloat(turn, out wheel)) parts = parts[..6];
             if (parts is ["f", var t, var x, var y, var down, var present] && w > 0 &&
                 int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) &&
                 TryFloat(x, out var px) && TryFloat(y, out var py) && down is "0" or "1" && present is "0" or "1")
             {
-                var f = new ReplayFrame(ticks, new PointerState(new Vector2(px, py), down == "1", present == "1", wheel), w, h);
+                var f = new ReplayFrame(ticks, new PointerState(new Vector2(px, py), down == "1", present == "1", wheel), w, h, keys);
                 frames.Add(f);
                 last = f;
                 continue;

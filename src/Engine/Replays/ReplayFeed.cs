@@ -3,7 +3,7 @@ using Engine.Platform;
 namespace Engine.Replays;
 
 /// <summary>
-/// Plays a replay's frames into the runtime: each recorded frame's pointer at the tick boundary it was recorded at,
+/// Plays a replay's frames into the runtime: each recorded frame's pointer and keys at the tick boundary it was recorded at,
 /// at most one recorded frame per boundary in each played frame (a pause's clicks come one frame apart, as they were
 /// recorded), and no tick past the recorded end. Checks the recorded checkpoints as the ticks reach them.
 /// </summary>
@@ -50,6 +50,8 @@ public sealed class ReplayFeed : ITickInput
     {
         if (_takenHere || _next >= _frames.Count || _nextAt != tick) return false;
         _apply(_frames[_next]);
+        // The recorded keys, not the ones typed during the replay, reach the game with the recorded pointer.
+        Keyboard.SetPressed(_frames[_next].pressed);
         _next++;
         _nextAt += _next < _frames.Count ? _frames[_next].ticks : 0;
         _takenHere = true;

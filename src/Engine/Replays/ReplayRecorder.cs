@@ -35,7 +35,7 @@ public sealed class ReplayRecorder : IFrameRecorder, IDisposable
     /// <summary>Ticks from the file's first frame to <paramref name="tick"/> (0 before the first frame).</summary>
     public int TicksAt(int tick) => _firstTick < 0 ? 0 : tick - _firstTick;
 
-    public void Add(int tick, PointerState pointer, int width, int height)
+    public void Add(int tick, PointerState pointer, int width, int height, IReadOnlyList<GameKey>? keys = null)
     {
         if (_firstTick < 0) _firstTick = _lastTick = tick;
         var ticks = tick - _lastTick;
@@ -46,7 +46,7 @@ public sealed class ReplayRecorder : IFrameRecorder, IDisposable
             _writer.WriteLine(Replay.SizeLine(width, height));
             _last = null;
         }
-        var line = Replay.FrameLine(ticks, pointer);
+        var line = Replay.FrameLine(ticks, pointer, keys);
         _writer.WriteLine(line == _last ? "=" : line);
         _last = line;
         if (++_unflushed < FlushEvery) return;

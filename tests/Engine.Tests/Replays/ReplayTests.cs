@@ -42,6 +42,31 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void The_keys_pressed_in_a_frame_read_back_with_it_and_lines_without_keys_still_read()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("garrison-replay-test-").FullName, "keys.replay");
+        var pointer = new PointerState(new Vector2(10f, 20f), false);
+        using (var recorder = new ReplayRecorder(path, "abc123", 1, "{}"))
+        {
+            recorder.Add(0, pointer, 540, 960);
+            recorder.Add(1, pointer, 540, 960, new[] { GameKey.Space, GameKey.R });
+            recorder.Add(2, pointer, 540, 960, new[] { GameKey.Space, GameKey.R }); // held over two frames
+            recorder.Add(2, new PointerState(new Vector2(10f, 20f), false, wheel: 1.5f), 540, 960, new[] { GameKey.Three });
+        }
+        var text = File.ReadAllText(path);
+        Assert.Contains("\nf 1 10 20 0 1 k:Space,R\n=\nf 0 10 20 0 1 1.5 k:Three\n", text);
+        Assert.True(Replay.TryParse(text, out var replay, out var error), error);
+        Assert.Equal(new[] { "", "Space R", "Space R", "Three" }, replay!.frames.Select(f => string.Join(' ', f.pressed)));
+        Assert.Equal(1.5f, replay.frames[3].pointer.wheel);
+        Assert.Equal(text, replay.ToText());
+
+        // A format-2 file from before keys were recorded.
+        Assert.True(Replay.TryParse(Replay.Magic + "\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 1 1 2 0 1 -2\n", out var old, out error), error);
+        Assert.Empty(old!.frames[0].pressed);
+        Assert.Equal(-2f, old.frames[0].pointer.wheel);
+    }
+
+    [Fact]
     public void A_level_replay_keeps_its_start_state()
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("garrison-replay-test-").FullName, "level.replay");
@@ -70,6 +95,10 @@ public sealed class ReplayTests
     [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 0.5 1 2 0 1\n", "line 7 is damaged")] // whole ticks
     [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 1 1 2 2 1\n", "line 7 is damaged")]
     [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nframes\ne many\n", "line 6 is damaged")]
+    [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 1 1 2 0 1 k:Space,F11\n", "line 7 is damaged")]
+    [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 1 1 2 0 1 k:3\n", "line 7 is damaged")]
+    [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 1 1 2 0 1 k:\n", "line 7 is damaged")]
+    [InlineData("garrison-replay 2\ndata x\nseed 1\nprefs \nframes\ns 540 960\nf 1 1 2 0 1 k:R 1\n", "line 7 is damaged")]
     public void A_damaged_replay_or_one_of_another_format_is_refused_naming_what_is_wrong(string text, string expected)
     {
         Assert.False(Replay.TryParse(text, out var replay, out var error));

@@ -16,8 +16,12 @@ public sealed class DesktopKeys : Component
 
     private static readonly PointerEventData Click = new();
 
-    // Once a frame, on real time: a window or the cards pause the game's ticks, and the keys must still reach them.
-    protected override void FrameUpdate()
+    // Keys act where the frame's pointer does, at a tick boundary, also while a window or the cards pause the ticks.
+    protected override void OnEnable() => EngineRuntime.Current.KeysPressed += OnKeys;
+
+    protected override void OnDisable() => EngineRuntime.Current.KeysPressed -= OnKeys;
+
+    private void OnKeys()
     {
         if (game == null) return;
         var cards = game.Choices?.screen;
