@@ -37,25 +37,7 @@ public sealed class BossWaveDriver : Component
             if (stage.CurrentStage is not { } data) return;
             bossWave = Enumerable.Range(0, data.WavesCount).LastOrDefault(data.IsBossWave, data.WavesCount - 1);
         }
-        if (game.Choices?.screen is { AcceptsTaps: true } screen)
-        {
-            var cards = screen.choicesHandler.Choices;
-            var targets = cards.Select(c => c.TrackedBaseChoiceModel?.Target ?? default).ToList();
-            cards[Math.Clamp(_player.PickCard(targets, _random), 0, cards.Count - 1)].UseBooster();
-        }
-        if (_started)
-        {
-            // This frame's figures are the last frame's, now complete.
-            var s = EngineRuntime.Current.Stats;
-            samples.Add(new Sample(s.frameMs, s.updateMs + s.physicsMs + s.drawMs, BattleManager.Instance is { } m ? m.allies.Count + m.enemies.Count : 0));
-            if (!fight.fighting)
-            {
-                lost = Wall.Instance is { IsAlive: false };
-                done = true;
-                Application.Quit();
-            }
-            return;
-        }
+        if (_started) return;
         if (fight.fighting || fight.CompletionRunning) return;
         // The shop slides back after a skipped wave's completion; the board is built on it once it stands.
         if (_settle++ < 30) return;
@@ -75,6 +57,30 @@ public sealed class BossWaveDriver : Component
             Application.Quit();
         }
     }
+
+    // Once a frame, also while paused: the upgrade cards and the lose window stop the game's time, and the cards
+    // must still be answered and the fight's end seen.
+    protected override void FrameUpdate()
+    {
+        if (done) return;
+        if (game.Choices?.screen is { AcceptsTaps: true } screen)
+        {
+            var cards = screen.choicesHandler.Choices;
+            var targets = cards.Select(c => c.TrackedBaseChoiceModel?.Target ?? default).ToList();
+            cards[Math.Clamp(_player.PickCard(targets, _random), 0, cards.Count - 1)].UseBooster();
+        }
+        if (!_started || Time.frameCount == _sampledFrame) return;
+        _sampledFrame = Time.frameCount;
+        // This frame's figures are the last frame's, now complete.
+        var s = EngineRuntime.Current.Stats;
+        samples.Add(new Sample(s.frameMs, s.updateMs + s.physicsMs + s.drawMs, BattleManager.Instance is { } m ? m.allies.Count + m.enemies.Count : 0));
+        if (game.Fight.fighting) return;
+        lost = Wall.Instance is { IsAlive: false };
+        done = true;
+        Application.Quit();
+    }
+
+    private int _sampledFrame = -1;
 
     protected override void OnDestroy() => _turn?.Dispose();
 }
