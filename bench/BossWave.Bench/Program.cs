@@ -14,12 +14,12 @@ namespace Garrison.Bench.BossWave;
 /// <summary>
 /// The window budget of the biggest fight the game makes: a level's boss wave (level 12 by default) on a board
 /// the greedy player built wave by wave with the coins of the waves before it (each skipped as cleared, paying
-/// its coins), at x2 fight speed, drawn in a real window
+/// its coins), at x2 fight speed (<c>--speed 1</c> for x1, to compare a frame's cost at both), drawn in a real window
 /// (on Xvfb when no display is set, started by the caller). Frames step a fixed 1/60 s as fast as they draw,
 /// as a scripted run does, so the figures are the frame's own work and not the wait for the display. Writes the
 /// frame log (<c>--frame-log</c>, default boss-wave-frames.csv), prints the frame p95 beside its goal and the
 /// units alive at the peak, and exits 1 when the goal is missed or the wave could not be fought.
-/// Options: <c>--level N</c> (1-based), <c>--size WxH</c>, <c>--frame-log PATH</c>.
+/// Options: <c>--level N</c> (1-based), <c>--speed 1|2</c>, <c>--size WxH</c>, <c>--frame-log PATH</c>.
 /// </summary>
 public static class Program
 {
@@ -28,6 +28,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var level = Option(args, "--level", 12);
+        var fast = Option(args, "--speed", 2) == 2;
         var logPath = OptionText(args, "--frame-log") ?? "boss-wave-frames.csv";
         var size = (OptionText(args, "--size") ?? "540x960").Split('x').Select(int.Parse).ToArray();
         var dataDir = Directory.CreateTempSubdirectory("garrison-bosswave-").FullName;
@@ -54,8 +55,8 @@ public static class Program
                 Console.Error.WriteLine("boss wave bench: no window: " + error);
                 return 2;
             }
-            host.Run(scenes => scenes.RegisterScene(0, scene => driver = Build(scene, data, level - 1)), 0);
-            return Report(driver, level, logPath);
+            host.Run(scenes => scenes.RegisterScene(0, scene => driver = Build(scene, data, level - 1, fast)), 0);
+            return Report(driver, level, fast, logPath);
         }
         finally
         {
@@ -63,9 +64,9 @@ public static class Program
         }
     }
 
-    private static BossWaveDriver Build(Scene scene, GameData data, int levelIndex)
+    private static BossWaveDriver Build(Scene scene, GameData data, int levelIndex, bool fast)
     {
-        Preferences.SetInt(FightSpeed.PreferenceKey, 1); // x2
+        Preferences.SetInt(FightSpeed.PreferenceKey, fast ? 1 : 0);
         Qorv.Sound.Build(new GameObject("Qorv"));
         var game = GameScene.Build(scene, data);
         var store = new MemoryProgressStore();
@@ -79,7 +80,7 @@ public static class Program
         return driver;
     }
 
-    private static int Report(BossWaveDriver? driver, int level, string logPath)
+    private static int Report(BossWaveDriver? driver, int level, bool fast, string logPath)
     {
         if (driver == null || driver.samples.Count == 0)
         {
@@ -93,7 +94,7 @@ public static class Program
         var p95 = P95(frames);
         var met = p95 < GoalP95Ms;
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"boss wave of level {level} (wave {driver.bossWave + 1}, full board, x2), {driver.samples.Count} frames in the window, {(driver.lost ? "the wall fell" : "the wave was cleared")}:"));
+        Console.WriteLine(string.Create(c, $"boss wave of level {level} (wave {driver.bossWave + 1}, full board, {(fast ? "x2" : "x1")}), {driver.samples.Count} frames in the window, {(driver.lost ? "the wall fell" : "the wave was cleared")}:"));
         Console.WriteLine(string.Create(c, $"  frame p95 {p95:0.00} ms (goal < {GoalP95Ms} ms: {(met ? "met" : "NOT met")}), median {frames[frames.Length / 2]:0.00} ms, max {frames[^1]:0.00} ms"));
         Console.WriteLine(string.Create(c, $"  work (update + physics + draw) p95 {P95(work):0.00} ms, max {work[^1]:0.00} ms"));
         Console.WriteLine($"  units alive at the peak: {peak}; frame log: {logPath}");
