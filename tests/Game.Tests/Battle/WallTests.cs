@@ -2,6 +2,7 @@ using _GameAssets.Scripts.Battle;
 using _GameAssets.Scripts.UI.PopUpWindows;
 using _GameAssets.Scripts.ZOLD;
 using Engine;
+using Engine.Rendering;
 using Game.Tests.Views;
 
 namespace Game.Tests.Battle;
@@ -51,6 +52,27 @@ public sealed class WallTests : ViewTestBase
         Assert.False(Wall.IsFlashing);
         Assert.Equal(colours, Wall.hitFlashRenderers.Select(r => r.color).ToArray());
         Assert.Equal($"{Wall.MaxHp - 50:0} / {Wall.MaxHp:0}", Wall.healthBar.label.text);
+    }
+
+    [Fact]
+    public void A_bar_label_reads_its_number_again_after_its_maximum_changes_and_past_the_kept_labels()
+    {
+        var go = new GameObject("Bar");
+        var bar = go.AddComponent<HealthBar>();
+        bar.label = new GameObject("Label", go.transform).AddComponent<TextRenderer>();
+        var big = HealthBar.LabelCacheLimit + 10;
+        foreach (var (max, value, shown) in new[]
+                 {
+                     (200, 150, "150 / 200"), (200, -5, "0 / 200"), (200, 150, "150 / 200"),
+                     (300, 150, "150 / 300"), (300, 0, "0 / 300"),
+                     (big, big - 1, $"{big - 1} / {big}"),
+                 })
+        {
+            bar.Init(max);
+            Assert.Equal($"{max} / {max}", bar.label.text);
+            bar.UpdateHealthValue(value);
+            Assert.Equal(shown, bar.label.text);
+        }
     }
 
     [Fact]

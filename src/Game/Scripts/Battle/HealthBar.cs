@@ -48,15 +48,34 @@ public sealed class HealthBar : Component
         ShowLabel(value);
     }
 
-    private int _labelled = int.MinValue;
+    /// <summary>Labels kept per shown number up to this maximum; a bigger bar formats each change anew.</summary>
+    public const int LabelCacheLimit = 4096;
 
-    // A new text only when the number changes: a crowd hitting the wall allocates one string per hit at most.
+    // Each "n / max" text is built once for its maximum and kept: shooters hit the wall every frame, and a
+    // string per hit was the battle's only steady allocation.
+    private string?[] _labels = [];
+    private int _labelsMax = -1;
+
     private void ShowLabel(int value)
     {
-        if (label == null || value == _labelled && label.text.Length > 0) return;
-        _labelled = value;
-        label.text = Math.Max(0, value).ToString(CultureInfo.InvariantCulture) + " / " + ((int)_max).ToString(CultureInfo.InvariantCulture);
+        if (label == null) return;
+        var max = (int)_max;
+        value = Math.Max(0, value);
+        if (max != _labelsMax)
+        {
+            _labelsMax = max;
+            _labels = max < LabelCacheLimit ? new string?[max + 1] : [];
+        }
+        if (value >= _labels.Length)
+        {
+            label.text = Format(value, max);
+            return;
+        }
+        label.text = _labels[value] ??= Format(value, max);
     }
+
+    private static string Format(int value, int max) =>
+        value.ToString(CultureInfo.InvariantCulture) + " / " + max.ToString(CultureInfo.InvariantCulture);
 
     protected override void FrameUpdate()
     {
