@@ -46,8 +46,9 @@ public static class FrameBench
                 var a = Stopwatch.GetTimestamp();
                 host.Runtime.RunFrame(HeadlessHost.DefaultDelta);
                 var b = Stopwatch.GetTimestamp();
-                if (i >= warmup) AllocProbe.windows?.Add((wa, DateTime.UtcNow));
                 var after = GC.GetAllocatedBytesForCurrentThread();
+                // After the count: the probe's own list growth is not the battle's.
+                if (i >= warmup) AllocProbe.windows?.Add((wa, DateTime.UtcNow));
                 raw.Follow(scenario.Bodies(), scenario.Shots(), scenario.WallBox());
                 bodies = Math.Max(bodies, raw.bodyCount);
                 var c = Stopwatch.GetTimestamp();
