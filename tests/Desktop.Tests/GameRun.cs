@@ -49,6 +49,12 @@ public sealed record GameRun(int ExitCode, string Stdout, string Stderr)
     private static GameRun Run(string? display, string dataDir, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         using var p = Process.Start(Info(display, dataDir, environment, args)) ?? throw new InvalidOperationException("the game did not start");
+        return Finish(p, "the game", args);
+    }
+
+    /// <summary>Waits for a started process with redirected output and gives its exit code and output.</summary>
+    internal static GameRun Finish(Process p, string what, string[] args)
+    {
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         // A hang, not a slow run: a shared machine under heavy load can take a minute over a long script.
@@ -56,7 +62,7 @@ public sealed record GameRun(int ExitCode, string Stdout, string Stderr)
         {
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
-            throw new TimeoutException($"the game did not finish within 240 s: {string.Join(' ', args)}\n{stderr.Result}");
+            throw new TimeoutException($"{what} did not finish within 240 s: {string.Join(' ', args)}\n{stderr.Result}");
         }
         return new GameRun(p.ExitCode, stdout.Result, stderr.Result);
     }

@@ -34,7 +34,7 @@ public sealed class ReleasePackage : IDisposable
         Assert.True(archive != null, $"no single {rid} archive in {folder}");
         var root = Directory.CreateTempSubdirectory($"garrison-package-{rid}-").FullName;
         if (windows) ZipFile.ExtractToDirectory(archive!, root);
-        else Assert.Equal(0, Exec("tar", root, null, "-xzf", archive!).exitCode);
+        else Assert.Equal(0, Exec("tar", root, null, "-xzf", archive!).ExitCode);
         var top = Assert.Single(Directory.GetDirectories(root));
         var program = Path.Combine(top, windows ? "Garrison.exe" : "Garrison");
         Assert.True(File.Exists(program), $"no {Path.GetFileName(program)} in {top}");
@@ -72,7 +72,7 @@ public sealed class ReleasePackage : IDisposable
             ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["GARRISON_ASSETS"] = null, ["LANG"] = "en_US.UTF-8",
             [Engine.Storage.DataFolder.Variable] = dataDir ? folder : null,
         };
-        if (!IsWindows) return AsRun(Exec(Program, folder, env, args));
+        if (!IsWindows) return Exec(Program, folder, env, args);
         MakeWinePrefix(display);
         foreach (var (k, v) in WineEnvironment()) env[k] = v;
         return RunWine(folder, env, new[] { Program }.Concat(args).ToArray());
@@ -90,7 +90,7 @@ public sealed class ReleasePackage : IDisposable
     /// </summary>
     private static GameRun RunWine(string folder, IReadOnlyDictionary<string, string?> env, params string[] args)
     {
-        var code = Exec("/bin/sh", folder, env, new[] { "-c", "exec \"$0\" \"$@\" >wine-stdout.txt 2>wine-stderr.txt", Wine() }.Concat(args).ToArray()).exitCode;
+        var code = Exec("/bin/sh", folder, env, new[] { "-c", "exec \"$0\" \"$@\" >wine-stdout.txt 2>wine-stderr.txt", Wine() }.Concat(args).ToArray()).ExitCode;
         return new GameRun(code, File.ReadAllText(Path.Combine(folder, "wine-stdout.txt")), File.ReadAllText(Path.Combine(folder, "wine-stderr.txt")));
     }
 
@@ -111,9 +111,7 @@ public sealed class ReleasePackage : IDisposable
         return "";
     }
 
-    private static GameRun AsRun((int exitCode, string stdout, string stderr) r) => new(r.exitCode, r.stdout, r.stderr);
-
-    private static (int exitCode, string stdout, string stderr) Exec(string file, string folder, IReadOnlyDictionary<string, string?>? env, params string[] args)
+    private static GameRun Exec(string file, string folder, IReadOnlyDictionary<string, string?>? env, params string[] args)
     {
         var info = new ProcessStartInfo(file) { WorkingDirectory = folder, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -125,15 +123,7 @@ public sealed class ReleasePackage : IDisposable
             if (v == null) info.Environment.Remove(k);
             else info.Environment[k] = v;
         using var p = Process.Start(info) ?? throw new InvalidOperationException($"{file} did not start");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(240)))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            throw new TimeoutException($"{file} did not finish within 240 s\n{stderr.Result}");
-        }
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        return GameRun.Finish(p, file, args);
     }
 
     public void Dispose()
